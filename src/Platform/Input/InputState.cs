@@ -1,0 +1,6 @@
+namespace Cagebreak.Platform;
+
+/// <summary>Placeholder for the input model.</summary>
+public sealed class InputState
+{
+}

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Cagebreak.Platform;
+
+/// <summary>
+/// Copies an object tree with every component and field value. References that point inside the source
+/// tree are remapped to the copy's own objects; arrays and lists are copied so copies never share them.
+/// </summary>
+internal static class TemplateCopier
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static SceneObject Copy(World world, SceneObject source)
+    {
+        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var copy = CopyTree(world, source, null, objects);
+        foreach (var kv in objects)
+            if (kv.Value is Component c) Remap(c, objects);
+        foreach (var kv in objects)
+            if (kv.Value is Component c) c.ResetAfterClone(c.owner);
+        return copy;
+    }
+
+    static SceneObject CopyTree(World world, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
+    {
+        var o = new SceneObject(world, src.Name) { IsTemplate = true, Layer = src.Layer, Source = src.IsTemplate ? src : src.Source };
+        o.SetTagSilently(src.Tag);
+        o.SetActiveSilently(src.ActiveSelf);
+        o.LocalPosition = src.LocalPosition;
+        o.LocalRotation = src.LocalRotation;
+        o.LocalScale = src.LocalScale;
+        map[src] = o;
+        if (parent != null) o.AttachChildSilently(parent);
+        foreach (var c in src.components)
+        {
+            var nc = c.CloneRaw();
+            nc.owner = o;
+            o.components.Add(nc);
+            map[c] = nc;
+        }
+        foreach (var ch in src.children) CopyTree(world, ch, o, map);
+        return o;
+    }
+
+    static FieldInfo[] Fields(Type t) => fieldCache.GetOrAdd(t, static type =>
+    {
+        var list = new List<FieldInfo>();
+        for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
+            foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.IsInitOnly && !IsRemappable(f.FieldType)) continue;
+                list.Add(f);
+            }
+        return list.ToArray();
+    });
+
+    static bool IsRemappable(Type t) =>
+        typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t);
+
+    static void Remap(Component c, Dictionary<object, object> map)
+    {
+        foreach (var f in Fields(c.GetType()))
+        {
+            var v = f.GetValue(c);
+            if (v == null) continue;
+            var nv = RemapValue(v, map);
+            if (!ReferenceEquals(nv, v))
+            {
+                if (f.IsInitOnly) continue;
+                f.SetValue(c, nv);
+            }
+        }
+    }
+
+    static object RemapValue(object v, Dictionary<object, object> map)
+    {
+        if (v is SceneObject || v is Component) return map.TryGetValue(v, out var m) ? m : v;
+        if (v is Array arr && arr.Rank == 1)
+        {
+            var et = arr.GetType().GetElementType()!;
+            var na = Array.CreateInstance(et, arr.Length);
+            for (int i = 0; i < arr.Length; i++)
+            {
+                var e = arr.GetValue(i);
+                na.SetValue(e == null || et.IsValueType ? e : RemapValue(e, map), i);
+            }
+            return na;
+        }
+        if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
+        {
+            var nl = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+            foreach (var e in list) nl.Add(e == null || e.GetType().IsValueType ? e : RemapValue(e, map));
+            return nl;
+        }
+        return v;
+    }
+}

@@ -1,0 +1,256 @@
+using System.Numerics;
+
+namespace Cagebreak.Platform;
+
+public sealed partial class World
+{
+    readonly Dictionary<Type, List<Component>> live = new();
+    readonly List<Component> buildQueue = new();
+    readonly List<SceneObject> destroyNow = new();
+    readonly List<(SceneObject obj, double due)> destroyLater = new();
+    readonly List<Component> componentRemovals = new();
+    int building;
+
+    // ---------------- creating objects ----------------
+
+    /// <summary>Creates an active object in the scene, under <paramref name="parent"/> if given.</summary>
+    public SceneObject CreateObject(string name, SceneObject? parent = null)
+    {
+        var o = new SceneObject(this, name);
+        if (parent != null) o.SetParent(parent, false);
+        else { Roots.Add(o); o.RefreshActive(); }
+        return o;
+    }
+
+    /// <summary>Creates a template: an object outside any scene that copies are made from.</summary>
+    public SceneObject CreateTemplate(string name)
+    {
+        var o = new SceneObject(this, name) { IsTemplate = true };
+        return o;
+    }
+
+    internal bool IsInScene(SceneObject o) => !o.IsTemplate && !o.IsDestroyed;
+
+    // ---------------- component life ----------------
+
+    internal void ComponentAttached(Component c) { }
+    internal void ComponentDetached(Component c) => c.Detach();
+
+    /// <summary>A component's object became active, or the component was enabled (true), or the reverse.</summary>
+    internal void ComponentWentLive(Component c, bool enabledNow)
+    {
+        var o = c.owner;
+        bool objectActive = o.ActiveInHierarchy && !o.IsDestroyed;
+        if (building > 0 && objectActive)
+        {
+            if (!buildQueue.Contains(c)) buildQueue.Add(c);
+            if (!enabledNow && c.liveRegistered) MakeDead(c);
+            return;
+        }
+        if (objectActive && c is Behaviour b && !b.created)
+        {
+            b.created = true;
+            CallHook(b, Hook.Created);
+            if (!(o.ActiveInHierarchy && c.Enabled)) return;
+        }
+        if (objectActive && enabledNow && c.Enabled) MakeLive(c);
+        else MakeDead(c);
+    }
+
+    void MakeLive(Component c)
+    {
+        if (c.liveRegistered) return;
+        c.liveRegistered = true;
+        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (!live.TryGetValue(t, out var list)) live[t] = list = new List<Component>();
+            list.Add(c);
+        }
+        c.SetLive(true);
+        if (c is Behaviour b)
+        {
+            var h = b.hooks = HookTable.For(b.GetType());
+            if ((h & HookSet.FrameStep) != 0) frameHooks.Add(b);
+            if ((h & HookSet.LateFrameStep) != 0) lateHooks.Add(b);
+            if ((h & HookSet.PhysicsStep) != 0) physicsHooks.Add(b);
+            if ((h & HookSet.Gui) != 0) guiHooks.Add(b);
+            if ((h & HookSet.Pause) != 0) pauseHooks.Add(b);
+            CallHook(b, Hook.Enabled);
+            if (!b.started && !b.startQueued && b.IsLive) { b.startQueued = true; startQueue.Add(b); }
+        }
+    }
+
+    void MakeDead(Component c)
+    {
+        if (!c.liveRegistered) return;
+        c.liveRegistered = false;
+        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+            if (live.TryGetValue(t, out var list)) list.Remove(c);
+        c.SetLive(false);
+        if (c is Behaviour b)
+        {
+            frameHooks.Remove(b); lateHooks.Remove(b); physicsHooks.Remove(b); guiHooks.Remove(b); pauseHooks.Remove(b);
+            b.startQueued = b.started;
+            CallHook(b, Hook.Disabled);
+        }
+    }
+
+    /// <summary>All live (enabled, on an active object) components of a type, including subtypes. Do not keep the list.</summary>
+    public IReadOnlyList<Component> Live<T>() where T : class
+        => live.TryGetValue(typeof(T), out var l) ? l : (IReadOnlyList<Component>)Array.Empty<Component>();
+
+    /// <summary>All live behaviours or components of a type, copied into <paramref name="results"/>.</summary>
+    public void FindAll<T>(List<T> results) where T : class
+    {
+        foreach (var c in Live<T>()) results.Add((T)(object)c);
+    }
+
+    public List<T> FindAll<T>() where T : class { var l = new List<T>(); FindAll(l); return l; }
+
+    public T? FindFirst<T>() where T : class
+    {
+        var l = Live<T>();
+        return l.Count > 0 ? (T)(object)l[0] : null;
+    }
+
+    // ---------------- queries ----------------
+
+    /// <summary>An active object with this name (names with '/' walk a path from a root).</summary>
+    public SceneObject? Find(string name)
+    {
+        if (name.Contains('/'))
+        {
+            var parts = name.TrimStart('/').Split('/', 2);
+            foreach (var r in Index.WithName(parts[0]) ?? (IEnumerable<SceneObject>)Array.Empty<SceneObject>())
+            {
+                var c = r.FindChild(parts[1]);
+                if (c != null && c.ActiveInHierarchy) return c;
+            }
+            return null;
+        }
+        var l = Index.WithName(name);
+        return l != null && l.Count > 0 ? l[0] : null;
+    }
+
+    /// <summary>Any object with this name, active or not, in the scene.</summary>
+    public SceneObject? FindIncludingInactive(string name)
+    {
+        foreach (var r in Roots)
+        {
+            if (r.Name == name) return r;
+            var d = r.FindDescendant(name);
+            if (d != null) return d;
+        }
+        return null;
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        var l = Index.WithTag(tag);
+        return l != null && l.Count > 0 ? l[0] : null;
+    }
+
+    public void FindAllWithTag(string tag, List<SceneObject> results)
+    {
+        var l = Index.WithTag(tag);
+        if (l != null) results.AddRange(l);
+    }
+
+    public SceneObject[] FindAllWithTag(string tag) => Index.WithTag(tag)?.ToArray() ?? Array.Empty<SceneObject>();
+
+    public int CountWithTag(string tag) => Index.WithTag(tag)?.Count ?? 0;
+
+    /// <summary>Number of objects in the scene (active or not), for leak checks.</summary>
+    public int ObjectCount
+    {
+        get { int n = 0; foreach (var r in Roots) n += Count(r); return n; }
+    }
+
+    static int Count(SceneObject o) { int n = 1; foreach (var c in o.children) n += Count(c); return n; }
+
+    // ---------------- copies of templates ----------------
+
+    public SceneObject Spawn(SceneObject template) => Spawn(template, template.LocalPosition, template.LocalRotation, null);
+
+    /// <summary>Copies a template (or any object) with all its components and field values, active at once.</summary>
+    public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
+    {
+        var copy = TemplateCopier.Copy(this, template);
+        copy.IsTemplate = false;
+        MarkNotTemplate(copy);
+        if (parent != null) copy.SetParent(parent, false);
+        else Roots.Add(copy);
+        copy.Position = position;
+        copy.Rotation = rotation;
+        copy.RefreshActive();
+        return copy;
+    }
+
+    static void MarkNotTemplate(SceneObject o)
+    {
+        o.IsTemplate = false;
+        foreach (var c in o.children) MarkNotTemplate(c);
+    }
+
+    // ---------------- destruction ----------------
+
+    /// <summary>Destroys an object and its children at the end of the frame, or after <paramref name="seconds"/> of scaled time.</summary>
+    public void Destroy(SceneObject obj, float seconds = 0f)
+    {
+        if (obj.IsDestroyed) return;
+        if (seconds > 0) { destroyLater.Add((obj, Clock.GameTime + seconds)); return; }
+        if (obj.destroyQueued) return;
+        obj.destroyQueued = true;
+        destroyNow.Add(obj);
+    }
+
+    internal void QueueComponentRemoval(Component c) => componentRemovals.Add(c);
+
+    void RunDeferred()
+    {
+        if (destroyLater.Count > 0)
+        {
+            double now = Clock.GameTime;
+            for (int i = destroyLater.Count - 1; i >= 0; i--)
+                if (destroyLater[i].due <= now + 1e-9) { Destroy(destroyLater[i].obj); destroyLater.RemoveAt(i); }
+        }
+        if (componentRemovals.Count > 0)
+        {
+            foreach (var c in componentRemovals) c.owner?.DetachComponentNow(c);
+            componentRemovals.Clear();
+        }
+        for (int i = 0; i < destroyNow.Count; i++) DestroyImmediate(destroyNow[i]);
+        destroyNow.Clear();
+        RunSceneLoad();
+    }
+
+    /// <summary>Destroys an object at once. Prefer <see cref="Destroy"/>, which waits for the end of the frame.</summary>
+    public void DestroyImmediate(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (obj.ActiveInHierarchy)
+        {
+            obj.SetActive(false);
+        }
+        MarkDestroyed(obj);
+        if (obj.Parent != null) obj.Parent.children.Remove(obj);
+        else Roots.Remove(obj);
+    }
+
+    void MarkDestroyed(SceneObject o)
+    {
+        foreach (var ch in o.children) MarkDestroyed(ch);
+        o.IsDestroyed = true;
+        foreach (var c in o.components)
+        {
+            if (c.liveRegistered) MakeDead(c);
+            if (c is Behaviour b)
+            {
+                if (b.created) CallHook(b, Hook.Destroyed);
+                Routines.StopAll(b);
+                Timers.Cancel(b, null);
+            }
+            c.Detach();
+        }
+    }
+}

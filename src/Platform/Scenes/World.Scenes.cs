@@ -1,0 +1,112 @@
+namespace Cagebreak.Platform;
+
+public sealed partial class World
+{
+    string? pendingScene;
+    SceneLoad? pendingAsync;
+
+    /// <summary>The name of the loaded scene, as registered.</summary>
+    public string SceneName { get; private set; } = "";
+    /// <summary>Counts scene loads; objects remember the load they were made in.</summary>
+    public int SceneGeneration { get; private set; }
+
+    /// <summary>Raised after a scene has been built and its creation hooks have run.</summary>
+    public event Action<string>? SceneLoaded;
+
+    /// <summary>Asks for a scene; it replaces the current one at the end of this frame.</summary>
+    public bool LoadScene(string name)
+    {
+        if (!Scenes.TryResolve(name, out var canonical, out _))
+        {
+            Log.Error($"unknown scene '{name}': the current scene stays");
+            return false;
+        }
+        pendingScene = canonical;
+        pendingAsync = null;
+        return true;
+    }
+
+    /// <summary>Loads a scene over a short time, with a progress value for a loading bar.</summary>
+    public SceneLoad? LoadSceneAsync(string name, float seconds = 0.6f)
+    {
+        if (!Scenes.TryResolve(name, out var canonical, out _))
+        {
+            Log.Error($"unknown scene '{name}': the current scene stays");
+            return null;
+        }
+        pendingAsync = new SceneLoad(canonical, seconds);
+        return pendingAsync;
+    }
+
+    /// <summary>Builds a scene right now (start-up, tests). Creation hooks run before this returns.</summary>
+    public bool LoadSceneNow(string name)
+    {
+        if (!Scenes.TryResolve(name, out var canonical, out var build))
+        {
+            Log.Error($"unknown scene '{name}': the current scene stays");
+            return false;
+        }
+        ReplaceScene(canonical, build);
+        return true;
+    }
+
+    void RunSceneLoad()
+    {
+        if (pendingAsync != null)
+        {
+            pendingAsync.elapsed += Clock.UnscaledDeltaTime;
+            if (pendingAsync.elapsed >= pendingAsync.duration)
+            {
+                var a = pendingAsync;
+                pendingAsync = null;
+                a.elapsed = a.duration;
+                if (Scenes.TryResolve(a.Name, out var c, out var b)) ReplaceScene(c, b);
+                a.IsDone = true;
+            }
+        }
+        if (pendingScene != null)
+        {
+            var name = pendingScene;
+            pendingScene = null;
+            if (Scenes.TryResolve(name, out var c, out var b)) ReplaceScene(c, b);
+        }
+    }
+
+    void ReplaceScene(string name, Action<World> build)
+    {
+        // the old scene goes, except what survives loads
+        foreach (var r in Roots.ToArray())
+            if (!r.SurvivesLoads) DestroyImmediate(r);
+        destroyLater.RemoveAll(d => d.obj.IsDestroyed);
+        SceneGeneration++;
+        SceneName = name;
+        Build(build);
+        Log.Info($"scene loaded: {name}");
+        SceneLoaded?.Invoke(name);
+    }
+
+    /// <summary>
+    /// Builds objects as one batch: every creation hook runs, then every enabled hook, then (on the next frame)
+    /// every Start. Scene builders run inside one.
+    /// </summary>
+    public void Build(Action<World> build)
+    {
+        building++;
+        try { build(this); }
+        catch (Exception e) { Log.Exception($"building scene {SceneName}", e); }
+        finally { building--; }
+        if (building > 0) return;
+        var queue = buildQueue.ToArray();
+        buildQueue.Clear();
+        foreach (var c in queue)
+            if (c is Behaviour b && !b.created && c.owner.ActiveInHierarchy && !c.owner.IsDestroyed)
+            {
+                b.created = true;
+                CallHook(b, Hook.Created);
+            }
+        foreach (var c in queue)
+            if (c.Enabled && c.owner.ActiveInHierarchy && !c.owner.IsDestroyed) MakeLive(c);
+    }
+
+    public bool IsBuilding => building > 0;
+}

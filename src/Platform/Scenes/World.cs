@@ -1,0 +1,181 @@
+namespace Cagebreak.Platform;
+
+/// <summary>Settings for a new world.</summary>
+public sealed class WorldOptions
+{
+    /// <summary>Folder of the settings file, the log file and the analytics file; null keeps everything in memory.</summary>
+    public string? DataDirectory { get; set; }
+    public bool ConsoleLog { get; set; }
+    public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public int Seed { get; set; } = Environment.TickCount;
+    public bool DeveloperKeys { get; set; }
+}
+
+/// <summary>
+/// Everything a running game has: the scene and the objects that survive loads, the clock, the timers and
+/// routines, the settings store, input, UI, audio and physics models, the log.
+/// </summary>
+public sealed partial class World : IDisposable
+{
+    public WorldOptions Options { get; }
+    public EngineLog Log { get; } = new();
+    public MemoryLogSink Memory { get; } = new();
+    public Clock Clock { get; } = new();
+    public TimerQueue Timers { get; }
+    public RoutineRunner Routines { get; }
+    public SettingsStore Settings { get; }
+    public SceneRegistry Scenes { get; } = new();
+    public ResourceLibrary Resources { get; } = new();
+    public Random Random { get; }
+    public InputState Input { get; } = new();
+    public Dictionary<Type, object> Services { get; } = new();
+    internal ObjectIndex Index { get; } = new();
+    internal List<SceneObject> Roots { get; } = new();
+
+    readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
+    readonly List<Behaviour> startQueue = new();
+    readonly List<Behaviour> startWalk = new();
+
+    public World(WorldOptions? options = null)
+    {
+        Options = options ?? new WorldOptions();
+        Random = new Random(Options.Seed);
+        Log.AddSink(Memory);
+        if (Options.ConsoleLog) Log.AddSink(new ConsoleLogSink { MinimumLevel = Options.ConsoleLevel });
+        if (Options.DataDirectory != null)
+        {
+            Directory.CreateDirectory(Options.DataDirectory);
+            Log.AddSink(new FileLogSink(Path.Combine(Options.DataDirectory, "cagebreak.log")));
+        }
+        Timers = new TimerQueue(this);
+        Routines = new RoutineRunner(this);
+        Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
+        Settings.Load();
+        foreach (var init in Initialisers) init(this);
+    }
+
+    /// <summary>Engine parts add themselves here (physics, input, UI, audio) so a world always has them.</summary>
+    internal static readonly List<Action<World>> Initialisers = new();
+
+    /// <summary>A world-wide service of the engine or the game, made on first use.</summary>
+    public T Service<T>() where T : class, new()
+    {
+        if (!Services.TryGetValue(typeof(T), out var s)) Services[typeof(T)] = s = new T();
+        return (T)s;
+    }
+
+    public void SetService<T>(T value) where T : class => Services[typeof(T)] = value;
+
+    public IReadOnlyList<SceneObject> RootObjects => Roots;
+
+    /// <summary>Extra work the engine runs each physics step, after the behaviours' physics hooks (bodies and contacts).</summary>
+    public event Action<float>? PhysicsSimulate;
+    /// <summary>Engine work before the behaviours' frame step (input settling, UI presses).</summary>
+    public event Action? BeforeFrameStep;
+    /// <summary>Engine work at the very end of a frame (input edges cleared).</summary>
+    public event Action? FrameEnded;
+
+    public bool IsPaused { get; private set; }
+
+    /// <summary>Runs one frame of <paramref name="realSeconds"/>, in the documented order.</summary>
+    public void Step(float realSeconds)
+    {
+        Clock.Advance(realSeconds);
+
+        // physics steps
+        float step = Clock.PhysicsStepLength;
+        int n = 0;
+        while (Clock.physicsAccumulator + 1e-9 >= step && n < Clock.MaxPhysicsStepsPerFrame)
+        {
+            Clock.physicsAccumulator -= step;
+            n++;
+            physicsHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Physics));
+            PhysicsSimulate?.Invoke(step);
+        }
+        if (n == Clock.MaxPhysicsStepsPerFrame && Clock.physicsAccumulator > step) Clock.physicsAccumulator = 0;
+
+        RunStarts();
+        BeforeFrameStep?.Invoke();
+        frameHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Frame));
+        Timers.Run();
+        Routines.Run();
+        lateHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Late));
+        RunDeferred();
+        Settings.FlushIfChanged();
+        FrameEnded?.Invoke();
+    }
+
+    /// <summary>The immediate-mode GUI pass; the host runs it after drawing.</summary>
+    public void RunGuiPass() => guiHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Gui));
+
+    /// <summary>The application went to the background (true) or came back (false).</summary>
+    public void SetPaused(bool paused)
+    {
+        if (IsPaused == paused) return;
+        IsPaused = paused;
+        pauseHooks.Walk(paused, static (p, b) => b.World.CallHook(b, p ? Hook.Paused : Hook.Resumed));
+    }
+
+    public void SetFocus(bool focused)
+        => pauseHooks.Walk(focused, static (f, b) => b.World.CallHook(b, f ? Hook.Focus : Hook.Blur));
+
+    void RunStarts()
+    {
+        if (startQueue.Count == 0) return;
+        startWalk.Clear();
+        startWalk.AddRange(startQueue);
+        startQueue.Clear();
+        foreach (var b in startWalk)
+        {
+            if (b.started || b.Owner.IsDestroyed) continue;
+            if (!b.IsLive) { b.startQueued = false; continue; } // runs when it is enabled again
+            b.started = true;
+            CallHook(b, Hook.Start);
+        }
+    }
+
+    /// <summary>Runs the pending Start hooks now (used after a run-time copy in tests, and by the loader).</summary>
+    internal void FlushStarts() => RunStarts();
+
+    internal enum Hook { Created, Enabled, Disabled, Start, Frame, Late, Physics, Destroyed, Gui, Paused, Resumed, Focus, Blur }
+
+    internal void CallHook(Behaviour b, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Created: b.OnCreated(); break;
+                case Hook.Enabled: b.OnEnabled(); break;
+                case Hook.Disabled: b.OnDisabled(); break;
+                case Hook.Start: b.Start(); break;
+                case Hook.Frame: b.FrameStep(); break;
+                case Hook.Late: b.LateFrameStep(); break;
+                case Hook.Physics: b.PhysicsStep(); break;
+                case Hook.Destroyed: b.OnDestroyed(); break;
+                case Hook.Gui: b.OnGuiPass(); break;
+                case Hook.Paused: b.OnAppPaused(true); break;
+                case Hook.Resumed: b.OnAppPaused(false); break;
+                case Hook.Focus: b.OnAppFocus(true); break;
+                case Hook.Blur: b.OnAppFocus(false); break;
+            }
+        }
+        catch (Exception e)
+        {
+            Log.Exception($"{b.Owner?.Name}/{b.GetType().Name}.{hook}", e);
+        }
+    }
+
+    /// <summary>Calls a contact hook, logging what it throws.</summary>
+    public void Guard(Behaviour b, string what, Action<Behaviour> call)
+    {
+        try { call(b); }
+        catch (Exception e) { Log.Exception($"{b.Owner?.Name}/{b.GetType().Name}.{what}", e); }
+    }
+
+    public void Dispose()
+    {
+        Settings.FlushIfChanged();
+        Log.Dispose();
+    }
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace Cagebreak.Platform;
+
+/// <summary>
+/// The persisted key-value store of 32-bit integers, floats and strings. Held in memory; written to a JSON
+/// file atomically (temporary file, flush, rename) when a value changed, at most once a frame, and at quit.
+/// Each key keeps its type: reading it as another type gives the default, as a missing key does.
+/// </summary>
+public sealed class SettingsStore
+{
+    enum Kind : byte { Int, Float, String }
+
+    struct Value
+    {
+        public Kind Kind;
+        public int I;
+        public float F;
+        public string? S;
+    }
+
+    readonly Dictionary<string, Value> values = new(StringComparer.Ordinal);
+    readonly EngineLog log;
+    bool changed;
+
+    /// <summary>The file; null keeps the store in memory only.</summary>
+    public string? FilePath { get; }
+    /// <summary>How many times the file was written (for tests and benchmarks).</summary>
+    public int WriteCount { get; private set; }
+    public int Count => values.Count;
+    public bool HasUnsavedChanges => changed;
+
+    public SettingsStore(string? filePath, EngineLog log)
+    {
+        FilePath = filePath;
+        this.log = log;
+    }
+
+    public int GetInt(string key, int defaultValue = 0)
+        => values.TryGetValue(key, out var v) && v.Kind == Kind.Int ? v.I : defaultValue;
+
+    public float GetFloat(string key, float defaultValue = 0f)
+        => values.TryGetValue(key, out var v) && v.Kind == Kind.Float ? v.F : defaultValue;
+
+    public string GetString(string key, string defaultValue = "")
+        => values.TryGetValue(key, out var v) && v.Kind == Kind.String ? v.S ?? defaultValue : defaultValue;
+
+    public bool HasKey(string key) => values.ContainsKey(key);
+
+    public void SetInt(string key, int value)
+    {
+        if (values.TryGetValue(key, out var v) && v.Kind == Kind.Int && v.I == value) return;
+        values[key] = new Value { Kind = Kind.Int, I = value };
+        changed = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (values.TryGetValue(key, out var v) && v.Kind == Kind.Float && v.F.Equals(value)) return;
+        values[key] = new Value { Kind = Kind.Float, F = value };
+        changed = true;
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        if (values.TryGetValue(key, out var v) && v.Kind == Kind.String && v.S == value) return;
+        values[key] = new Value { Kind = Kind.String, S = value };
+        changed = true;
+    }
+
+    public void DeleteKey(string key) { if (values.Remove(key)) changed = true; }
+
+    public void DeleteAll()
+    {
+        if (values.Count == 0) return;
+        values.Clear();
+        changed = true;
+    }
+
+    /// <summary>Writes the file if anything changed since the last write.</summary>
+    public void FlushIfChanged()
+    {
+        if (!changed) return;
+        changed = false;
+        if (FilePath == null) return;
+        try { Write(FilePath); WriteCount++; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            changed = true; // try again next frame
+            log.Warning($"settings: could not write {FilePath}: {e.Message}");
+        }
+    }
+
+    /// <summary>Serialises every value, grouped by type.</summary>
+    public byte[] Serialise()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteNumber("version", 1);
+            WriteGroup(w, "ints", Kind.Int);
+            WriteGroup(w, "floats", Kind.Float);
+            WriteGroup(w, "strings", Kind.String);
+            w.WriteEndObject();
+        }
+        return ms.ToArray();
+    }
+
+    void WriteGroup(Utf8JsonWriter w, string name, Kind kind)
+    {
+        w.WriteStartObject(name);
+        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        {
+            if (kv.Value.Kind != kind) continue;
+            switch (kind)
+            {
+                case Kind.Int: w.WriteNumber(kv.Key, kv.Value.I); break;
+                case Kind.Float:
+                    if (float.IsFinite(kv.Value.F)) w.WriteNumber(kv.Key, kv.Value.F);
+                    else w.WriteString(kv.Key + "#float", kv.Value.F.ToString(CultureInfo.InvariantCulture));
+                    break;
+                case Kind.String: w.WriteString(kv.Key, kv.Value.S); break;
+            }
+        }
+        w.WriteEndObject();
+    }
+
+    void Write(string path)
+    {
+        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        Directory.CreateDirectory(dir);
+        var tmp = path + ".tmp";
+        var bytes = Serialise();
+        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        {
+            fs.Write(bytes);
+            fs.Flush(flushToDisk: true);
+        }
+        File.Move(tmp, path, overwrite: true);
+    }
+
+    /// <summary>Reads the file. A missing file is an empty store; a corrupt one is moved aside and the store starts empty.</summary>
+    public void Load()
+    {
+        values.Clear();
+        changed = false;
+        if (FilePath == null || !File.Exists(FilePath)) return;
+        byte[] bytes;
+        try { bytes = File.ReadAllBytes(FilePath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            MoveAside($"unreadable ({e.Message})");
+            return;
+        }
+        if (!TryParse(bytes, values, out var why))
+        {
+            values.Clear();
+            MoveAside(why);
+        }
+    }
+
+    void MoveAside(string why)
+    {
+        string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        int n = 1;
+        while (File.Exists(aside + (n == 1 ? "" : "-" + n))) n++;
+        if (n > 1) aside += "-" + n;
+        try { File.Move(FilePath!, aside); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + e.Message + ")"; }
+        log.Error($"settings: {FilePath} is {why}; kept as {aside}, starting with empty settings");
+    }
+
+    static bool TryParse(byte[] bytes, Dictionary<string, Value> into, out string why)
+    {
+        why = "";
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) { why = "not a settings object"; return false; }
+            foreach (var group in root.EnumerateObject())
+            {
+                if (group.Name == "version") continue;
+                if (group.Value.ValueKind != JsonValueKind.Object) { why = $"corrupt (group '{group.Name}' is not an object)"; return false; }
+                foreach (var p in group.Value.EnumerateObject())
+                {
+                    switch (group.Name)
+                    {
+                        case "ints":
+                            if (!p.Value.TryGetInt32(out var i)) { why = $"corrupt (int '{p.Name}')"; return false; }
+                            into[p.Name] = new Value { Kind = Kind.Int, I = i };
+                            break;
+                        case "floats":
+                            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f))
+                                into[p.Name] = new Value { Kind = Kind.Float, F = f };
+                            else if (p.Value.ValueKind == JsonValueKind.String && p.Name.EndsWith("#float", StringComparison.Ordinal)
+                                     && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g))
+                                into[p.Name[..^6]] = new Value { Kind = Kind.Float, F = g };
+                            else { why = $"corrupt (float '{p.Name}')"; return false; }
+                            break;
+                        case "strings":
+                            if (p.Value.ValueKind != JsonValueKind.String) { why = $"corrupt (string '{p.Name}')"; return false; }
+                            into[p.Name] = new Value { Kind = Kind.String, S = p.Value.GetString() };
+                            break;
+                        default:
+                            why = $"corrupt (unknown group '{group.Name}')"; return false;
+                    }
+                }
+            }
+            return true;
+        }
+        catch (JsonException e) { why = "corrupt (" + e.Message.Split('.')[0] + ")"; return false; }
+        catch (ArgumentException e) { why = "corrupt (" + e.Message + ")"; return false; }
+    }
+
+    /// <summary>The default data folder: $XDG_DATA_HOME/cagebreak, else ~/.local/share/cagebreak.</summary>
+    public static string DefaultDataDirectory()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "cagebreak");
+        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return Path.Combine(home, ".local", "share", "cagebreak");
+    }
+}

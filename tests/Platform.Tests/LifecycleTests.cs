@@ -1,0 +1,217 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Platform.Tests;
+
+public class LifecycleTests
+{
+    [Fact]
+    public void Loaded_scene_runs_every_creation_hook_before_any_start()
+    {
+        var (w, run) = TestWorlds.New();
+        var journal = new List<string>();
+        w.Scenes.Register("Two", world =>
+        {
+            var a = world.CreateObject("a");
+            a.Add<Recorder>(r => { r.Journal = journal; r.Label = "a"; });
+            var b = world.CreateObject("b", a);
+            b.Add<Recorder>(r => { r.Journal = journal; r.Label = "b"; });
+        });
+        Assert.True(w.LoadSceneNow("two"));
+        Assert.Equal(new[] { "a:created", "b:created", "a:enabled", "b:enabled" }, journal);
+        run.Frame();
+        Assert.Equal(new[] { "a:start", "b:start", "a:frame", "b:frame" }, journal.Skip(4));
+        Assert.Contains("scene loaded: Two", w.Memory.Lines);
+    }
+
+    [Fact]
+    public void Run_time_copy_is_created_at_once_and_starts_before_its_first_frame_step()
+    {
+        var (w, run) = TestWorlds.New();
+        var journal = new List<string>();
+        var t = w.CreateTemplate("bullet");
+        t.Add<Recorder>(r => { r.Journal = journal; r.Label = "copy"; });
+        run.Frame();
+        Assert.Empty(journal); // templates receive nothing
+        var copy = w.Spawn(t, new Vector3(1, 2, 3), Quaternion.Identity);
+        journal = copy.Get<Recorder>()!.Journal; // lists are copied with the template
+        Assert.Equal(new[] { "copy:created", "copy:enabled" }, journal);
+        run.Frame();
+        Assert.Equal(new[] { "copy:created", "copy:enabled", "copy:start", "copy:frame" }, journal);
+        Assert.Equal(new Vector3(1, 2, 3), copy.Position);
+    }
+
+    [Fact]
+    public void Inactive_object_gets_no_hooks_until_activated()
+    {
+        var (w, run) = TestWorlds.New();
+        var journal = new List<string>();
+        var panel = w.CreateObject("panel");
+        panel.SetActive(false);
+        panel.Add<Recorder>(r => { r.Journal = journal; r.Label = "p"; });
+        run.Frames(2);
+        Assert.Empty(journal);
+        panel.SetActive(true);
+        run.Frame();
+        panel.SetActive(false);
+        Assert.Equal(new[] { "p:created", "p:enabled", "p:start", "p:frame", "p:disabled" }, journal);
+    }
+
+    [Fact]
+    public void Template_copy_remaps_internal_references_and_keeps_outside_ones()
+    {
+        var (w, _) = TestWorlds.New();
+        var outside = w.CreateObject("outside");
+        var t = w.CreateTemplate("enemy");
+        var bar = w.CreateObject("bar", t);
+        var holder = t.Add<RefHolder>(h => { h.Target = bar; h.Outside = outside; h.List = new List<SceneObject> { bar, outside }; h.Numbers = new[] { 1, 2 }; });
+        holder.Self = holder;
+        var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        var ch = copy.Get<RefHolder>()!;
+        Assert.NotSame(holder, ch);
+        Assert.Same(copy.GetChild(0), ch.Target);
+        Assert.Same(outside, ch.Outside);
+        Assert.Same(ch, ch.Self);
+        Assert.Same(copy.GetChild(0), ch.List[0]);
+        Assert.Same(outside, ch.List[1]);
+        Assert.NotSame(holder.List, ch.List);
+        Assert.NotSame(holder.Numbers, ch.Numbers);
+        Assert.Equal(new[] { 1, 2 }, ch.Numbers);
+        Assert.Same(bar, holder.Target); // the template is untouched
+    }
+
+    sealed class RefHolder : Behaviour
+    {
+        public SceneObject? Target, Outside;
+        public RefHolder? Self;
+        public List<SceneObject> List = new();
+        public int[] Numbers = Array.Empty<int>();
+    }
+
+    [Fact]
+    public void Scene_load_happens_at_end_of_frame_and_survivors_stay()
+    {
+        var (w, run) = TestWorlds.New();
+        w.Scenes.Register("A", world => world.CreateObject("fromA"));
+        w.Scenes.Register("B", world => world.CreateObject("fromB"));
+        w.LoadSceneNow("A");
+        var keeper = w.CreateObject("keeper");
+        keeper.KeepAcrossLoads();
+        var asker = w.CreateObject("asker").Add<LoadAsker>();
+        run.Frame();
+        Assert.True(asker.SawOldSceneAfterAsking);
+        Assert.Null(w.Find("fromA"));
+        Assert.NotNull(w.Find("fromB"));
+        Assert.NotNull(w.Find("keeper"));
+        Assert.Equal("B", w.SceneName);
+    }
+
+    sealed class LoadAsker : Behaviour
+    {
+        public bool SawOldSceneAfterAsking;
+        public override void FrameStep()
+        {
+            World.LoadScene("b");
+            SawOldSceneAfterAsking = World.Find("fromA") != null;
+        }
+    }
+
+    [Fact]
+    public void Unknown_scene_logs_and_the_current_scene_stays()
+    {
+        var (w, run) = TestWorlds.New();
+        w.Scenes.Register("A", world => world.CreateObject("fromA"));
+        w.LoadSceneNow("A");
+        Assert.False(w.LoadScene("Nowhere"));
+        run.Frame();
+        Assert.Equal("A", w.SceneName);
+        Assert.NotNull(w.Find("fromA"));
+        Assert.Contains(w.Memory.Lines, l => l.Contains("unknown scene 'Nowhere'"));
+    }
+
+    [Fact]
+    public void Hook_that_throws_is_logged_with_its_object_and_the_frame_goes_on()
+    {
+        var (w, run) = TestWorlds.New();
+        var journal = new List<string>();
+        w.CreateObject("bad").Add<Thrower>();
+        w.CreateObject("good").Add<Recorder>(r => { r.Journal = journal; r.Label = "g"; });
+        run.AllowExceptions = true;
+        run.Frame();
+        Assert.Contains("g:frame", journal);
+        Assert.Contains(w.Memory.Lines, l => l.Contains("exception in bad/Thrower.Frame"));
+        run.AllowExceptions = false;
+        Assert.Throws<InvalidOperationException>(() => run.Frame());
+    }
+
+    sealed class Thrower : Behaviour
+    {
+        public override void FrameStep() => throw new InvalidOperationException("boom");
+    }
+
+    [Fact]
+    public void Destroy_waits_for_end_of_frame_and_timed_destroy_uses_scaled_time()
+    {
+        var (w, run) = TestWorlds.New();
+        var journal = new List<string>();
+        var a = w.CreateObject("a");
+        a.Add<Recorder>(r => { r.Journal = journal; r.Label = "a"; });
+        var b = w.CreateObject("b");
+        w.Destroy(a);
+        Assert.NotNull(w.Find("a"));
+        run.Frame();
+        Assert.Null(w.Find("a"));
+        Assert.Contains("a:destroyed", journal);
+        w.Destroy(b, 1f);
+        w.Clock.TimeScale = 0;
+        run.Seconds(2);
+        Assert.NotNull(w.Find("b"));
+        w.Clock.TimeScale = 1;
+        run.Seconds(1.05f);
+        Assert.Null(w.Find("b"));
+    }
+
+    [Fact]
+    public void Objects_added_during_a_walk_join_after_it()
+    {
+        var (w, run) = TestWorlds.New();
+        var spawner = w.CreateObject("s").Add<SpawnEveryFrame>();
+        run.Frame();
+        Assert.Equal(1, spawner.Spawned);
+        run.Frame();
+        Assert.Equal(2, spawner.Spawned);
+        Assert.Equal(1, SpawnEveryFrame.ChildFrames); // the first child ran one frame step, the second none yet
+    }
+
+    sealed class SpawnEveryFrame : Behaviour
+    {
+        public static int ChildFrames;
+        public int Spawned;
+        public override void Start() => ChildFrames = 0;
+        public override void FrameStep()
+        {
+            Spawned++;
+            World.CreateObject("child" + Spawned).Add<Counter>();
+        }
+    }
+
+    sealed class Counter : Behaviour
+    {
+        public override void FrameStep() => SpawnEveryFrame.ChildFrames++;
+    }
+
+    [Fact]
+    public void Queries_by_name_tag_and_type_see_only_active_objects()
+    {
+        var (w, _) = TestWorlds.New();
+        var e1 = w.CreateObject("e1"); e1.Tag = "Enemy"; e1.Add<Recorder>();
+        var e2 = w.CreateObject("e2"); e2.Tag = "Enemy"; e2.Add<Recorder>();
+        e2.SetActive(false);
+        Assert.Single(w.FindAllWithTag("Enemy"));
+        Assert.Single(w.FindAll<Recorder>());
+        Assert.Null(w.Find("e2"));
+        Assert.NotNull(w.FindIncludingInactive("e2"));
+        e1.Tag = "Untagged";
+        Assert.Equal(0, w.CountWithTag("Enemy"));
+    }
+}

@@ -1,0 +1,40 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Platform.Tests;
+
+/// <summary>Small fixtures shared by the engine tests.</summary>
+internal static class TestWorlds
+{
+    public static (World world, HeadlessRunner run) New(string? dataDir = null)
+    {
+        var w = new World(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        return (w, new HeadlessRunner(w));
+    }
+
+    public static string TempDir()
+    {
+        var d = Path.Combine(Path.GetTempPath(), "cagebreak-tests", Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(d);
+        return d;
+    }
+}
+
+/// <summary>Records the hooks it receives into a shared journal.</summary>
+internal sealed class Recorder : Behaviour
+{
+    public List<string> Journal = new();
+    public string Label = "";
+    public float Received;
+    public int Calls;
+
+    void Note(string s) => Journal.Add($"{Label}:{s}");
+    public override void OnCreated() => Note("created");
+    public override void OnEnabled() => Note("enabled");
+    public override void OnDisabled() => Note("disabled");
+    public override void Start() => Note("start");
+    public override void FrameStep() => Note("frame");
+    public override void OnDestroyed() => Note("destroyed");
+
+    public void Tick() => Calls++;
+    public void Take(float amount) { Received += amount; Calls++; }
+}
