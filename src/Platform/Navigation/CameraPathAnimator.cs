@@ -38,7 +38,7 @@ public class CameraPathAnimator : Behaviour
 
     public event Action? Finished;
 
-    readonly PathTrack track = new();
+    PathTrack track = new(); // a copy of a template gets its own in OnCloned
     int direction = 1;
 
     public override void OnCreated()
@@ -46,7 +46,7 @@ public class CameraPathAnimator : Behaviour
         if (PlayOnCreate) Play();
     }
 
-    protected override void OnCloned() { IsPlaying = false; IsPaused = false; }
+    protected override void OnCloned() { track = new PathTrack(); IsPlaying = false; IsPaused = false; }
 
     /// <summary>Starts from the first point.</summary>
     public void Play()

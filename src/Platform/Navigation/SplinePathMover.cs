@@ -39,7 +39,7 @@ public class SplinePathMover : Behaviour
     public event Action<int>? WaypointReached;
     public event Action? PathCompleted;
 
-    readonly PathTrack track = new();
+    PathTrack track = new(); // a copy of a template gets its own in OnCloned
     int next;      // index (into the track's waypoint marks) of the next waypoint to pass
     int direction = 1;
 
@@ -48,7 +48,7 @@ public class SplinePathMover : Behaviour
         if (StartOnCreate) StartMoving();
     }
 
-    protected override void OnCloned() { IsMoving = false; IsPaused = false; }
+    protected override void OnCloned() { track = new PathTrack(); IsMoving = false; IsPaused = false; }
 
     /// <summary>Sends the object along its path from the beginning (it is placed on the first waypoint).</summary>
     public void StartMoving()
