@@ -125,7 +125,7 @@ public class UiWidgetTests
         var outer = panel.Add<UiCanvasGroup>(g => g.Opacity = 0.5f);
         var inner = w.CreateUiFill("inner", panel);
         inner.Add<UiCanvasGroup>(g => g.Opacity = 0.5f);
-        var img = inner.Add<UiImage>(i => i.Color = UiColor.White.WithAlpha(0.8f));
+        var img = inner.Add<UiImage>(i => i.Color = Rgba.White.WithAlpha(0.8f));
         var list = w.Ui.CollectDrawList();
         Assert.Contains(img, list);
         Assert.Equal(0.25f, img.GroupOpacity, 4);
@@ -166,7 +166,7 @@ public class UiWidgetTests
         w.Ui.RunGuiPass();
         var labels = w.Ui.Gui.Labels;
         Assert.Single(labels);
-        Assert.Equal(new GuiLabel(10, 10, 200, 30, "1.00", 20f, UiColor.White), labels[0]);
+        Assert.Equal(new GuiLabel(10, 10, 200, 30, "1.00", 20f, Rgba.White), labels[0]);
         w.Ui.RunGuiPass(); // a second pass in the same frame does not double the labels
         Assert.Single(w.Ui.Gui.Labels);
         fps.Owner.SetActive(false);

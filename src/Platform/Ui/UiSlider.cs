@@ -28,7 +28,7 @@ public sealed class UiSlider : UiGraphic
         set { float lo = MathF.Min(min, max), hi = MathF.Max(min, max); Value = lo + (hi - lo) * MathX.Clamp01(value); }
     }
 
-    public UiColor FillColor { get; set; } = UiColor.Green;
+    public Rgba FillColor { get; set; } = RgbaUi.BarGreen;
     public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
     /// <summary>Corner radius in reference pixels.</summary>
     public float CornerRadius { get; set; } = 12f;
@@ -58,7 +58,7 @@ public sealed class UiSlider : UiGraphic
     }
 
     /// <summary>The filled part colour with the groups' opacity applied.</summary>
-    public UiColor DrawFillColor => FillColor.FadedBy(GroupOpacity);
+    public Rgba DrawFillColor => FillColor.FadedBy(GroupOpacity);
 
     static float Sane(float v) => float.IsNaN(v) ? 0f : v;
 
