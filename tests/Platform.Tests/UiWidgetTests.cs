@@ -180,3 +180,17 @@ public class UiWidgetTests
         public override void OnGuiPass() => Gui.Label(10, 10, 200, 30, 1f.ToString("f2", System.Globalization.CultureInfo.InvariantCulture));
     }
 }
+
+public class UiSliderBarTests
+{
+    [Fact]
+    public void A_world_bar_shows_its_health_slider()
+    {
+        var (w, _) = TestWorlds.New();
+        var enemy = w.CreateObject("enemy");
+        var hal = w.CreateObject("hal", enemy).Add<UiSlider>(s => s.Configure(0, 80, 80));
+        var bar = enemy.Add<WorldBar>(b => b.Source = hal);
+        hal.Value -= 20;
+        Assert.Equal(0.75f, bar.Value, 4);
+    }
+}

@@ -8,7 +8,7 @@ public enum UiSliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 
 /// clamps the value again. The host draws the background in <see cref="UiGraphic.Color"/> and the filled part
 /// in <see cref="FillColor"/>.
 /// </summary>
-public sealed class UiSlider : UiGraphic
+public sealed class UiSlider : UiGraphic, IBarSource
 {
     float min, max = 1f, value;
     bool wholeNumbers;
@@ -32,6 +32,9 @@ public sealed class UiSlider : UiGraphic
     public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
     /// <summary>Corner radius in reference pixels.</summary>
     public float CornerRadius { get; set; } = 12f;
+
+    /// <summary>What a world bar above an enemy shows when this slider is its source.</summary>
+    public float BarValue => Normalized;
 
     /// <summary>Sets range and value at once (the value is clamped to the new range).</summary>
     public void Configure(float minValue, float maxValue, float startValue)
