@@ -99,9 +99,10 @@ public class ParticleEmitterTests
         var (w, run) = TestWorlds.New();
         run.FrameTime = 0.1f;
         var shapes = new ParticleCollisionShapes();
-        var enemy = w.CreateObject("enemy");
+        var level = w.CreateObject("Level1"); // enemies and walls share a level root
+        var enemy = w.CreateObject("enemy", level);
         var mouth = w.CreateObject("mouth", enemy);
-        var wall = w.CreateObject("wall");
+        var wall = w.CreateObject("wall", level);
         wall.Position = new Vector3(0, 0, 3);
         wall.Layer = 4;
         shapes.AddPlane(wall, -Vector3.UnitZ);
