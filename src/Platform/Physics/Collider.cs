@@ -1,13 +1,97 @@
+using System.Numerics;
+
 namespace Cagebreak.Platform;
 
-/// <summary>Placeholder shape of a collider until the physics lands.</summary>
+/// <summary>
+/// A shape on a scene object that takes part in contacts and ray casts. Its centre and size are in the
+/// object's own space, so they follow the object's position, rotation and scale. A trigger volume reports
+/// who is inside it and never pushes anything. The layer is the object's <see cref="SceneObject.Layer"/>.
+/// </summary>
 public abstract class Collider : Component
 {
-    public bool IsTrigger { get; set; }
-}
+    /// <summary>Centre of the shape in the object's own space.</summary>
+    public Vector3 Center { get; set; }
 
-public sealed class Collision
-{
-    public Collider Collider { get; internal set; } = null!;
-    public SceneObject Other => Collider.Owner;
+    /// <summary>A trigger volume reports entering, staying and leaving instead of colliding.</summary>
+    public bool IsTrigger { get; set; }
+
+    /// <summary>The object's layer (0 to 31), tested against ray-cast masks and the layer pairs of the physics.</summary>
+    public int Layer => Owner.Layer;
+
+    /// <summary>The body that moves this collider: the first live body on its object or a parent, or null for a still collider.</summary>
+    public PhysicsBody? Body => body;
+
+    /// <summary>The world-space box around the shape, as of now.</summary>
+    public Aabb Bounds { get { RefreshShape(); return shape.Bounds(); } }
+
+    /// <summary>Casts a ray against this collider alone. A ray that starts inside the shape does not hit it.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        float len = direction.Length();
+        if (len < 1e-12f || !(maxDistance > 0)) return false;
+        RefreshShape();
+        var dir = direction / len;
+        if (!Narrowphase.Ray(in shape, origin, dir, maxDistance, out float t, out var normal)) return false;
+        hit = new RayHit(this, origin + dir * t, normal, t);
+        return true;
+    }
+
+    /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when it lies inside).</summary>
+    public Vector3 ClosestPoint(Vector3 point)
+    {
+        RefreshShape();
+        return Narrowphase.ClosestPoint(in shape, point);
+    }
+
+    // ---------------- engine side ----------------
+
+    internal PhysicsBody? body;
+    internal PhysicsWorld? physics;
+    internal WorldShape shape;
+    internal Aabb gridBox;
+    internal int physicsId;
+    internal int index = -1;
+    internal int queryStamp;
+    internal List<Collider>? ignoring;
+
+    /// <summary>True while the collider is in its world's physics.</summary>
+    internal bool Registered => index >= 0;
+
+    /// <summary>Moves with a body, or is a character mover: these meet still colliders and each other.</summary>
+    internal bool IsMoving => body != null || this is CharacterMover;
+
+    /// <summary>Writes the world-space shape from the object's transform.</summary>
+    internal abstract void RefreshShape();
+
+    /// <summary>Half the smallest thickness of the shape: a move shorter than this cannot skip past anything.</summary>
+    internal float Thinness => shape.Thinness();
+
+    internal override void SetLive(bool live)
+    {
+        if (live) World.Physics.Register(this);
+        else physics?.Unregister(this);
+    }
+
+    internal override void Detach()
+    {
+        physics?.Unregister(this);
+        physics?.ForgetIgnores(this);
+    }
+
+    protected sealed override void OnCloned()
+    {
+        body = null; physics = null; physicsId = 0; index = -1; queryStamp = 0; ignoring = null;
+        shape = default; gridBox = default;
+        ResetCopy();
+    }
+
+    /// <summary>Clears per-instance state of a subclass after a template copy.</summary>
+    internal virtual void ResetCopy() { }
+
+    /// <summary>Object scale with signs dropped.</summary>
+    internal Vector3 AbsScale
+    {
+        get { var s = Owner.LossyScale; return new Vector3(MathF.Abs(s.X), MathF.Abs(s.Y), MathF.Abs(s.Z)); }
+    }
 }
