@@ -33,7 +33,7 @@ public sealed partial class AutoFire : Behaviour
     public SceneObject? theBullet, boostBullet, twosided, threesided;
     public float Speed = 20f;
     /// <summary>The shot sound.</summary>
-    public SceneObject? shots;
+    public SoundSource? shots;
     public int b;
     public float distt;
     public Enemy? closestEnemy;
@@ -58,9 +58,9 @@ public sealed partial class AutoFire : Behaviour
     {
         if (World.Options.DeveloperKeys)
         {
-            if (LevelGlue.DevKeyPressed(World, 'L')) findclosest_AutoFire = 1;
-            if (LevelGlue.DevKeyPressed(World, 'V')) Prefs.SetInt(PP.GamePlayItemPrefs, 0);
-            if (LevelGlue.DevKeyPressed(World, 'M')) { isAttack = true; isfire = true; }
+            if (LevelGlue.DevKeyPressed(World, Key.L)) findclosest_AutoFire = 1;
+            if (LevelGlue.DevKeyPressed(World, Key.V)) Prefs.SetInt(PP.GamePlayItemPrefs, 0);
+            if (LevelGlue.DevKeyPressed(World, Key.M)) { isAttack = true; isfire = true; }
         }
         RunPattern(Prefs.GetInt(PP.GamePlayItemPrefs));
         if (World.CountWithTag("Enemy") > 0)
@@ -130,7 +130,7 @@ public sealed partial class AutoFire : Behaviour
     {
         if (!isfire) return;
         if (!(Time.Time - LastFired > 1f / FireRate)) return;
-        LevelGlue.Play(shots);
+        shots?.Play();
         LastFired = Time.Time;
         if (attackboost)
         {

@@ -42,7 +42,7 @@ public sealed class EnemyHealth : Behaviour
     public override void FrameStep()
     {
         if (camTransform == null) return;
-        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, 'B')) shakeDuration = 1;
+        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, Key.B)) shakeDuration = 1;
         if (shakeDuration > 0)
         {
             originalPos = camTransform.LocalPosition;

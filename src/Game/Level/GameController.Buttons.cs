@@ -107,10 +107,11 @@ public sealed partial class GameController
     void Map() => Prefs.SetInt("mapsss", 1);
 
     // ---- the ad manager, the native-ad switch and the store (their own helpers build them) ----
-    void AdsAlternate() { }
-    void AdsHideBanner() { }
-    void AdsRewarded() { }
-    void NativeAdShow() { }
-    void NativeAdHide() { }
-    void VideoCheck() { }
+    static void AdsAlternate() => AdsManager.instance?.ShowAlternateAd();
+    static void AdsHideBanner() => AdsManager.instance?.HideBanner();
+    static void AdsRewarded() => AdsManager.instance?.ShowVidRewardedAd();
+    static void NativeAdShow() => nativeaddnew.instance?.nativetrue();
+    static void NativeAdHide() => nativeaddnew.instance?.nativefalse();
+    /// <summary>A rewarded video is about to be asked for: the store shows its video-not-available path if none comes.</summary>
+    static void VideoCheck() { if (StoreManager.instance != null) StoreManager.instance.videoCheck = true; }
 }

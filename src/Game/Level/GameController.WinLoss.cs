@@ -40,7 +40,7 @@ public sealed partial class GameController
             LevelInstantiate();
             bool chapter = Prefs.GetInt(PP.Chaptersprefs) > 0;
             if (chapter) PlayerControler.Instance?.splash?.SetActive(true);
-            LevelGlue.SetText(LevelsCleared, LevelGlue.Number(levelsclearedcountergameplay));
+            LevelsCleared?.SetNumber(levelsclearedcountergameplay);
             Prefs.SetInt(PP.LastLevelChap1, levelToLoad);
             CallLater(nameof(waitsplash), 0.3f);
             if (AfterLevelsRewardGems == levelToLoad)

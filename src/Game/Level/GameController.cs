@@ -36,9 +36,9 @@ public sealed partial class GameController : Behaviour
     public SceneObject? player, videonotaviablepanel;
     public bool isTimerActive;
     /// <summary>HUD texts: coins, gems, freed-animal points.</summary>
-    public SceneObject? RewardScore, RewardGems, Animalsreward;
+    public UiText? RewardScore, RewardGems, Animalsreward;
     /// <summary>Texts that show the level number.</summary>
-    public SceneObject? Levelecleardrevive, levelcleardhighest, LevelsCleared;
+    public UiText? Levelecleardrevive, levelcleardhighest, LevelsCleared;
     /// <summary>The levels bar: its image's fill shows the levels won in this run.</summary>
     public SceneObject? LevelsBar;
     public SceneObject? popupTextGo;
@@ -50,7 +50,8 @@ public sealed partial class GameController : Behaviour
 
     public override void Start()
     {
-        // AdsManager.instance?.ShowBanner(); nativeaddnew.instance?.nativefalse();  (wired when the ads land)
+        AdsManager.instance?.ShowBanner();
+        nativeaddnew.instance?.nativefalse();
         levelsclearedcountergameplay = 1;
         Wood_btn = World.Find("Wood_Btn");
         AnalyticsService.Of(World).LogEvent("EnterInGameplay");
@@ -63,17 +64,16 @@ public sealed partial class GameController : Behaviour
 
     public override void FrameStep()
     {
-        string level = LevelGlue.Number(levelsclearedcountergameplay);
-        LevelGlue.SetText(Levelecleardrevive, level);
-        LevelGlue.SetText(levelcleardhighest, level);
+        Levelecleardrevive?.SetNumber(levelsclearedcountergameplay);
+        levelcleardhighest?.SetNumber(levelsclearedcountergameplay);
         Prefs.SetInt(PP.NotCountedreapetedAnimalsprefs, levelToLoad);
         if (levelToLoad == 10) ChapterOnePanelCom?.SetActive(true);
         if (World.Options.DeveloperKeys) DeveloperKeys();
         Levels = Prefs.GetInt(PP.levelLockPrefs);
         LevelGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
-        LevelGlue.SetText(RewardScore, LevelGlue.Number(Prefs.GetInt(PP.CashPrefs)));
-        LevelGlue.SetText(RewardGems, LevelGlue.Number(Prefs.GetInt(PP.GemsPrefsV)));
-        LevelGlue.SetText(Animalsreward, LevelGlue.Number(Prefs.GetInt(PP.AmimalsCountprefs)));
+        RewardScore?.SetNumber(Prefs.GetInt(PP.CashPrefs));
+        RewardGems?.SetNumber(Prefs.GetInt(PP.GemsPrefsV));
+        Animalsreward?.SetNumber(Prefs.GetInt(PP.AmimalsCountprefs));
     }
 
     /// <summary>The levels bar fills by a tenth per level won in this run, up to full.</summary>
@@ -81,7 +81,9 @@ public sealed partial class GameController : Behaviour
 
     void DeveloperKeys()
     {
-        // Q, W and R: keyboard keys of the level (wired with the input model)
+        if (Input.GetKeyDown(Key.Q)) showGamePlayCashFunc(Cash.Add, 20);
+        if (Input.GetKeyDown(Key.W)) showGamePlayCashFunc(Cash.Subtract, 10);
+        if (Input.GetKeyDown(Key.R)) showGamePlayGemsFunc(Cash.Add, 200);
     }
 
     public void settingLevel()

@@ -31,12 +31,12 @@ public sealed partial class PlayerControler : Behaviour
     public SceneObject? Animalscount, CoinsCount, GemsCount;
     public SceneObject? cagewithbrake, cagetwithoutbrake;
     /// <summary>The coin count-up text.</summary>
-    public SceneObject? Coins_Text;
+    public UiText? Coins_Text;
     /// <summary>One model per selectable character, all inactive in the scene.</summary>
     public List<SceneObject> players = new();
     public SceneObject? ProgressImage;
     /// <summary>Shows the best score.</summary>
-    public SceneObject? txt;
+    public UiText? txt;
     public float positionDifference;
     public SceneObject? cutscenlevel0, ItemsPanel;
     public float slowMotionfactor;
@@ -59,7 +59,10 @@ public sealed partial class PlayerControler : Behaviour
     public bool isCoinValue;
     public int coinCounter, coinsStop;
 
-    HeroAnimator anim;
+    /// <summary>The animator of the active character model, found at start.</summary>
+    public StateAnimator? anim;
+    /// <summary>The level's power panel; asking it (a = 1) moves one power to its highlight spot.</summary>
+    public FindPowerArray? findPoerarray;
 
     public override void OnCreated()
     {
@@ -91,19 +94,19 @@ public sealed partial class PlayerControler : Behaviour
         Instance = this;
         LastPoint?.SetActive(false);
         isIdle = false;
-        anim = HeroAnimator.Find(Owner);
+        anim = Owner.GetInChildren<StateAnimator>();
     }
 
     public override void FrameStep()
     {
         var keys = World.Options.DeveloperKeys;
-        if (keys && DevKey(DevKeys.M)) currentScore++;
-        LevelGlue.SetText(txt, LevelGlue.Number((int)Prefs.GetFloat("HighScore")));
+        if (keys && Input.GetKeyDown(Key.M)) currentScore++;
+        txt?.SetNumber(Prefs.GetFloat("HighScore"));
         GameOverHighScore1();
         bool released = AutoFire.instance != null && AutoFire.instance.isDownJoystick;
-        if (released && anim.IsInState("Run")) Log.Debug("runn");
-        if (keys && DevKey(DevKeys.L)) findclosest_PlayerControler = 1;
-        if (keys && DevKey(DevKeys.K)) AskPowerPanelHighlight();
+        if (released && anim != null && anim.IsInState("Run")) Log.Debug("runn");
+        if (keys && Input.GetKeyDown(Key.L)) findclosest_PlayerControler = 1;
+        if (keys && Input.GetKeyDown(Key.K)) AskPowerPanelHighlight();
 
         if (LastPoint != null)
         {
@@ -119,7 +122,7 @@ public sealed partial class PlayerControler : Behaviour
             if (!islastpoint) LastPoint?.SetActive(true);
             if (a == 1 && released && AutoFire.isAttack)
             {
-                anim.Trigger("Idle");
+                anim?.SetTrigger("Idle");
                 LevelGlue.Stop(Walk);
                 a = 2;
             }
@@ -132,12 +135,12 @@ public sealed partial class PlayerControler : Behaviour
         }
         if (enemies && !AutoFire.isAttack && near && b == 1)
         {
-            anim.Trigger("Idle");
+            anim?.SetTrigger("Idle");
             b = 2;
         }
         if (!AutoFire.isAttack && isIdle && idlecond == 1)
         {
-            anim.Trigger("Idle");
+            anim?.SetTrigger("Idle");
             idlecond = 2;
         }
         if (!enemies) distt = 17f;
@@ -165,7 +168,7 @@ public sealed partial class PlayerControler : Behaviour
         sttimeattcksount = 1;
         idlecond = 1;
         isIdle = false;
-        anim.Trigger("Run");
+        anim?.SetTrigger("Run");
         LevelGlue.Play(Walk);
     }
 
@@ -173,7 +176,7 @@ public sealed partial class PlayerControler : Behaviour
     public void idle()
     {
         if (AutoFire.isAttack) return;
-        anim.Trigger("Idle");
+        anim?.SetTrigger("Idle");
         a = 1;
         LevelGlue.Stop(Walk);
     }
@@ -191,12 +194,12 @@ public sealed partial class PlayerControler : Behaviour
     {
         if (World.CountWithTag("Enemy") == 0)
         {
-            anim.Trigger("Idle");
+            anim?.SetTrigger("Idle");
             LevelGlue.Stop(Walk);
         }
         else if (AutoFire.isAttack)
         {
-            anim.Trigger("Attack");
+            anim?.SetTrigger("Attack");
             LevelGlue.Stop(Walk);
             isIdle = true;
             b = 1;
@@ -295,13 +298,9 @@ public sealed partial class PlayerControler : Behaviour
     void MoveTo(Vector3 position) => Owner.Position = position;
 
     /// <summary>Makes the level's power panel move a power to its highlight spot (its own helper wires it).</summary>
-    void AskPowerPanelHighlight() { }
+    void AskPowerPanelHighlight() { if (findPoerarray != null) findPoerarray.a = 1; }
 
-    void NativeAdHide() { }
-
-    bool DevKey(DevKeys k) => false;
-
-    enum DevKeys { M, L, K }
+    static void NativeAdHide() => nativeaddnew.instance?.nativefalse();
 
     public override void OnDestroyed() { if (Instance == this) Instance = null; }
 }

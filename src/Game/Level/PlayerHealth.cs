@@ -26,7 +26,8 @@ public sealed class PlayerHealth : Behaviour
     public int a = 1;
     public SceneObject? FailedPanel;
 
-    HeroAnimator anim;
+    /// <summary>The hero model's animator (the first on this object or its children), found at start.</summary>
+    public StateAnimator? anim;
 
     public override void OnCreated() => a = 1;
 
@@ -35,7 +36,7 @@ public sealed class PlayerHealth : Behaviour
         camshake = Get<CameraShake>();
         instance = this;
         deathPlayerSound = World.Find("DeathPlayer");
-        anim = HeroAnimator.Find(Owner);
+        anim = Owner.GetInChildren<StateAnimator>();
     }
 
     /// <summary>The hero's health: the health bar's value.</summary>
@@ -47,11 +48,11 @@ public sealed class PlayerHealth : Behaviour
 
     public override void FrameStep()
     {
-        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, 'O')) RewardGiven();
+        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, Key.O)) RewardGiven();
         if (Health <= 0 && a == 1)
         {
             joystick?.SetActive(false);
-            anim.Trigger("Death");
+            anim?.SetTrigger("Death");
             barlight?.SetActive(true);
             barbg?.SetActive(true);
             CallLater(nameof(wait), 2f);
@@ -86,7 +87,7 @@ public sealed class PlayerHealth : Behaviour
     {
         a = 1;
         PlayerControler.Instance?.Revival();
-        anim.Trigger("Idle");
+        anim?.SetTrigger("Idle");
         firePoint?.SetActive(true);
         joystick?.SetActive(true);
         GameController.instance?.showrewardedvideopanelOff();
