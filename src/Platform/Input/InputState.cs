@@ -52,8 +52,10 @@ public sealed class InputState
     // ---------------- settings ----------------
 
     /// <summary>Screen size in pixels, as the host last reported it (the world's app services keep it).</summary>
-    public int ScreenWidth => world?.App.ScreenWidth ?? 1080;
-    public int ScreenHeight => world?.App.ScreenHeight ?? 1920;
+    int screenWidth = 1080, screenHeight = 1920;
+    // the input model holds the window size; the app services and the UI read it from here
+    public int ScreenWidth => screenWidth;
+    public int ScreenHeight => screenHeight;
 
     /// <summary>
     /// Pointers and key presses fed here also reach the world's UI (button presses, key bindings), so the host
@@ -129,7 +131,11 @@ public sealed class InputState
 
     // ---------------- feeding (host and tests) ----------------
 
-    public void SetScreenSize(int width, int height) => world?.App.SetScreenSize(width, height);
+    public void SetScreenSize(int width, int height)
+    {
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
+    }
 
     public void SetKey(Key key, bool down)
     {
