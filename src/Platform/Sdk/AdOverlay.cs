@@ -94,6 +94,7 @@ public sealed class AdOverlay
     {
         if (Current != null) return false;
         Current = ad;
+        world.Input.ReleaseAll(); // a held joystick or key lets go under the ad
         return true;
     }
 
