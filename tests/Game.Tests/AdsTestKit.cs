@@ -2,7 +2,6 @@ using Cagebreak.Game;
 using Cagebreak.Platform;
 
 // the game's singletons (AdsManager.instance and the rest) are process-wide, so game tests run one at a time
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
 
 namespace Cagebreak.Game.Tests;
 
