@@ -13,6 +13,11 @@ public struct ParticleCastHit
     public Vector3 Normal;
     /// <summary>How far along the sweep the contact lies, 0 to 1.</summary>
     public float Fraction;
+
+    /// <summary>True when <paramref name="candidate"/> is <paramref name="ignore"/>, under it or above it: the shapes
+    /// an emitter's particles pass through when <see cref="ParticleEmitter.CollideWithOwnHierarchy"/> is off.</summary>
+    public static bool IsInLineOf(SceneObject candidate, SceneObject? ignore)
+        => ignore != null && (candidate.IsChildOf(ignore) || ignore.IsChildOf(candidate));
 }
 
 /// <summary>
@@ -25,7 +30,8 @@ public interface IParticleCollisionWorld
     /// <summary>
     /// Sweeps a sphere of <paramref name="radius"/> (0: a ray) from <paramref name="from"/> to <paramref name="to"/>
     /// and reports the first solid (not trigger) shape it enters on an object whose layer is in
-    /// <paramref name="layerMask"/>, skipping objects under <paramref name="ignore"/>. Must not allocate.
+    /// <paramref name="layerMask"/>, skipping the shapes of <paramref name="ignore"/>'s own line: the object itself,
+    /// its descendants and its ancestors (see <see cref="ParticleCastHit.IsInLineOf"/>). Must not allocate.
     /// </summary>
     bool CastParticle(Vector3 from, Vector3 to, float radius, int layerMask, SceneObject? ignore, out ParticleCastHit hit);
 }

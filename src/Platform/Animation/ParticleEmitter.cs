@@ -212,7 +212,7 @@ public sealed partial class ParticleEmitter : Behaviour
     {
         var accel = Gravity * GravityModifier;
         var collide = Collides ? ResolveCollisionWorld() : null;
-        SceneObject? ignore = collide != null && !CollideWithOwnHierarchy ? owner.Root : null;
+        SceneObject? ignore = collide != null && !CollideWithOwnHierarchy ? owner : null;
         int i = 0;
         while (i < count)
         {

@@ -94,8 +94,7 @@ public sealed class StateAnimator : Behaviour, IAnimEventHost
         int id = machine.FindParameter(name);
         if (id >= 0 && machine.parameters[id].Kind == kind) return id;
         // an unknown name is a fault in the scene's wiring: say so once per machine and name
-        string key = id < 0 ? name : name + "/" + kind;
-        if (owner != null && machine.reportedUnknown.Add(key))
+        if (owner != null && machine.reportedUnknown.Add((name, id < 0 ? -1 : (int)kind)))
             owner.World.Log.Warning(id < 0
                 ? $"{machine}: no parameter '{name}' (used on object '{owner.Name}')"
                 : $"{machine}: parameter '{name}' is a {machine.parameters[id].Kind}, not a {kind} (used on object '{owner.Name}')");
@@ -111,7 +110,7 @@ public sealed class StateAnimator : Behaviour, IAnimEventHost
         int s = machine.FindState(stateName);
         if (s < 0)
         {
-            if (owner != null && machine.reportedUnknown.Add("state:" + stateName))
+            if (owner != null && machine.reportedUnknown.Add((stateName, -2)))
                 owner.World.Log.Warning($"{machine}: no state '{stateName}' (played on object '{owner.Name}')");
             return false;
         }
