@@ -7,7 +7,7 @@ namespace Cagebreak.Desktop.Ads;
 /// <summary>
 /// Draws what the stand-in ad networks show, over the game and its UI: the pictures of the native ad panel,
 /// the banner strip, and a full-screen interstitial (close button after a countdown) or video (progress bar
-/// and skip button). The host calls <see cref="CaptureInput"/> before feeding input and <see cref="Draw"/>
+/// and skip button). The host calls <see cref="BeginFrame"/> before feeding input and <see cref="Draw"/>
 /// after drawing the UI.
 /// </summary>
 public static class AdOverlayRenderer
@@ -20,10 +20,12 @@ public static class AdOverlayRenderer
     public static Font? Font { get => AdText.HostFont; set => AdText.HostFont = value; }
 
     /// <summary>
-    /// Takes the mouse for the ads: a click on a full-screen ad's close or skip button or on the banner.
-    /// Returns true while the game must not get this frame's input (a full-screen ad is up, or the click was the banner's).
+    /// Call once a frame before feeding input. A click on a full-screen ad's close or skip button or on the
+    /// banner goes to the ads. Returns true when this frame's input belongs to the ads (feed none to the
+    /// game). While a full-screen ad is up, the game waits behind it as a phone app does: <paramref name="dt"/>
+    /// becomes 0 for the world's step and the ad runs on the real time.
     /// </summary>
-    public static bool CaptureInput(World world)
+    public static bool BeginFrame(World world, ref float dt)
     {
         var o = AdOverlay.Of(world);
         bool taken = false;
@@ -32,7 +34,13 @@ public static class AdOverlayRenderer
             var m = Raylib.GetMousePosition();
             taken = o.PointerPressedOnScreen(m.X, m.Y);
         }
-        return taken || o.BlocksInput;
+        if (o.BlocksInput)
+        {
+            o.Tick(dt);
+            dt = 0f;
+            return true;
+        }
+        return taken;
     }
 
     /// <summary>Draws the ad overlays; call it after the UI, inside the frame's drawing.</summary>
