@@ -136,7 +136,7 @@ public static class AdOverlayRenderer
             Raylib.DrawRectangleRounded(s, 0.4f, 12, new Color(0, 0, 0, 170));
             Raylib.DrawRectangleRoundedLinesEx(s, 0.4f, 12, Math.Max(1, 3 * k), Color.White);
             AdText.DrawCentred("Skip >", s.X + s.Width / 2, s.Y + s.Height / 2, 50 * k, Color.White);
-            AdText.Draw("Watch to the end for your reward", 60 * k, s.Y + 30 * k, 36 * k, new Color(230, 230, 238, 255));
+            AdText.Draw("Watch to the end for your reward", 60 * k, h - 100 * k, 36 * k, new Color(230, 230, 238, 255));
         }
     }
 
