@@ -20,6 +20,7 @@ public sealed class AnalyticsService
     /// <summary>Frames before the dependency check answers.</summary>
     public int CheckDelayFrames { get; set; } = 1;
     public IReadOnlyList<string> Events => events;
+    bool tailChecked;
 
     public AnalyticsService(World world)
     {
@@ -52,9 +53,21 @@ public sealed class AnalyticsService
         try
         {
             // one write of one whole line: a crash never leaves half a line behind a complete one
-            using var fs = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+            using var fs = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+            if (!tailChecked)
+            {
+                // a run that died mid-write may have left a partial line: start ours on a fresh line
+                tailChecked = true;
+                if (fs.Length > 0)
+                {
+                    fs.Seek(-1, SeekOrigin.End);
+                    if (fs.ReadByte() != '\n') sb.Insert(0, '\n');
+                }
+            }
+            fs.Seek(0, SeekOrigin.End);
             var bytes = Encoding.UTF8.GetBytes(sb.ToString());
             fs.Write(bytes, 0, bytes.Length);
+            fs.Flush(true);
         }
         catch (IOException e) { world.Log.Warning($"analytics: could not write {FilePath}: {e.Message}"); }
     }

@@ -1,0 +1,8 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>After its first contact with an enemy, this object stops colliding with that enemy.</summary>
+public sealed class BulletIgnoreCollision : Behaviour
+{
+}

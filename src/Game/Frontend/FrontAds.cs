@@ -1,0 +1,15 @@
+namespace Cagebreak.Game;
+
+/// <summary>The ad calls of the front end, null-safe while the ad manager is absent.</summary>
+internal static class FrontAds
+{
+    public static void HideNativeAd()
+    {
+        // nativeaddnew.instance?.nativefalse()
+    }
+
+    public static void ShowRewardedVideo()
+    {
+        // AdsManager.instance?.ShowVidRewardedAd()
+    }
+}
