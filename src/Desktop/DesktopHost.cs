@@ -92,7 +92,7 @@ public static class DesktopHost
 
             bool lastFrame = options.Frames > 0 && frame + 1 >= options.Frames;
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
-            world.RunGuiPass();
+            world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
