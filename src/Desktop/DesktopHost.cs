@@ -95,7 +95,7 @@ public static class DesktopHost
             world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
-            ui.Draw();
+            if (Environment.GetEnvironmentVariable("CB_NOUI") != "1") ui.Draw();
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();
