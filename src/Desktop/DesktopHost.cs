@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cagebreak.Desktop.Ads;
 using Cagebreak.Desktop.Audio;
 using Cagebreak.Desktop.Input;
 using Cagebreak.Desktop.Rendering;
@@ -86,7 +87,8 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
-            input.Feed(dt);
+            bool adsTookInput = AdOverlayRenderer.BeginFrame(world, ref dt);
+            input.Feed(adsTookInput);
             world.Step(dt);
             audio.Update();
 
@@ -95,7 +97,8 @@ public static class DesktopHost
             world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
-            if (Environment.GetEnvironmentVariable("CB_NOUI") != "1") ui.Draw();
+            ui.Draw();
+            AdOverlayRenderer.Draw(world);
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();

@@ -16,7 +16,12 @@ public sealed class UiRenderer : IDisposable
     readonly Dictionary<UiText, TextLayout> layouts = new();
     readonly Dictionary<string, TextLayout> labelLayouts = new();
 
-    public UiRenderer(World world) => this.world = world;
+    public UiRenderer(World world)
+    {
+        this.world = world;
+        // the ads' texts use the game's font
+        Ads.AdOverlayRenderer.Font = fonts.For(56, true, out _);
+    }
 
     static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
     static Color C(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
