@@ -22,6 +22,7 @@ public static partial class MainMenuScene
         c.Store.Gemstext = gems;
         c.Store.EnergyText = energy;
         c.Menu.Animalsreward = animals;
+        c.W.FindIncludingInactive("farmhouse")!.Get<FarmSlection>()!.Animalsreward = animals;
         var option = MenuKit.Button(w, "Option", header, "", 1f, 0.5f, -16f, 0f, 150f, 110f, MenuKit.Wood, 0f, c.MenuClick);
         MenuKit.Icon(w, "Icon", option, "gear", 0.5f, 0.5f, 0f, 0f, 80f, UiColor.White);
     }
