@@ -6,4 +6,18 @@ namespace Cagebreak.Game;
 public sealed class DragonFlame : Behaviour
 {
     public SceneObject? DragonFlames;
+    /// <summary>The patrol on the dragon's own object, found when created.</summary>
+    public IPatrolLook? nav;
+
+    public override void OnCreated()
+    {
+        foreach (var c in Owner.Components)
+            if (c is IPatrolLook p) { nav = p; break; }
+    }
+
+    public override void FrameStep()
+    {
+        if (nav == null || DragonFlames == null) return;
+        DragonFlames.SetActive(nav.Isenemylook);
+    }
 }
