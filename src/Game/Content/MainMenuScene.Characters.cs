@@ -51,7 +51,7 @@ public static partial class MainMenuScene
             });
             hero.Add<StateAnimator>(a => a.Machine = ShowOffMachine);
             hero.Add<chselectionanim>();
-            var tag = MenuKit.Label(w, "HeroName", hero, h.Name, 0.5f, 0f, 0f, 1200f, 900f, 110f, 90f, UiColor.White, bold: true, outline: true);
+            var tag = MenuKit.Label(w, "HeroName", hero, h.Name, 0.5f, 0f, 0f, 1200f, 900f, 110f, 90f, Rgba.White, bold: true, outline: true);
             _ = tag;
             cars[i] = hero;
 
@@ -65,19 +65,19 @@ public static partial class MainMenuScene
         v.items = items;
 
         // top band: title, gems, close
-        var top = MenuKit.Panel(w, "TopBand", panel, 0.5f, 0f, 0f, 0f, 1080f, 330f, new UiColor(58, 38, 20, 235), radius: 0f);
+        var top = MenuKit.Panel(w, "TopBand", panel, 0.5f, 0f, 0f, 0f, 1080f, 330f, new Rgba(58, 38, 20, 235), radius: 0f);
         var title = MenuKit.Panel(w, "HeroesTitle", top, 0.5f, 0f, 0f, 30f, 560f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Heroes", 76f, MenuKit.Cream);
         MenuKit.CloseButton(w, "CrossCharacterslection", top, c.MenuClick);
         v.TotalEarning = MenuKit.Pill(w, "GemsPill", top, "gem", MenuKit.GemBlue, 0.5f, 0f, 0f, 190f, 260f, "TotalEarning");
 
         // bottom band: arrows, price, unlock or select
-        var bottom = MenuKit.Panel(w, "BottomBand", panel, 0.5f, 1f, 0f, 0f, 1080f, 520f, new UiColor(58, 38, 20, 235), radius: 0f);
+        var bottom = MenuKit.Panel(w, "BottomBand", panel, 0.5f, 1f, 0f, 0f, 1080f, 520f, new Rgba(58, 38, 20, 235), radius: 0f);
         MenuKit.Button(w, "Back", panel, "<", 0f, 0.5f, 30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Back)));
         MenuKit.Button(w, "Next", panel, ">", 1f, 0.5f, -30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Next)));
-        var pricePlate = MenuKit.Panel(w, "PricePlate", bottom, 0.5f, 0f, 0f, 40f, 420f, 110f, new UiColor(0, 0, 0, 120), radius: 55f);
+        var pricePlate = MenuKit.Panel(w, "PricePlate", bottom, 0.5f, 0f, 0f, 40f, 420f, 110f, new Rgba(0, 0, 0, 120), radius: 55f);
         MenuKit.Icon(w, "Gem", pricePlate, "gem", 0f, 0.5f, 16f, 0f, 84f, MenuKit.GemBlue);
-        v.price = MenuKit.Label(w, "price", pricePlate, "Free ", 0.5f, 0.5f, 30f, 0f, 300f, 100f, 64f, UiColor.White, bold: true);
+        v.price = MenuKit.Label(w, "price", pricePlate, "Free ", 0.5f, 0.5f, 30f, 0f, 300f, 100f, 64f, Rgba.White, bold: true);
         v.unlockbtn = MenuKit.Button(w, "unlock", bottom, "Unlock", 0.5f, 0f, 0f, 190f, 520f, 170f, MenuKit.GemBlue, 80f, (v, nameof(VehicleSelection.Unlock)));
         v.selectbtn = MenuKit.Button(w, "selectHero", bottom, "Select", 0.5f, 0f, 0f, 190f, 520f, 170f, MenuKit.Orange, 80f, (v, nameof(VehicleSelection.Select)));
         var chosen = MenuKit.Label(w, "Chosen", bottom, "", 0.5f, 1f, 0f, -40f, 900f, 80f, 48f, MenuKit.Cream, bold: true);

@@ -5,9 +5,9 @@ namespace Cagebreak.Game;
 public static partial class MainMenuScene
 {
     static readonly string[] FarmNames = { "Chicken Run", "Sheep Meadow", "Pig Pen", "Cow Pasture", "Horse Ranch", "Grand Farm" };
-    static readonly UiColor[] FarmColours =
+    static readonly Rgba[] FarmColours =
     {
-        UiColor.FromHex("#F6C26B"), UiColor.FromHex("#B8E07A"), UiColor.FromHex("#F4A6B8"), UiColor.FromHex("#9BD0F0"), UiColor.FromHex("#D9A86C"), UiColor.FromHex("#C9A0F0"),
+        Rgba.Hex(0xF6C26B), Rgba.Hex(0xB8E07A), Rgba.Hex(0xF4A6B8), Rgba.Hex(0x9BD0F0), Rgba.Hex(0xD9A86C), Rgba.Hex(0xC9A0F0),
     };
 
     /// <summary>
@@ -17,7 +17,7 @@ public static partial class MainMenuScene
     static void Farm(Ctx c)
     {
         var w = c.W;
-        var house = MenuKit.Layer(w, "farmhouse", c.Root, UiColor.FromHex("#A5D880"), active: false);
+        var house = MenuKit.Layer(w, "farmhouse", c.Root, Rgba.Hex(0xA5D880), active: false);
         c.Menu.farmhouse = house;
         house.Add<EventsFirebase_Farm>();
         var f = house.Add<FarmSlection>();
@@ -36,8 +36,8 @@ public static partial class MainMenuScene
         c.Menu.farmmappanel = hint;
 
         // the farm built so far: a plain field, then one picture per farm level
-        var view = MenuKit.Panel(w, "FarmView", house, 0.5f, 0f, 0f, 310f, 1020f, 420f, UiColor.FromHex("#7CB85A"), radius: 36f, shadow: true);
-        MenuKit.Caption(w, "Empty", view, "Buy your first farm!", 60f, UiColor.White, outline: true);
+        var view = MenuKit.Panel(w, "FarmView", house, 0.5f, 0f, 0f, 310f, 1020f, 420f, Rgba.Hex(0x7CB85A), radius: 36f, shadow: true);
+        MenuKit.Caption(w, "Empty", view, "Buy your first farm!", 60f, Rgba.White, outline: true);
         var images = new SceneObject[6];
         for (int i = 0; i < 6; i++) images[i] = FarmPicture(w, view, i);
         f.cahpter1img = images[0]; f.chapter2img = images[1]; f.chapter3img = images[2];
@@ -49,22 +49,22 @@ public static partial class MainMenuScene
         for (int i = 0; i < 6; i++)
         {
             int n = i + 1, row = i / 3, col = i % 3;
-            var card = MenuKit.Panel(w, "FarmCard" + n, house, 0.5f, 0f, -340f + col * 340f, 760f + row * 420f, 320f, 400f, UiColor.White, radius: 32f, shadow: true);
+            var card = MenuKit.Panel(w, "FarmCard" + n, house, 0.5f, 0f, -340f + col * 340f, 760f + row * 420f, 320f, 400f, Rgba.White, radius: 32f, shadow: true);
             var pic = MenuKit.Panel(w, "Picture", card, 0.5f, 0f, 0f, 16f, 288f, 150f, FarmColours[i], radius: 24f);
-            MenuKit.Icon(w, "Barn", pic, "farm", 0.5f, 0.5f, 0f, 0f, 110f, UiColor.White);
+            MenuKit.Icon(w, "Barn", pic, "farm", 0.5f, 0.5f, 0f, 0f, 110f, Rgba.White);
             MenuKit.Label(w, "Name", card, FarmNames[i], 0.5f, 0f, 0f, 176f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
             var animals = MenuKit.Panel(w, "FarmAnimals" + n, card, 0.5f, 1f, 0f, -20f, 280f, 130f, MenuKit.Grass, radius: 30f, active: false);
-            for (int a = 0; a < 3; a++) MenuKit.Icon(w, "Animal" + a, animals, "animal", 0.5f, 0f, -80f + a * 80f, 10f, 64f, UiColor.White);
-            MenuKit.Label(w, "Owned", animals, "Yours!", 0.5f, 1f, 0f, -6f, 260f, 50f, 38f, UiColor.White, bold: true);
+            for (int a = 0; a < 3; a++) MenuKit.Icon(w, "Animal" + a, animals, "animal", 0.5f, 0f, -80f + a * 80f, 10f, 64f, Rgba.White);
+            MenuKit.Label(w, "Owned", animals, "Yours!", 0.5f, 1f, 0f, -6f, 260f, 50f, 38f, Rgba.White, bold: true);
             var btn = MenuKit.Button(w, "Farm" + n + "Btn", card, "", 0.5f, 1f, 0f, -20f, 280f, 130f, MenuKit.Orange, 0f, (f, open[i]));
-            MenuKit.Icon(w, "Animal", btn, "animal", 0f, 0.5f, 20f, 0f, 70f, UiColor.White);
-            MenuKit.Label(w, "Price", btn, prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 0.5f, -24f, 0f, 160f, 90f, 60f, UiColor.White, bold: true, outline: true);
+            MenuKit.Icon(w, "Animal", btn, "animal", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
+            MenuKit.Label(w, "Price", btn, prices[i].ToString(System.Globalization.CultureInfo.InvariantCulture), 1f, 0.5f, -24f, 0f, 160f, 90f, 60f, Rgba.White, bold: true, outline: true);
             SceneObject? fade = null, lockIcon = null;
             if (n > 1)
             {
-                fade = MenuKit.Panel(w, "Farm" + n + "Fade", card, 0.5f, 0.5f, 0f, 0f, 320f, 400f, new UiColor(60, 60, 60, 170), radius: 32f);
+                fade = MenuKit.Panel(w, "Farm" + n + "Fade", card, 0.5f, 0.5f, 0f, 0f, 320f, 400f, new Rgba(60, 60, 60, 170), radius: 32f);
                 fade.Add<UiButton>().Bind(f, nameof(FarmSlection.lockedbtn));
-                lockIcon = MenuKit.Icon(w, "Mapfarm" + n + "Lock", card, "lock", 0.5f, 0.5f, 0f, 0f, 140f, UiColor.White);
+                lockIcon = MenuKit.Icon(w, "Mapfarm" + n + "Lock", card, "lock", 0.5f, 0.5f, 0f, 0f, 140f, Rgba.White);
             }
             cards[i] = (btn, animals, fade, lockIcon);
         }
@@ -87,10 +87,10 @@ public static partial class MainMenuScene
         {
             var (panel, card) = Popup(w, house, panelNames[i], "Buy " + FarmNames[i] + "?", 620f);
             MenuKit.Label(w, "Price", card, "Price: " + prices[i] + " animals", 0.5f, 0f, 0f, 170f, 800f, 80f, 56f, MenuKit.Ink, bold: true);
-            var have = MenuKit.Panel(w, "Have", card, 0.5f, 0f, 0f, 270f, 520f, 96f, new UiColor(40, 26, 12, 200), radius: 48f);
-            MenuKit.Label(w, "Text", have, "You have", 0f, 0.5f, 30f, 0f, 240f, 80f, 46f, UiColor.White, align: UiAlign.Left);
+            var have = MenuKit.Panel(w, "Have", card, 0.5f, 0f, 0f, 270f, 520f, 96f, new Rgba(40, 26, 12, 200), radius: 48f);
+            MenuKit.Label(w, "Text", have, "You have", 0f, 0.5f, 30f, 0f, 240f, 80f, 46f, Rgba.White, align: UiAlign.Left);
             MenuKit.Icon(w, "Icon", have, "animal", 0.5f, 0.5f, 40f, 0f, 70f, MenuKit.Cream);
-            counts[i] = MenuKit.Label(w, "TotalEarninganimals" + (i + 1), have, "0", 1f, 0.5f, -30f, 0f, 140f, 80f, 52f, UiColor.White, bold: true, align: UiAlign.Right);
+            counts[i] = MenuKit.Label(w, "TotalEarninganimals" + (i + 1), have, "0", 1f, 0.5f, -30f, 0f, 140f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Right);
             MenuKit.Button(w, "Buy", card, "Buy", 0.5f, 1f, 0f, -50f, 420f, 140f, MenuKit.Grass, 64f, (f, buy[i]));
             MenuKit.CloseButton(w, "Close", card, (f, shut[i]));
             panels[i] = panel;
@@ -120,12 +120,12 @@ public static partial class MainMenuScene
     {
         var pic = MenuKit.Panel(w, "Level" + (i + 1), view, 0.5f, 0.5f, 0f, 0f, 1020f, 420f, FarmColours[i], radius: 36f, active: false);
         pic.Name = i == 0 ? "cahpter1img" : "chapter" + (i + 1) + "img";
-        for (int s = 0; s < 4; s++) MenuKit.Panel(w, "Field" + s, pic, 0f, 1f, 40f + s * 250f, -30f, 220f, 120f, new UiColor(255, 255, 255, 90), radius: 20f);
+        for (int s = 0; s < 4; s++) MenuKit.Panel(w, "Field" + s, pic, 0f, 1f, 40f + s * 250f, -30f, 220f, 120f, new Rgba(255, 255, 255, 90), radius: 20f);
         var barn = MenuKit.Panel(w, "Barn", pic, 0.5f, 0f, 0f, 40f, 260f, 200f, MenuKit.Red, radius: 16f, shadow: true);
         MenuKit.Panel(w, "Door", barn, 0.5f, 1f, 0f, 0f, 90f, 120f, MenuKit.WoodDark, radius: 8f);
-        for (int a = 0; a <= i && a < 6; a++) MenuKit.Icon(w, "Animal" + a, pic, "animal", 0f, 1f, 60f + a * 160f, -170f, 110f, UiColor.White);
-        var plate = MenuKit.Panel(w, "Plate", pic, 1f, 0f, -20f, 20f, 360f, 90f, new UiColor(40, 26, 12, 190), radius: 45f);
-        MenuKit.Caption(w, "Text", plate, "Farm level " + (i + 1), 48f, UiColor.White);
+        for (int a = 0; a <= i && a < 6; a++) MenuKit.Icon(w, "Animal" + a, pic, "animal", 0f, 1f, 60f + a * 160f, -170f, 110f, Rgba.White);
+        var plate = MenuKit.Panel(w, "Plate", pic, 1f, 0f, -20f, 20f, 360f, 90f, new Rgba(40, 26, 12, 190), radius: 45f);
+        MenuKit.Caption(w, "Text", plate, "Farm level " + (i + 1), 48f, Rgba.White);
         return pic;
     }
 

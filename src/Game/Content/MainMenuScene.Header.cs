@@ -8,7 +8,7 @@ public static partial class MainMenuScene
     static void Header(Ctx c)
     {
         var w = c.W;
-        var header = MenuKit.Panel(w, "Header", c.Root, 0.5f, 0f, 0f, 0f, 1080f, 150f, new UiColor(0, 0, 0, 0), radius: 0f);
+        var header = MenuKit.Panel(w, "Header", c.Root, 0.5f, 0f, 0f, 0f, 1080f, 150f, new Rgba(0, 0, 0, 0), radius: 0f);
         header.Get<UiImage>()!.RaycastTarget = false;
         c.Menu.Header = header;
         var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 230f, "Cointext");
@@ -24,7 +24,7 @@ public static partial class MainMenuScene
         c.Menu.Animalsreward = animals;
         c.W.FindIncludingInactive("farmhouse")!.Get<FarmSlection>()!.Animalsreward = animals;
         var option = MenuKit.Button(w, "Option", header, "", 1f, 0.5f, -16f, 0f, 150f, 110f, MenuKit.Wood, 0f, c.MenuClick);
-        MenuKit.Icon(w, "Icon", option, "gear", 0.5f, 0.5f, 0f, 0f, 80f, UiColor.White);
+        MenuKit.Icon(w, "Icon", option, "gear", 0.5f, 0.5f, 0f, 0f, 80f, Rgba.White);
     }
 
     /// <summary>The options drop-down, the settings with the sound and music toggles, the best levels, the hero showcase.</summary>
@@ -71,7 +71,7 @@ public static partial class MainMenuScene
 
     static SceneObject BoardRow(World w, SceneObject card, int row, string icon, string caption)
     {
-        var plate = MenuKit.Panel(w, "Row" + row, card, 0.5f, 0f, 0f, 180f + row * 170f, 820f, 140f, UiColor.White, radius: 30f);
+        var plate = MenuKit.Panel(w, "Row" + row, card, 0.5f, 0f, 0f, 180f + row * 170f, 820f, 140f, Rgba.White, radius: 30f);
         MenuKit.Icon(w, "Icon", plate, icon, 0f, 0.5f, 20f, 0f, 100f, MenuKit.Wood);
         MenuKit.Label(w, "Caption", plate, caption, 0f, 0.5f, 140f, 0f, 500f, 100f, 46f, MenuKit.Ink, align: UiAlign.Left);
         return MenuKit.Label(w, "Value", plate, "0", 1f, 0.5f, -30f, 0f, 150f, 100f, 64f, MenuKit.Orange, bold: true, align: UiAlign.Right);

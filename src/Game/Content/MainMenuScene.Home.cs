@@ -19,8 +19,8 @@ public static partial class MainMenuScene
         m.BgTreeNew = sky;
         MenuKit.Panel(w, "SkyLow", sky, 0.5f, 1f, 0f, 0f, 1080f, 1100f, MenuKit.SkyLow, radius: 0f);
         MenuKit.Panel(w, "Sun", sky, 1f, 0f, -90f, 190f, 220f, 220f, MenuKit.Gold, radius: 110f);
-        MenuKit.Panel(w, "Cloud1", sky, 0f, 0f, 90f, 250f, 300f, 90f, new UiColor(255, 255, 255, 220), radius: 45f);
-        MenuKit.Panel(w, "Cloud2", sky, 0f, 0f, 260f, 210f, 200f, 80f, new UiColor(255, 255, 255, 220), radius: 40f);
+        MenuKit.Panel(w, "Cloud1", sky, 0f, 0f, 90f, 250f, 300f, 90f, new Rgba(255, 255, 255, 220), radius: 45f);
+        MenuKit.Panel(w, "Cloud2", sky, 0f, 0f, 260f, 210f, 200f, 80f, new Rgba(255, 255, 255, 220), radius: 40f);
         MenuKit.Panel(w, "HillBack", sky, 0f, 1f, -200f, 220f, 1000f, 900f, MenuKit.Grass, radius: 450f);
         MenuKit.Panel(w, "HillFront", sky, 1f, 1f, 260f, 300f, 1100f, 900f, MenuKit.GrassDark, radius: 450f);
         MenuKit.Panel(w, "Meadow", sky, 0.5f, 1f, 0f, 0f, 1080f, 520f, MenuKit.GrassDark, radius: 0f);
@@ -51,12 +51,12 @@ public static partial class MainMenuScene
         MenuKit.Panel(w, "CrownLight", t, 0.5f, 0f, -30f * size, 40f * size, 140f * size, 140f * size, MenuKit.Grass, radius: 70f * size);
     }
 
-    static SceneObject Tile(World w, SceneObject parent, string name, string caption, string icon, UiColor colour, float x, float y,
+    static SceneObject Tile(World w, SceneObject parent, string name, string caption, string icon, Rgba colour, float x, float y,
         params (Behaviour, string)[] bindings)
     {
         var b = MenuKit.Button(w, name, parent, "", 0.5f, 0f, x, y, 420f, 270f, colour, 0f, bindings);
-        MenuKit.Icon(w, "Icon", b, icon, 0.5f, 0f, 0f, 26f, 140f, UiColor.White);
-        MenuKit.Label(w, "Caption", b, caption, 0.5f, 1f, 0f, -20f, 400f, 80f, 64f, UiColor.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Icon", b, icon, 0.5f, 0f, 0f, 26f, 140f, Rgba.White);
+        MenuKit.Label(w, "Caption", b, caption, 0.5f, 1f, 0f, -20f, 400f, 80f, 64f, Rgba.White, bold: true, outline: true);
         return b;
     }
 
@@ -68,18 +68,18 @@ public static partial class MainMenuScene
         c.Menu.play = play;
         c.Store.PlayBg = play;
         var b = MenuKit.Button(w, "Play", play, "", 0.5f, 1f, 0f, -110f, 640f, 210f, MenuKit.Orange, 0f, c.MenuClick);
-        MenuKit.Label(w, "Caption", b, "PLAY", 0.5f, 0.5f, -60f, 0f, 420f, 160f, 120f, UiColor.White, bold: true, outline: true);
-        var cost = MenuKit.Panel(w, "Cost", b, 1f, 0.5f, -30f, 0f, 150f, 110f, new UiColor(40, 26, 12, 150), radius: 55f);
+        MenuKit.Label(w, "Caption", b, "PLAY", 0.5f, 0.5f, -60f, 0f, 420f, 160f, 120f, Rgba.White, bold: true, outline: true);
+        var cost = MenuKit.Panel(w, "Cost", b, 1f, 0.5f, -30f, 0f, 150f, 110f, new Rgba(40, 26, 12, 150), radius: 55f);
         MenuKit.Icon(w, "Energy", cost, "energy", 0f, 0.5f, 8f, 0f, 80f, MenuKit.EnergyGreen);
-        MenuKit.Label(w, "Amount", cost, "5", 1f, 0.5f, -14f, 0f, 60f, 90f, 60f, UiColor.White, bold: true);
+        MenuKit.Label(w, "Amount", cost, "5", 1f, 0.5f, -14f, 0f, 60f, 90f, 60f, Rgba.White, bold: true);
         MenuKit.Sound(w, "PlayBtn", play, "play", 0.5f);
 
         // the small round buttons beside it
         var levels = MenuKit.Button(w, "Levels", play, "", 0f, 1f, 30f, -130f, 150f, 150f, MenuKit.Teal, 0f);
-        MenuKit.Icon(w, "Icon", levels, "list", 0.5f, 0f, 0f, 14f, 80f, UiColor.White);
-        MenuKit.Label(w, "Caption", levels, "Levels", 0.5f, 1f, 0f, -6f, 150f, 50f, 36f, UiColor.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Icon", levels, "list", 0.5f, 0f, 0f, 14f, 80f, Rgba.White);
+        MenuKit.Label(w, "Caption", levels, "Levels", 0.5f, 1f, 0f, -6f, 150f, 50f, 36f, Rgba.White, bold: true, outline: true);
         var best = MenuKit.Button(w, "LeaderBoard", play, "", 1f, 1f, -30f, -130f, 150f, 150f, MenuKit.Purple, 0f, c.MenuClick);
         MenuKit.Icon(w, "Icon", best, "trophy", 0.5f, 0f, 0f, 14f, 80f, MenuKit.Gold);
-        MenuKit.Label(w, "Caption", best, "Best", 0.5f, 1f, 0f, -6f, 150f, 50f, 36f, UiColor.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", best, "Best", 0.5f, 1f, 0f, -6f, 150f, 50f, 36f, Rgba.White, bold: true, outline: true);
     }
 }

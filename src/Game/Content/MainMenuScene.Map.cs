@@ -5,9 +5,9 @@ namespace Cagebreak.Game;
 
 public static partial class MainMenuScene
 {
-    static readonly UiColor[] ChapterColours =
+    static readonly Rgba[] ChapterColours =
     {
-        UiColor.FromHex("#4CAF50"), UiColor.FromHex("#FF9800"), UiColor.FromHex("#03A9F4"), UiColor.FromHex("#E91E63"), UiColor.FromHex("#9C27B0"),
+        Rgba.Hex(0x4CAF50), Rgba.Hex(0xFF9800), Rgba.Hex(0x03A9F4), Rgba.Hex(0xE91E63), Rgba.Hex(0x9C27B0),
     };
     static readonly string[] ChapterNames = { "Green Woods", "Dry Canyon", "Frozen Lake", "Lava Fields", "Dark Keep" };
     static readonly Vector2[] NodePlaces = { new(-220f, 1290f), new(220f, 1070f), new(-220f, 850f), new(220f, 630f), new(-220f, 410f) };
@@ -21,14 +21,14 @@ public static partial class MainMenuScene
     {
         var w = c.W;
         var m = c.Menu;
-        var map = MenuKit.Layer(w, "MapPanel", c.Root, UiColor.FromHex("#5DAA4F"), active: false);
+        var map = MenuKit.Layer(w, "MapPanel", c.Root, Rgba.Hex(0x5DAA4F), active: false);
         m.MapPanel = map;
         map.Add<EventsFirebase_Map>();
 
         // ground texture: soft patches and a river
-        MenuKit.Panel(w, "Patch1", map, 0f, 0f, -80f, 500f, 500f, 420f, UiColor.FromHex("#6CBB5C"), radius: 200f);
-        MenuKit.Panel(w, "Patch2", map, 1f, 0f, 120f, 900f, 560f, 460f, UiColor.FromHex("#4F9A43"), radius: 220f);
-        MenuKit.Panel(w, "River", map, 0.5f, 0f, 330f, 150f, 90f, 1700f, UiColor.FromHex("#57B9E8"), radius: 45f);
+        MenuKit.Panel(w, "Patch1", map, 0f, 0f, -80f, 500f, 500f, 420f, Rgba.Hex(0x6CBB5C), radius: 200f);
+        MenuKit.Panel(w, "Patch2", map, 1f, 0f, 120f, 900f, 560f, 460f, Rgba.Hex(0x4F9A43), radius: 220f);
+        MenuKit.Panel(w, "River", map, 0.5f, 0f, 330f, 150f, 90f, 1700f, Rgba.Hex(0x57B9E8), radius: 45f);
 
         // the dotted path from one chapter to the next
         for (int i = 0; i + 1 < NodePlaces.Length; i++)
@@ -56,15 +56,15 @@ public static partial class MainMenuScene
             var at = NodePlaces[i];
             var node = MenuKit.Button(w, "Cahpter" + n, map, "", 0.5f, 0f, at.X, at.Y, 230f, 230f, ChapterColours[i], 0f, c.MenuClick);
             node.Get<UiImage>()!.CornerRadius = 115f;
-            MenuKit.Label(w, "Number", node, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, -8f, 200f, 150f, 120f, UiColor.White, bold: true, outline: true);
+            MenuKit.Label(w, "Number", node, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, -8f, 200f, 150f, 120f, Rgba.White, bold: true, outline: true);
             float side = at.X < 0 ? 1f : -1f;
-            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X + side * 330f, at.Y + 70f, 400f, 96f, new UiColor(40, 26, 12, 190), radius: 48f);
+            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X + side * 330f, at.Y + 70f, 400f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
             MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 390f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 390f, 46f, 36f, UiColor.White);
+            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 390f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
             var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X + side * 150f, at.Y - 40f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);
-            MenuKit.Icon(w, "Star", badge, "star", 0f, 0.5f, 6f, 0f, 70f, UiColor.White);
+            MenuKit.Icon(w, "Star", badge, "star", 0f, 0.5f, 6f, 0f, 70f, Rgba.White);
             bestTexts[i] = MenuKit.Label(w, "bestLevel" + n, badge, "0", 1f, 0.5f, -12f, 0f, 90f, 80f, 52f, MenuKit.Ink, bold: true);
             badges[i] = badge;
 
@@ -72,7 +72,7 @@ public static partial class MainMenuScene
             {
                 // drawn over the button: it takes the press, so a locked chapter cannot be entered
                 var lockCover = MenuKit.Panel(w, "ChapterLock" + n, map, 0.5f, 0f, at.X, at.Y, 240f, 240f, MenuKit.Locked, radius: 120f);
-                MenuKit.Icon(w, "Lock", lockCover, "lock", 0.5f, 0.5f, 0f, 0f, 120f, UiColor.White);
+                MenuKit.Icon(w, "Lock", lockCover, "lock", 0.5f, 0.5f, 0f, 0f, 120f, Rgba.White);
             }
         }
         m.best1 = badges[0]; m.best2 = badges[1]; m.best3 = badges[2]; m.best4 = badges[3]; m.best5 = badges[4];

@@ -21,16 +21,16 @@ public static partial class MainMenuScene
         var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(FrontendValues.EnergyCountdownSeconds), 80f, MenuKit.Gold);
         energy.Add<timerscriptt>(t => { t.timetext = timeText; t.time = FrontendValues.EnergyCountdownSeconds; });
         var buy = MenuKit.Button(w, "BuyEnergy", card, "", 0.5f, 0f, 0f, 580f, 700f, 140f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
-        MenuKit.Label(w, "Caption", buy, "+20 energy for 100", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, UiColor.White, bold: true, outline: true);
-        MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -20f, 0f, 70f, UiColor.White);
+        MenuKit.Label(w, "Caption", buy, "+20 energy for 100", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -20f, 0f, 70f, Rgba.White);
         var video = MenuKit.Button(w, "RewardedVideo", card, "", 0.5f, 0f, 0f, 740f, 700f, 140f, MenuKit.Orange, 0f, c.StoreClick);
-        MenuKit.Label(w, "Caption", video, "+5 energy by video", 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, UiColor.White, bold: true, outline: true);
-        MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 20f, 0f, 70f, UiColor.White);
+        MenuKit.Label(w, "Caption", video, "+5 energy by video", 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
         var relay = video.Add<RewardSetUpsVidAds>();
         video.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
-        var gemsLeft = MenuKit.Panel(w, "GemsLeft", card, 0.5f, 1f, 0f, -30f, 300f, 90f, new UiColor(40, 26, 12, 200), radius: 45f);
+        var gemsLeft = MenuKit.Panel(w, "GemsLeft", card, 0.5f, 1f, 0f, -30f, 300f, 90f, new Rgba(40, 26, 12, 200), radius: 45f);
         MenuKit.Icon(w, "Gem", gemsLeft, "gem", 0f, 0.5f, 10f, 0f, 70f, MenuKit.GemBlue);
-        s.energytext2 = MenuKit.Label(w, "energytext2", gemsLeft, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, UiColor.White, bold: true, align: UiAlign.Right);
+        s.energytext2 = MenuKit.Label(w, "energytext2", gemsLeft, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, Rgba.White, bold: true, align: UiAlign.Right);
         MenuKit.CloseButton(w, "EnergyClose", card, c.StoreClick, c.MenuClick);
 
         var (coins, coinsCard) = Popup(w, p, "notEnoughCoin", "Not enough coins", 640f);
@@ -41,9 +41,9 @@ public static partial class MainMenuScene
 
         var (gems, gemsCard) = Popup(w, p, "notEnoughGems", "Not enough gems", 640f);
         s.notEnoughGems = gems;
-        var have = MenuKit.Panel(w, "Have", gemsCard, 0.5f, 0f, 0f, 170f, 300f, 90f, new UiColor(40, 26, 12, 200), radius: 45f);
+        var have = MenuKit.Panel(w, "Have", gemsCard, 0.5f, 0f, 0f, 170f, 300f, 90f, new Rgba(40, 26, 12, 200), radius: 45f);
         MenuKit.Icon(w, "Gem", have, "gem", 0f, 0.5f, 10f, 0f, 70f, MenuKit.GemBlue);
-        s.Gemstext2 = MenuKit.Label(w, "Gemstext2", have, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, UiColor.White, bold: true, align: UiAlign.Right);
+        s.Gemstext2 = MenuKit.Label(w, "Gemstext2", have, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, Rgba.White, bold: true, align: UiAlign.Right);
         VideoOffer(c, gemsCard, "CloseGems", "+20 gems by video");
         MenuKit.CloseButton(w, "Close", gemsCard, c.StoreClick, c.MenuClick);
 
@@ -71,8 +71,8 @@ public static partial class MainMenuScene
     {
         var w = c.W;
         var b = MenuKit.Button(w, name, card, "", 0.5f, 0f, 0f, 320f, 700f, 140f, MenuKit.Orange, 0f, c.StoreClick);
-        MenuKit.Label(w, "Caption", b, caption, 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, UiColor.White, bold: true, outline: true);
-        MenuKit.Icon(w, "Video", b, "video", 0f, 0.5f, 20f, 0f, 70f, UiColor.White);
+        MenuKit.Label(w, "Caption", b, caption, 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Video", b, "video", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
         var relay = b.Add<RewardSetUpsVidAds>();
         b.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
     }
@@ -82,7 +82,7 @@ public static partial class MainMenuScene
     {
         var w = c.W;
         var m = c.Menu;
-        var screen = MenuKit.Layer(w, "loadingScreenBG", c.Canvas, UiColor.FromHex("#24361F"), active: false);
+        var screen = MenuKit.Layer(w, "loadingScreenBG", c.Canvas, Rgba.Hex(0x24361F), active: false);
         m.loadingScreenBG = screen;
         MenuKit.Label(w, "Title", screen, "CAGEBREAK", 0.5f, 0f, 0f, 520f, 1000f, 160f, 130f, MenuKit.Gold, bold: true, outline: true);
         MenuKit.Label(w, "Loading", screen, "Loading...", 0.5f, 0f, 0f, 1380f, 900f, 90f, 64f, MenuKit.Cream, bold: true);
@@ -90,7 +90,7 @@ public static partial class MainMenuScene
         var anim = MenuKit.Group(w, "PowerAnim", screen);
         var bolt = MenuKit.Icon(w, "Bolt", anim, "energy", 0.5f, 0f, 0f, 820f, 300f, MenuKit.EnergyGreen);
         _ = bolt;
-        MenuKit.Panel(w, "Bar", anim, 0.5f, 0f, 0f, 1500f, 800f, 60f, new UiColor(0, 0, 0, 120), radius: 30f);
+        MenuKit.Panel(w, "Bar", anim, 0.5f, 0f, 0f, 1500f, 800f, 60f, new Rgba(0, 0, 0, 120), radius: 30f);
         var fill = w.CreateUi("Fill", anim, 0f, 0f, 140f, 1500f, 800f, 60f);
         fill.Add<UiImage>(i => { i.Color = MenuKit.EnergyGreen; i.CornerRadius = 30f; });
         fill.Get<UiRect>()!.Pivot = new Vector2(0f, 0f);
@@ -101,7 +101,7 @@ public static partial class MainMenuScene
         m.poweranim = anim;
 
         var bar = w.CreateUi("progresBar", screen, 0.5f, 0f, 0f, 1600f, 800f, 50f);
-        bar.Add<UiSlider>(s => { s.Configure(0f, 1f, 0f); s.FillColor = MenuKit.Gold; s.Color = new UiColor(0, 0, 0, 120); });
+        bar.Add<UiSlider>(s => { s.Configure(0f, 1f, 0f); s.FillColor = MenuKit.Gold; s.Color = new Rgba(0, 0, 0, 120); });
         bar.SetActive(false);
         m.progresBar = bar;
     }

@@ -43,16 +43,16 @@ public static class PowerPanelBuilder
         var achievements = MenuKit.Button(w, "Achievements", root, "", 1f, 0f, -30f, 300f, 190f, 190f, MenuKit.Purple, 0f, (link, nameof(PowerPanelLink.Open)));
         achievements.Get<UiImage>()!.CornerRadius = 95f;
         MenuKit.Icon(w, "Icon", achievements, "star", 0.5f, 0f, 0f, 20f, 100f, MenuKit.Gold);
-        MenuKit.Label(w, "Caption", achievements, "Powers", 0.5f, 1f, 0f, -14f, 190f, 50f, 38f, UiColor.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", achievements, "Powers", 0.5f, 1f, 0f, -14f, 190f, 50f, 38f, Rgba.White, bold: true, outline: true);
         p.Achievements = achievements;
 
         // the HUD once a power is chosen: reopens the panel, shows the power slots
         var select = MenuKit.Button(w, "SelectPowers", root, "", 1f, 0f, -30f, 300f, 190f, 190f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Open)));
         select.Get<UiImage>()!.CornerRadius = 95f;
-        MenuKit.Icon(w, "Icon", select, "star", 0.5f, 0f, 0f, 16f, 80f, UiColor.White);
+        MenuKit.Icon(w, "Icon", select, "star", 0.5f, 0f, 0f, 16f, 80f, Rgba.White);
         var slots = MenuKit.Group(w, "PowerSlots", select);
-        var e1 = MenuKit.Panel(w, "empty1", slots, 0.5f, 1f, -36f, -24f, 56f, 56f, new UiColor(0, 0, 0, 110), radius: 28f);
-        var e2 = MenuKit.Panel(w, "empty2", slots, 0.5f, 1f, 36f, -24f, 56f, 56f, new UiColor(0, 0, 0, 110), radius: 28f);
+        var e1 = MenuKit.Panel(w, "empty1", slots, 0.5f, 1f, -36f, -24f, 56f, 56f, new Rgba(0, 0, 0, 110), radius: 28f);
+        var e2 = MenuKit.Panel(w, "empty2", slots, 0.5f, 1f, 36f, -24f, 56f, 56f, new Rgba(0, 0, 0, 110), radius: 28f);
         var one = MenuKit.Panel(w, "one", slots, 0.5f, 1f, -36f, -24f, 56f, 56f, MenuKit.Gold, radius: 28f, active: false);
         var two = MenuKit.Panel(w, "two", slots, 0.5f, 1f, 36f, -24f, 56f, 56f, MenuKit.Gold, radius: 28f, active: false);
         var random = MenuKit.Label(w, "random_org", select, "?", 0.5f, 1f, 0f, -20f, 120f, 70f, 60f, MenuKit.Gold, bold: true, outline: true);
@@ -69,7 +69,7 @@ public static class PowerPanelBuilder
         MenuKit.CloseButton(w, "ItemsClose", card, (link, nameof(PowerPanelLink.Close)));
 
         var grid = MenuKit.Group(w, "Owned", card);
-        var spot = MenuKit.Panel(w, "PowerOfferSpot", grid, 0.5f, 0f, 0f, 170f, 280f, 280f, new UiColor(255, 200, 61, 120), radius: 140f);
+        var spot = MenuKit.Panel(w, "PowerOfferSpot", grid, 0.5f, 0f, 0f, 170f, 280f, 280f, new Rgba(255, 200, 61, 120), radius: 140f);
         spot.Get<UiImage>()!.RaycastTarget = false;
         MenuKit.Label(w, "Hint", card, "Try this one!", 0.5f, 0f, 260f, 280f, 300f, 60f, 42f, MenuKit.Orange, bold: true);
         var buttons = new SceneObject?[9];
@@ -78,15 +78,15 @@ public static class PowerPanelBuilder
             int row = i / 3, col = i % 3;
             var b = MenuKit.Button(w, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), grid, "", 0.5f, 0f,
                 -290f + col * 290f, 480f + row * 230f, 250f, 210f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Choose)));
-            MenuKit.Icon(w, "Icon", b, Icons[i], 0.5f, 0f, 0f, 16f, 110f, UiColor.White);
-            MenuKit.Label(w, "Name", b, Names[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, UiColor.White, bold: true, outline: true);
+            MenuKit.Icon(w, "Icon", b, Icons[i], 0.5f, 0f, 0f, 16f, 110f, Rgba.White);
+            MenuKit.Label(w, "Name", b, Names[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true);
             b.SetActive(false);
             buttons[i] = b;
         }
         var offer = grid.Add<FindPowerArray>(f => f.Pos = spot);
         var refill = MenuKit.Button(w, "HealthRefill", card, "", 0.5f, 1f, 0f, -50f, 600f, 140f, MenuKit.Red, 0f, (link, nameof(PowerPanelLink.StoreButton)));
-        MenuKit.Icon(w, "Heart", refill, "heart", 0f, 0.5f, 24f, 0f, 90f, UiColor.White);
-        MenuKit.Label(w, "Caption", refill, "Refill health", 0.5f, 0.5f, 40f, 0f, 460f, 100f, 56f, UiColor.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Heart", refill, "heart", 0f, 0.5f, 24f, 0f, 90f, Rgba.White);
+        MenuKit.Label(w, "Caption", refill, "Refill health", 0.5f, 0.5f, 40f, 0f, 460f, 100f, 56f, Rgba.White, bold: true, outline: true);
 
         link.Items = items;
         link.SelectPowers = select;

@@ -47,11 +47,11 @@ public sealed class RewardCalendarPanel : Behaviour
     public static SceneObject Build(World w, SceneObject parent, string name, Func<int, string> rewardText)
     {
         var panel = w.CreateUiFill(name, parent);
-        panel.Add<UiImage>(i => i.Color = new UiColor(20, 14, 8, 170));
+        panel.Add<UiImage>(i => i.Color = new Rgba(20, 14, 8, 170));
         var card = w.CreateUi("Card", panel, 0.5f, 0.5f, 0f, 0f, 960f, 1100f);
-        card.Add<UiImage>(i => { i.Color = UiColor.FromHex("#FFF5DC"); i.CornerRadius = 40f; i.Shadow = true; });
+        card.Add<UiImage>(i => { i.Color = Rgba.Hex(0xFFF5DC); i.CornerRadius = 40f; i.Shadow = true; });
         var title = w.CreateUi("Title", card, 0.5f, 0f, 0f, 40f, 900f, 110f);
-        title.Add<UiText>(t => { t.Text = "Daily Reward"; t.FontSize = 84f; t.Bold = true; t.Color = UiColor.FromHex("#3A2614"); });
+        title.Add<UiText>(t => { t.Text = "Daily Reward"; t.FontSize = 84f; t.Bold = true; t.Color = Rgba.Hex(0x3A2614); });
 
         var tiles = new SceneObject?[RewardCalendar.DaysInCycle];
         for (int i = 0; i < tiles.Length; i++)
@@ -64,28 +64,28 @@ public sealed class RewardCalendarPanel : Behaviour
             float x = row == 0 ? -330f + col * 220f : -220f + col * 220f + (last ? 110f : 0f);
             float y = 200f + row * 300f;
             var tile = w.CreateUi("Day" + day, card, 0.5f, 0f, x, y, tw, 270f);
-            tile.Add<UiImage>(im => { im.Color = last ? UiColor.FromHex("#FFD766") : UiColor.FromHex("#FBE0A0"); im.CornerRadius = 26f; });
+            tile.Add<UiImage>(im => { im.Color = last ? Rgba.Hex(0xFFD766) : Rgba.Hex(0xFBE0A0); im.CornerRadius = 26f; });
             var today = w.CreateUiFill("Today", tile, -8f);
-            today.Add<UiImage>(im => { im.Color = UiColor.FromHex("#FF8A1F80"); im.CornerRadius = 32f; im.RaycastTarget = false; });
+            today.Add<UiImage>(im => { im.Color = Rgba.Hex(0xFF8A1F80, true); im.CornerRadius = 32f; im.RaycastTarget = false; });
             today.SetActive(false);
             var head = w.CreateUi("DayLabel", tile, 0.5f, 0f, 0f, 12f, tw, 60f);
-            head.Add<UiText>(t => { t.Text = "Day " + day; t.FontSize = 44f; t.Bold = true; t.Color = UiColor.FromHex("#6B4220"); });
+            head.Add<UiText>(t => { t.Text = "Day " + day; t.FontSize = 44f; t.Bold = true; t.Color = Rgba.Hex(0x6B4220); });
             var icon = w.CreateUi("Coin", tile, 0.5f, 0.5f, 0f, 0f, 100f, 100f);
-            icon.Add<UiImage>(im => { im.Icon = "coin"; im.Color = UiColor.FromHex("#FFC83D"); im.RaycastTarget = false; });
+            icon.Add<UiImage>(im => { im.Icon = "coin"; im.Color = Rgba.Hex(0xFFC83D); im.RaycastTarget = false; });
             var reward = w.CreateUi("Reward", tile, 0.5f, 1f, 0f, -14f, tw, 60f);
-            reward.Add<UiText>(t => { t.Text = rewardText(day); t.FontSize = 46f; t.Bold = true; t.Color = UiColor.FromHex("#3A2614"); });
+            reward.Add<UiText>(t => { t.Text = rewardText(day); t.FontSize = 46f; t.Bold = true; t.Color = Rgba.Hex(0x3A2614); });
             var claimed = w.CreateUiFill("Claimed", tile);
-            claimed.Add<UiImage>(im => { im.Color = new UiColor(40, 120, 50, 200); im.CornerRadius = 26f; im.RaycastTarget = false; });
+            claimed.Add<UiImage>(im => { im.Color = new Rgba(40, 120, 50, 200); im.CornerRadius = 26f; im.RaycastTarget = false; });
             var tick = w.CreateUiFill("Tick", claimed);
-            tick.Add<UiText>(t => { t.Text = "OK"; t.FontSize = 72f; t.Bold = true; t.Color = UiColor.White; t.Outline = true; });
+            tick.Add<UiText>(t => { t.Text = "OK"; t.FontSize = 72f; t.Bold = true; t.Color = Rgba.White; t.Outline = true; });
             claimed.SetActive(false);
             tiles[i] = tile;
         }
         var comeBack = w.CreateUi("ComeBack", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
-        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = UiColor.FromHex("#6B4220"); });
+        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = Rgba.Hex(0x6B4220); });
         comeBack.SetActive(false);
         var claimable = w.CreateUi("Claimable", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
-        claimable.Add<UiText>(t => { t.Text = "Today's reward is ready!"; t.FontSize = 46f; t.Bold = true; t.Color = UiColor.FromHex("#2E7D32"); });
+        claimable.Add<UiText>(t => { t.Text = "Today's reward is ready!"; t.FontSize = 46f; t.Bold = true; t.Color = Rgba.Hex(0x2E7D32); });
 
         panel.Add<RewardCalendarPanel>(p => { p.days = tiles; p.claimable = claimable; p.comeBack = comeBack; });
         panel.SetActive(false);
