@@ -44,7 +44,8 @@ public static partial class MainMenuScene
 
         var title = MenuKit.Panel(w, "MapTitle", map, 0.5f, 0f, 0f, 30f, 640f, 130f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Chapters", 80f, MenuKit.Cream);
-        MenuKit.Button(w, "ExitMap", map, "<", 0f, 0f, 24f, 40f, 110f, 110f, MenuKit.Teal, 64f, c.MenuClick);
+        var home = MenuKit.Button(w, "ExitMap", map, "", 0f, 0f, 24f, 40f, 110f, 110f, MenuKit.Teal, 0f, c.MenuClick);
+        MenuKit.Icon(w, "Icon", home, "back", 0.5f, 0.5f, 0f, 0f, 80f, Rgba.White);
         MenuKit.CloseButton(w, "CrossMapselection", map, c.MenuClick);
         m.Animalsreward_inMap = MenuKit.Pill(w, "MapAnimals", map, "animal", MenuKit.Cream, 0.5f, 0f, 0f, 190f, 260f, "Animalsreward_inMap");
 
