@@ -8,7 +8,7 @@ public enum UiSliderDirection { LeftToRight = 0, RightToLeft = 1, BottomToTop = 
 /// clamps the value again. The host draws the background in <see cref="UiGraphic.Color"/> and the filled part
 /// in <see cref="FillColor"/>.
 /// </summary>
-public sealed class UiSlider : UiGraphic
+public sealed class UiSlider : UiGraphic, IBarSource
 {
     float min, max = 1f, value;
     bool wholeNumbers;
@@ -73,4 +73,7 @@ public sealed class UiSlider : UiGraphic
     void Reclamp() => value = Clamp(value);
 
     public UiSlider() => RaycastTarget = false;
+
+    /// <summary>A world bar can show this slider (an enemy's health above its head).</summary>
+    float IBarSource.BarValue => Normalized;
 }
