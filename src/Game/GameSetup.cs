@@ -10,6 +10,7 @@ public static class GameSetup
     public static void Register(World world, GameOptions options)
     {
         options.ApplySettings(world.Settings);
+        AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         GamePlayScene.Register(world);
     }

@@ -18,6 +18,7 @@ public class FrontendSelectionTests
             for (int i = 1; i <= buttons; i++)
             {
                 var b = x.CreateObject(i.ToString(), parent);
+                b.Add<UiButton>(u => u.Interactable = false);
                 x.CreateObject("Lock", b);
                 levels.Add(b);
             }
@@ -49,7 +50,11 @@ public class FrontendSelectionTests
         Assert.Same(s, SelectionController.instance);
         Assert.Equal(coinsAfter, w.Settings.GetInt(PP.CashPrefs));
         Assert.Equal(Math.Max(levelLock, 1), w.Settings.GetInt(PP.levelLockPrefs));
-        for (int i = 0; i < levels.Count; i++) Assert.Equal(i >= open, levels[i].GetChild(0).ActiveSelf);
+        for (int i = 0; i < levels.Count; i++)
+        {
+            Assert.Equal(i >= open, levels[i].GetChild(0).ActiveSelf);
+            Assert.Equal(i < open, levels[i].Get<UiButton>()!.Interactable);
+        }
         Assert.Equal(1, w.Settings.GetInt("gun1prefs"));
     }
 

@@ -187,6 +187,16 @@ public class JoystickTests
     }
 
     [Fact]
+    public void The_heros_character_mover_makes_the_steps()
+    {
+        var (_, run, _, hero, _) = Scene();
+        var body = hero.Add<CharacterMover>();
+        run.HoldKey(Key.Right, 30);
+        Assert.Equal(6f, body.Velocity.X, 3); // only a move through the mover sets its velocity
+        Assert.Equal(3f, hero.Position.X, 3);
+    }
+
+    [Fact]
     public void A_view_frame_turns_the_directions_with_the_camera()
     {
         var (w, run, joy, hero, _) = Scene();

@@ -125,7 +125,7 @@ public class UiWidgetTests
         var outer = panel.Add<UiCanvasGroup>(g => g.Opacity = 0.5f);
         var inner = w.CreateUiFill("inner", panel);
         inner.Add<UiCanvasGroup>(g => g.Opacity = 0.5f);
-        var img = inner.Add<UiImage>(i => i.Color = UiColor.White.WithAlpha(0.8f));
+        var img = inner.Add<UiImage>(i => i.Color = Rgba.White.WithAlpha(0.8f));
         var list = w.Ui.CollectDrawList();
         Assert.Contains(img, list);
         Assert.Equal(0.25f, img.GroupOpacity, 4);
@@ -166,7 +166,7 @@ public class UiWidgetTests
         w.Ui.RunGuiPass();
         var labels = w.Ui.Gui.Labels;
         Assert.Single(labels);
-        Assert.Equal(new GuiLabel(10, 10, 200, 30, "1.00", 20f, UiColor.White), labels[0]);
+        Assert.Equal(new GuiLabel(10, 10, 200, 30, "1.00", 20f, Rgba.White), labels[0]);
         w.Ui.RunGuiPass(); // a second pass in the same frame does not double the labels
         Assert.Single(w.Ui.Gui.Labels);
         fps.Owner.SetActive(false);
@@ -178,5 +178,19 @@ public class UiWidgetTests
     sealed class FpsLabel : Behaviour
     {
         public override void OnGuiPass() => Gui.Label(10, 10, 200, 30, 1f.ToString("f2", System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
+
+public class UiSliderBarTests
+{
+    [Fact]
+    public void A_world_bar_shows_its_health_slider()
+    {
+        var (w, _) = TestWorlds.New();
+        var enemy = w.CreateObject("enemy");
+        var hal = w.CreateObject("hal", enemy).Add<UiSlider>(s => s.Configure(0, 80, 80));
+        var bar = enemy.Add<WorldBar>(b => b.Source = hal);
+        hal.Value -= 20;
+        Assert.Equal(0.75f, bar.Value, 4);
     }
 }

@@ -35,7 +35,7 @@ public sealed partial class FarmSlection : Behaviour
         FrontUi.SetText(TotalEarninganimals4, count);
         FrontUi.SetText(TotalEarninganimals5, count);
         FrontUi.SetText(TotalEarninganimals6, count);
-        // developer key K sets 200 animals, once the input model is in
+        if (FrontApp.DevKey(World, Key.K)) Prefs.SetInt(PP.AmimalsCountprefs, 200);
 
         ischeckPurchase = Prefs.GetInt(FrontKeys.FarmsBought);
         if (ischeckPurchase <= 0) return;

@@ -12,22 +12,48 @@ internal static class FrontUi
     public static void Hide(SceneObject? o) => o?.SetActive(false);
     public static void SetActive(SceneObject? o, bool on) => o?.SetActive(on);
 
-    /// <summary>Sets the text of the object's text component.</summary>
+    /// <summary>Sets the text of the object's text component (an unchanged text costs a comparison).</summary>
     public static void SetText(SceneObject? o, string text)
     {
-        if (o == null) return;
-        // the UI model's text component is wired here once it lands
-        _ = text;
+        var t = o?.Get<UiText>();
+        if (t != null) t.Text = text;
     }
 
-    /// <summary>Whether the object carries a button.</summary>
-    public static bool IsButton(SceneObject o) { _ = o; return true; }
+    public static string GetText(SceneObject? o) => o?.Get<UiText>()?.Text ?? "";
 
-    public static void SetInteractable(SceneObject? o, bool on) { _ = o; _ = on; }
-    public static void SetImageEnabled(SceneObject? o, bool on) { _ = o; _ = on; }
-    /// <summary>Plays the object's sound source (the click of "Wood_Btn" and the like).</summary>
-    public static void PlaySound(SceneObject? o) { _ = o; }
-    public static void SetSoundVolume(SceneObject? o, float volume) { _ = o; _ = volume; }
-    public static void SetListenerVolume(World w, float volume) { _ = w; _ = volume; }
-    public static void PlayAnimation(SceneObject? o) { _ = o; }
+    /// <summary>Whether the object carries a button.</summary>
+    public static bool IsButton(SceneObject o) => o.Get<UiButton>() != null;
+
+    public static void SetInteractable(SceneObject? o, bool on)
+    {
+        var b = o?.Get<UiButton>();
+        if (b != null) b.Interactable = on;
+    }
+
+    /// <summary>Switches the object's image component on or off (the object itself stays as it is).</summary>
+    public static void SetImageEnabled(SceneObject? o, bool on)
+    {
+        var i = o?.Get<UiImage>();
+        if (i != null) i.Enabled = on;
+    }
+
+    /// <summary>Plays the object's sound source once (the click of "Wood_Btn" and the like).</summary>
+    public static void PlaySound(SceneObject? o) => o?.Get<SoundSource>()?.PlayOnce();
+
+    public static void SetSoundVolume(SceneObject? o, float volume)
+    {
+        var s = o?.Get<SoundSource>();
+        if (s != null) s.Volume = volume;
+    }
+
+    public static void SetListenerVolume(World w, float volume) => w.Audio.ListenerVolume = volume;
+
+    /// <summary>Plays the object's default animation clip from its start.</summary>
+    public static void PlayAnimation(SceneObject? o)
+    {
+        var p = o?.Get<ClipPlayer>();
+        if (p == null) return;
+        p.Rewind();
+        p.Play();
+    }
 }

@@ -4,7 +4,7 @@ namespace Cagebreak.Game;
 internal static class GameAssets
 {
     /// <summary>The application identifier the platform reports.</summary>
-    public static string ApplicationId => "org.cagebreak.game";
+    public static string ApplicationId => Cagebreak.Platform.AppServices.DefaultIdentifier;
 
     /// <summary>The full path of a file under assets/, searched beside the program and up from it.</summary>
     public static string? PathOf(string relative)

@@ -77,7 +77,7 @@ public sealed partial class MainMenu : Behaviour
             OpenMap();
             Prefs.SetInt(FrontKeys.OpenMap, 0);
         }
-        if (DevKeyPressed(DevKey.OpenMap)) OpenMap();
+        if (FrontApp.DevKey(World, Key.O)) OpenMap();
 
         var best = NumberText.Of(Prefs.GetFloat(FrontKeys.HighScore));
         FrontUi.SetText(bestLevel1, best);
@@ -104,14 +104,6 @@ public sealed partial class MainMenu : Behaviour
     }
 
     public override void PhysicsStep() => Log.Debug(NumberText.Of(Time.TimeScale));
-
-    enum DevKey { OpenMap }
-    bool DevKeyPressed(DevKey key)
-    {
-        _ = key;
-        // the key O opens the map, once the input model is in
-        return false;
-    }
 
     // ---- the two views ----
 

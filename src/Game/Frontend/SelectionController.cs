@@ -36,8 +36,11 @@ public sealed class SelectionController : Behaviour
         instance = this;
         buttonsList.Clear();
         if (levelsButtonGo != null)
-            foreach (var c in levelsButtonGo.Children)
-                if (c.ActiveSelf && FrontUi.IsButton(c)) buttonsList.Add(c);
+        {
+            var found = new List<UiButton>();
+            levelsButtonGo.GetAllInChildren(found);
+            foreach (var b in found) buttonsList.Add(b.Owner);
+        }
         levellockingUnlockingSystem();
         Prefs.SetInt(PP.gun0, 1);
         updateCashText();

@@ -98,8 +98,10 @@ public sealed partial class StoreManager : Behaviour
 
     void DeveloperKeys()
     {
-        if (!World.Options.DeveloperKeys) return;
-        // wired to the keyboard once the input model lands: L energy + 20, G gems + 20, D erase all, Q coins + 150
+        if (FrontApp.DevKey(World, Key.L)) EnergyManage(Cash.Add, 20);
+        if (FrontApp.DevKey(World, Key.G)) GemsManage(Cash.Add, 20);
+        if (FrontApp.DevKey(World, Key.D)) Prefs.DeleteAll();
+        if (FrontApp.DevKey(World, Key.Q)) CoinManage(Cash.Add, 150);
     }
 
     /// <summary>Prices on the power buttons; owned powers show their mark and can no longer be pressed.</summary>

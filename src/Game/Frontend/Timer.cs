@@ -40,6 +40,6 @@ public sealed class Timer : Behaviour
 
     public override void OnGuiPass()
     {
-        // drawn by the host's immediate-mode label once it is in
+        Gui.Label(10, 10, 160, 30, label);
     }
 }

@@ -6,17 +6,14 @@ namespace Cagebreak.Game;
 /// <summary>Stops an animator's loop two seconds after its object is shown (the trigger "stop").</summary>
 public sealed class chselectionanim : Behaviour
 {
-    public object? anim;
+    public StateAnimator? anim;
 
-    public override void OnCreated()
-    {
-        // the animator of this object, once the animation model is in
-    }
+    public override void OnCreated() => anim = Get<StateAnimator>();
 
     public override void OnEnabled() => CallLater(nameof(wait), 2f);
 
     public void wait()
     {
-        // anim.SetTrigger("stop")
+        anim?.SetTrigger("stop");
     }
 }

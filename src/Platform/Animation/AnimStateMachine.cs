@@ -49,7 +49,8 @@ public sealed class AnimStateMachine
     internal readonly int defaultState;
     readonly Dictionary<string, int> parameterIndex;
     readonly Dictionary<string, int> stateIndex;
-    internal readonly HashSet<string> reportedUnknown = new();
+    /// <summary>Names already reported as unknown or of the wrong kind (kind -1: no such parameter, -2: no such state).</summary>
+    internal readonly HashSet<(string name, int kind)> reportedUnknown = new();
 
     public string Name { get; }
 

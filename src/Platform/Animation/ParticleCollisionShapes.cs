@@ -42,7 +42,7 @@ public sealed class ParticleCollisionShapes : IParticleCollisionWorld
             var o = s.Owner;
             if (o.IsDestroyed || !o.ActiveInHierarchy) continue;
             if ((layerMask & (1 << (o.Layer & 31))) == 0) continue;
-            if (ignore != null && o.IsChildOf(ignore)) continue;
+            if (ParticleCastHit.IsInLineOf(o, ignore)) continue;
             float t; Vector3 n;
             if (s.IsPlane)
             {

@@ -11,6 +11,8 @@ namespace Cagebreak.Platform;
 /// on the first step in a state); then the first transition whose conditions hold fires, any-state
 /// transitions before the current state's own, in the order they were defined. At most one transition fires
 /// per step; the new state starts at time 0. A trigger stays set until a transition that tests it fires.
+/// An exit time is a normalised time since entering the state: once reached it stays met (so 0.9 on a
+/// looping state means "after the first 90 %", and 2 means "after two loops").
 /// When the animator is enabled again after being disabled it starts over in the default state with its
 /// parameters reset, unless <see cref="KeepStateWhenDisabled"/> is set.
 /// </remarks>
@@ -94,8 +96,7 @@ public sealed class StateAnimator : Behaviour, IAnimEventHost
         int id = machine.FindParameter(name);
         if (id >= 0 && machine.parameters[id].Kind == kind) return id;
         // an unknown name is a fault in the scene's wiring: say so once per machine and name
-        string key = id < 0 ? name : name + "/" + kind;
-        if (owner != null && machine.reportedUnknown.Add(key))
+        if (owner != null && machine.reportedUnknown.Add((name, id < 0 ? -1 : (int)kind)))
             owner.World.Log.Warning(id < 0
                 ? $"{machine}: no parameter '{name}' (used on object '{owner.Name}')"
                 : $"{machine}: parameter '{name}' is a {machine.parameters[id].Kind}, not a {kind} (used on object '{owner.Name}')");
@@ -111,7 +112,7 @@ public sealed class StateAnimator : Behaviour, IAnimEventHost
         int s = machine.FindState(stateName);
         if (s < 0)
         {
-            if (owner != null && machine.reportedUnknown.Add("state:" + stateName))
+            if (owner != null && machine.reportedUnknown.Add((stateName, -2)))
                 owner.World.Log.Warning($"{machine}: no state '{stateName}' (played on object '{owner.Name}')");
             return false;
         }

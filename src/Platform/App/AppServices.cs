@@ -13,7 +13,6 @@ public sealed class AppServices
     public const int SystemSleepSetting = -2;
 
     readonly World world;
-    int width = 1080, height = 1920;
     int sleepTimeout = SystemSleepSetting;
 
     internal AppServices(World world) => this.world = world;
@@ -84,19 +83,29 @@ public sealed class AppServices
 
     // ---------------- screen ----------------
 
-    public int ScreenWidth => width;
-    public int ScreenHeight => height;
-    /// <summary>Changes whenever the screen size changes (layout caches compare it).</summary>
-    public int ScreenVersion { get; private set; }
+    int seenWidth, seenHeight, screenVersion;
 
-    /// <summary>The host reports the window's size in pixels (each frame is fine: an unchanged size costs nothing).</summary>
-    public void SetScreenSize(int w, int h)
+    /// <summary>Screen size in pixels: the input model's, which the host reports.</summary>
+    public int ScreenWidth => world.Input.ScreenWidth;
+    public int ScreenHeight => world.Input.ScreenHeight;
+
+    /// <summary>Changes whenever the screen size changes (layout caches compare it).</summary>
+    public int ScreenVersion
     {
-        w = Math.Max(1, w); h = Math.Max(1, h);
-        if (w == width && h == height) return;
-        width = w; height = h;
-        ScreenVersion++;
+        get
+        {
+            var input = world.Input;
+            if (input.ScreenWidth != seenWidth || input.ScreenHeight != seenHeight)
+            {
+                seenWidth = input.ScreenWidth; seenHeight = input.ScreenHeight;
+                screenVersion++;
+            }
+            return screenVersion;
+        }
     }
+
+    /// <summary>Reports the window's size in pixels (the same as <see cref="InputState.SetScreenSize"/>; an unchanged size costs nothing).</summary>
+    public void SetScreenSize(int w, int h) => world.Input.SetScreenSize(w, h);
 
     /// <summary>Seconds before the screen dims, or <see cref="NeverSleep"/> / <see cref="SystemSleepSetting"/>. Changes are logged.</summary>
     public int SleepTimeout

@@ -51,9 +51,17 @@ public sealed class InputState
 
     // ---------------- settings ----------------
 
-    /// <summary>Screen size in pixels, as the host last reported it.</summary>
-    public int ScreenWidth { get; private set; } = 1080;
-    public int ScreenHeight { get; private set; } = 1920;
+    /// <summary>Screen size in pixels, as the host last reported it (the world's app services keep it).</summary>
+    int screenWidth = 1080, screenHeight = 1920;
+    // the input model holds the window size; the app services and the UI read it from here
+    public int ScreenWidth => screenWidth;
+    public int ScreenHeight => screenHeight;
+
+    /// <summary>
+    /// Pointers and key presses fed here also reach the world's UI (button presses, key bindings), so the host
+    /// feeds the input model only. Turn off when something else feeds the UI directly.
+    /// </summary>
+    public bool FeedsUi { get; set; } = true;
 
     /// <summary>How fast the smoothed axes move towards the raw ones, in units per real second.</summary>
     public float AxisSmoothingRate { get; set; } = 3f;
@@ -62,8 +70,9 @@ public sealed class InputState
     public float GamepadDeadZone { get; set; } = 0.2f;
 
     /// <summary>
-    /// Set by the UI: whether a screen position (pixels, y down) is over something that takes pointers
-    /// (a button, a panel). Pointers that go down there are marked <see cref="Pointer.OverUi"/>.
+    /// Whether a screen position (pixels, y down) is over something that takes pointers (a button, a panel).
+    /// Pointers that go down there are marked <see cref="Pointer.OverUi"/>. When not set, the world's UI decides
+    /// (while <see cref="FeedsUi"/>).
     /// </summary>
     public Func<Vector2, bool>? PointerOverUi { get; set; }
 
@@ -124,15 +133,17 @@ public sealed class InputState
 
     public void SetScreenSize(int width, int height)
     {
-        ScreenWidth = Math.Max(1, width);
-        ScreenHeight = Math.Max(1, height);
+        screenWidth = Math.Max(1, width);
+        screenHeight = Math.Max(1, height);
     }
 
     public void SetKey(Key key, bool down)
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
+        bool wasHeld = keyHeld[k];
         Edge(keyHeld, keyDown, keyUp, k, down);
+        if (down && !wasHeld && FeedsUi && world != null) world.Ui.KeyPressed(k);
     }
 
     public void SetGamepadButton(GamepadButton button, bool down)
@@ -162,32 +173,48 @@ public sealed class InputState
     {
         var pos = new Vector2(Clean(x), Clean(y));
         PointerPosition = pos;
+        var ui = FeedsUi ? world?.Ui : null;
         int i = IndexOf(id);
         if (i < 0)
         {
-            if (!down || slotCount >= MaxPointers) return;
+            if (!down)
+            {
+                ui?.PointerMove(id, pos.X, pos.Y); // hovering
+                return;
+            }
+            if (slotCount >= MaxPointers) return;
+            ui?.PointerDown(id, pos.X, pos.Y);
             slots[slotCount++] = new Slot
             {
-                Id = id, Position = pos, Previous = pos, Down = true, Pressed = true,
-                OverUi = PointerOverUi?.Invoke(pos) ?? false,
+                Id = id, Position = pos, Previous = pos, Down = true, Pressed = true, OverUi = StartsOnUi(id, pos),
             };
             return;
         }
         ref var s = ref slots[i];
+        bool moved = s.Position != pos;
         s.Position = pos;
         if (down && !s.Down)
         {
             // lifted and put down again within one frame: a new press at the new place
+            ui?.PointerDown(id, pos.X, pos.Y);
             s.Down = true;
             s.Pressed = true;
             s.Previous = pos;
-            s.OverUi = PointerOverUi?.Invoke(pos) ?? false;
+            s.OverUi = StartsOnUi(id, pos);
         }
         else if (!down && s.Down)
         {
             s.Down = false;
             s.Released = true;
+            ui?.PointerUp(id, pos.X, pos.Y);
         }
+        else if (down && moved) ui?.PointerMove(id, pos.X, pos.Y);
+    }
+
+    bool StartsOnUi(int id, Vector2 pos)
+    {
+        if (PointerOverUi != null) return PointerOverUi(pos);
+        return FeedsUi && world != null && world.Ui.PointerStartedOnUi(id);
     }
 
     /// <summary>Mouse buttons 1 (right) and 2 (middle); button 0 is the mouse pointer, id 0.</summary>
@@ -214,6 +241,7 @@ public sealed class InputState
         for (int i = 0; i < slotCount; i++)
             if (slots[i].Down) { slots[i].Down = false; slots[i].Released = true; }
         stick = Vector2.Zero;
+        if (FeedsUi) world?.Ui.ReleaseAllPointers(); // cancelled: no button is pressed
     }
 
     void Edge(bool[] held, bool[] down, bool[] up, int i, bool now)

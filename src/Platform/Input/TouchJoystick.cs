@@ -43,7 +43,8 @@ public class TouchJoystick : Behaviour
 
     /// <summary>
     /// Moves the target by a world step instead of the default; return false to fall back to it. The default
-    /// uses an <see cref="IMover"/> on the target (the character mover), else moves its transform.
+    /// uses an <see cref="IMover"/> on the target, else its <see cref="CharacterMover"/> (so walls stop the
+    /// hero), else moves its transform.
     /// </summary>
     public Func<SceneObject, Vector3, bool>? MoveHook;
 
@@ -69,6 +70,7 @@ public class TouchJoystick : Behaviour
     int touchId = NoTouch;
     SceneObject? moverOwner;
     IMover? mover;
+    CharacterMover? character;
 
     public override void OnDisabled() => ResetQuietly();
 
@@ -159,8 +161,9 @@ public class TouchJoystick : Behaviour
         var step = dir * Speed * dt;
         if (MoveHook == null || !MoveHook(target, step))
         {
-            if (moverOwner != target) { moverOwner = target; mover = target.Get<IMover>(); }
+            if (moverOwner != target) { moverOwner = target; mover = target.Get<IMover>(); character = target.Get<CharacterMover>(); }
             if (mover is Component c && c.IsLive) mover.Move(step);
+            else if (character != null && character.IsLive) character.Move(step);
             else target.Position += step;
         }
         if (TurnToMove && dir.LengthSquared() > 1e-10f)

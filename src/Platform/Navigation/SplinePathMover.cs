@@ -138,6 +138,8 @@ public class SplinePathMover : Behaviour
         else next = mark + direction;
         if (completes) IsMoving = false;
 
+        // the events see the actor standing on the waypoint
+        Owner.Position = track.Evaluate(Distance, out _);
         WaypointEvent.RunFor(Events, reached, this);
         OnWaypointReached(reached);
         WaypointReached?.Invoke(reached);

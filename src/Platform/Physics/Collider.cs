@@ -76,7 +76,7 @@ public abstract class Collider : Component
     internal override void Detach()
     {
         physics?.Unregister(this);
-        physics?.ForgetIgnores(this);
+        PhysicsWorld.ForgetIgnores(this);
     }
 
     protected sealed override void OnCloned()

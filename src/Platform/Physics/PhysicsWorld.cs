@@ -32,69 +32,177 @@ public sealed partial class PhysicsWorld
     public int ColliderCount => colliders.Count;
     public int BodyCount => bodies.Count;
 
+    /// <summary>Edge length of the broadphase grid's cells; about twice the size of a typical moving thing.</summary>
+    public float CellSize { get; set; } = 2f;
+
     internal PhysicsWorld(World world)
     {
         World = world;
         world.PhysicsSimulate += Simulate;
+        world.BeforeFrameStep += Invalidate;
+        world.FrameEnded += Invalidate;
+        for (int i = 0; i < layerMasks.Length; i++) layerMasks[i] = uint.MaxValue;
     }
 
-    /// <summary>Runs one physics step of <paramref name="step"/> seconds; the world calls it after the behaviours' physics hooks.</summary>
-    public void Simulate(float step)
-    {
-    }
-
-    // ---------------- queries ----------------
-
-    /// <summary>
-    /// Casts a ray from <paramref name="origin"/> along <paramref name="direction"/> up to <paramref name="maxDistance"/>
-    /// against the colliders whose layer is in <paramref name="layerMask"/>; the nearest hit wins. Trigger volumes are
-    /// skipped unless <paramref name="includeTriggers"/>. A ray that starts inside a collider does not hit that collider.
-    /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
-        int layerMask = AllLayers, bool includeTriggers = false)
-    {
-        hit = default;
-        return false;
-    }
-
-    /// <summary>Whether a ray hits anything (see the other overload).</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity, int layerMask = AllLayers)
-        => Raycast(origin, direction, out _, maxDistance, layerMask);
-
-    /// <summary>Adds every collider that overlaps the ball to <paramref name="results"/>; returns how many were added.</summary>
-    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
-        => 0;
+    /// <summary>Things may have moved since the grid was built: the next query rebuilds it.</summary>
+    void Invalidate() => gridValid = false;
 
     // ---------------- pairs and layers ----------------
+
+    readonly uint[] layerMasks = new uint[32];
 
     /// <summary>From now on <paramref name="a"/> and <paramref name="b"/> pass through each other and report no contact (or, with false, meet again).</summary>
     public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
     {
+        ArgumentNullException.ThrowIfNull(a);
+        ArgumentNullException.ThrowIfNull(b);
+        if (a == b) return;
+        if (ignore)
+        {
+            a.ignoring ??= new List<Collider>(2);
+            b.ignoring ??= new List<Collider>(2);
+            if (!a.ignoring.Contains(b)) a.ignoring.Add(b);
+            if (!b.ignoring.Contains(a)) b.ignoring.Add(a);
+        }
+        else
+        {
+            a.ignoring?.Remove(b);
+            b.ignoring?.Remove(a);
+        }
     }
 
     public bool IsIgnoring(Collider a, Collider b) => a.ignoring != null && a.ignoring.Contains(b);
 
-    /// <summary>Whether colliders on these two layers meet at all (every pair does by default).</summary>
+    /// <summary>Whether colliders on these two layers meet at all (every pair does by default). Ray casts use their own masks.</summary>
     public void SetLayersCollide(int layerA, int layerB, bool collide)
     {
+        int a = layerA & 31, b = layerB & 31;
+        if (collide) { layerMasks[a] |= 1u << b; layerMasks[b] |= 1u << a; }
+        else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
     }
 
-    public bool LayersCollide(int layerA, int layerB) => true;
+    public bool LayersCollide(int layerA, int layerB) => (layerMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
 
-    /// <summary>Particles of <paramref name="emitter"/> hit <paramref name="other"/>: both objects' behaviours hear <see cref="Behaviour.OnParticleHit"/>.</summary>
-    public void NotifyParticleHit(SceneObject emitter, SceneObject other)
+    /// <summary>A mask with only the given layers, for ray casts.</summary>
+    public static int MaskOf(params ReadOnlySpan<int> layers)
     {
+        int m = 0;
+        foreach (var l in layers) m |= 1 << (l & 31);
+        return m;
+    }
+
+    /// <summary>Whether two colliders may touch at all: both live, not parts of one object or body, layers that meet, not ignored.</summary>
+    internal bool MayMeet(Collider a, Collider b)
+    {
+        if (a == b || !b.Registered || !a.Registered) return false;
+        if (a.Owner == b.Owner) return false;
+        if (a.body != null && a.body == b.body) return false;
+        // a character mover carries its still child colliders along: they are parts of it
+        if (a is CharacterMover && b.body == null && b.Owner.IsChildOf(a.Owner)) return false;
+        if (b is CharacterMover && a.body == null && a.Owner.IsChildOf(b.Owner)) return false;
+        if (!LayersCollide(a.Owner.Layer, b.Owner.Layer)) return false;
+        if (a.ignoring != null && a.ignoring.Count > 0 && a.ignoring.Contains(b)) return false;
+        return true;
     }
 
     // ---------------- registration (engine side) ----------------
 
     readonly List<Collider> colliders = new();
     readonly List<PhysicsBody> bodies = new();
+    readonly List<SceneObject> walk = new();
+    int nextId;
 
-    internal void Register(Collider c) { }
-    internal void Unregister(Collider c) { }
-    internal void ForgetIgnores(Collider c) { }
-    internal void Register(PhysicsBody b) { }
-    internal void Unregister(PhysicsBody b) { }
-    internal MoveFlags MoveCharacter(CharacterMover m, Vector3 delta) { m.Owner.Position += delta; return MoveFlags.None; }
+    internal void Register(Collider c)
+    {
+        if (c.Registered) return;
+        c.physics = this;
+        if (c.physicsId == 0) c.physicsId = ++nextId;
+        c.index = colliders.Count;
+        colliders.Add(c);
+        Link(c, FindBody(c.Owner));
+        gridValid = false; // listed at the next query or step, wherever it is by then
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.Registered || c.physics != this) return;
+        int i = c.index, last = colliders.Count - 1;
+        if (i != last) { colliders[i] = colliders[last]; colliders[i].index = i; }
+        colliders.RemoveAt(last);
+        c.index = -1;
+        Link(c, null);
+    }
+
+    /// <summary>Drops every ignored pair of a collider that is gone for good.</summary>
+    internal static void ForgetIgnores(Collider c)
+    {
+        if (c.ignoring == null) return;
+        foreach (var other in c.ignoring) other.ignoring?.Remove(c);
+        c.ignoring.Clear();
+    }
+
+    internal void Register(PhysicsBody b)
+    {
+        if (b.index >= 0) return;
+        b.physics = this;
+        b.index = bodies.Count;
+        bodies.Add(b);
+        b.colliders ??= new List<Collider>(1);
+        // take over the live colliders of its object and of children without a body of their own
+        walk.Clear();
+        walk.Add(b.Owner);
+        while (walk.Count > 0)
+        {
+            var o = walk[^1];
+            walk.RemoveAt(walk.Count - 1);
+            if (o != b.Owner && HasLiveBody(o)) continue;
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Collider c && c.Registered && c.physics == this) Link(c, b);
+            for (int i = 0; i < o.ChildCount; i++) walk.Add(o.GetChild(i));
+        }
+    }
+
+    internal void Unregister(PhysicsBody b)
+    {
+        if (b.index < 0 || b.physics != this) return;
+        int i = b.index, last = bodies.Count - 1;
+        if (i != last) { bodies[i] = bodies[last]; bodies[i].index = i; }
+        bodies.RemoveAt(last);
+        b.index = -1;
+        var list = b.colliders;
+        if (list == null) return;
+        while (list.Count > 0)
+        {
+            var c = list[^1];
+            Link(c, FindBody(c.Owner)); // removes it from this body's list
+        }
+    }
+
+    static void Link(Collider c, PhysicsBody? b)
+    {
+        if (c.body == b) return;
+        c.body?.colliders?.Remove(c);
+        c.body = b;
+        if (b != null) (b.colliders ??= new List<Collider>(1)).Add(c);
+    }
+
+    bool HasLiveBody(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is PhysicsBody pb && pb.index >= 0 && pb.physics == this) return true;
+        return false;
+    }
+
+    PhysicsBody? FindBody(SceneObject? o)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var comps = p.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is PhysicsBody pb && pb.index >= 0 && pb.physics == this) return pb;
+        }
+        return null;
+    }
 }

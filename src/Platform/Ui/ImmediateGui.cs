@@ -1,7 +1,7 @@
 namespace Cagebreak.Platform;
 
 /// <summary>A label recorded in the immediate-mode GUI pass, in screen pixels.</summary>
-public readonly record struct GuiLabel(float X, float Y, float Width, float Height, string Text, float FontSize, UiColor Color);
+public readonly record struct GuiLabel(float X, float Y, float Width, float Height, string Text, float FontSize, Rgba Color);
 
 /// <summary>
 /// The immediate-mode GUI of behaviours' <see cref="Behaviour.OnGuiPass"/>: each call records a label for
@@ -17,13 +17,13 @@ public sealed class ImmediateGui
 
     /// <summary>Font size of labels that give none, in screen pixels.</summary>
     public float DefaultFontSize { get; set; } = 20f;
-    public UiColor DefaultColor { get; set; } = UiColor.White;
+    public Rgba DefaultColor { get; set; } = Rgba.White;
 
     /// <summary>Records a label at (x, y) of size w x h in screen pixels.</summary>
     public void Label(float x, float y, float w, float h, string text)
         => Label(x, y, w, h, text, DefaultFontSize, DefaultColor);
 
-    public void Label(float x, float y, float w, float h, string text, float fontSize, UiColor color)
+    public void Label(float x, float y, float w, float h, string text, float fontSize, Rgba color)
     {
         Begin();
         labels.Add(new GuiLabel(x, y, w, h, text ?? "", fontSize, color));

@@ -8,7 +8,7 @@ namespace Cagebreak.Platform;
 public abstract class UiGraphic : Component
 {
     /// <summary>The tint; its alpha is multiplied by the groups' opacity.</summary>
-    public UiColor Color { get; set; } = UiColor.White;
+    public Rgba Color { get; set; } = Rgba.White;
 
     /// <summary>Whether pointers hit this graphic (a hit on a button's graphic or its children presses the button).</summary>
     public bool RaycastTarget { get; set; } = true;
@@ -32,10 +32,10 @@ public abstract class UiGraphic : Component
     public float UnitScale => UiRect.UnitScaleOf(Owner).Y;
 
     /// <summary><see cref="Color"/> with the groups' opacity applied: what the host draws.</summary>
-    public UiColor DrawColor => Color.FadedBy(GroupOpacity);
+    public Rgba DrawColor => Color.FadedBy(GroupOpacity);
 
     /// <summary>The effective opacity, colour alpha times group opacity.</summary>
-    public float Opacity => Color.Alpha * GroupOpacity;
+    public float Opacity => Color.Af * GroupOpacity;
 
     protected override void OnCloned() { DrawIndex = -1; Canvas = null; GroupOpacity = 1f; }
 }

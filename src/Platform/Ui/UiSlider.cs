@@ -28,10 +28,13 @@ public sealed class UiSlider : UiGraphic, IBarSource
         set { float lo = MathF.Min(min, max), hi = MathF.Max(min, max); Value = lo + (hi - lo) * MathX.Clamp01(value); }
     }
 
-    public UiColor FillColor { get; set; } = UiColor.Green;
+    public Rgba FillColor { get; set; } = RgbaUi.BarGreen;
     public UiSliderDirection Direction { get; set; } = UiSliderDirection.LeftToRight;
     /// <summary>Corner radius in reference pixels.</summary>
     public float CornerRadius { get; set; } = 12f;
+
+    /// <summary>What a world bar above an enemy shows when this slider is its source.</summary>
+    public float BarValue => Normalized;
 
     /// <summary>Sets range and value at once (the value is clamped to the new range).</summary>
     public void Configure(float minValue, float maxValue, float startValue)
@@ -58,7 +61,7 @@ public sealed class UiSlider : UiGraphic, IBarSource
     }
 
     /// <summary>The filled part colour with the groups' opacity applied.</summary>
-    public UiColor DrawFillColor => FillColor.FadedBy(GroupOpacity);
+    public Rgba DrawFillColor => FillColor.FadedBy(GroupOpacity);
 
     static float Sane(float v) => float.IsNaN(v) ? 0f : v;
 

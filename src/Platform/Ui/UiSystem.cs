@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Cagebreak.Platform;
 
 /// <summary>
@@ -21,7 +19,7 @@ public sealed partial class UiSystem
     readonly List<UiGraphic> drawList = new();
     readonly List<SceneObject> hits = new();
     List<UiButton> pendingPresses = new(), runningPresses = new();
-    readonly Dictionary<int, string[]> keyBindings = new();
+    readonly Dictionary<int, (string[] names, int scene)> keyBindings = new();
 
     public ImmediateGui Gui { get; }
 
@@ -29,8 +27,9 @@ public sealed partial class UiSystem
     {
         this.world = world;
         Gui = new ImmediateGui(world);
-        world.BeforeFrameStep += RunPendingPresses;
+        world.BeforeFrameStep += BeforeFrame;
         world.SceneLoaded += OnSceneLoaded;
+        world.Input.PointerOverUi ??= p => IsPointerOverUi(p.X, p.Y);
     }
 
     public int ScreenWidth => world.App.ScreenWidth;
@@ -165,19 +164,27 @@ public sealed partial class UiSystem
 
     /// <summary>
     /// Makes a key press the first of the named buttons that is active and interactable, e.g. Escape →
-    /// "Resume", "Pause". Key codes are the input model's key numbers; binding again replaces the names.
+    /// "Resume", "Pause". The binding belongs to the scene it is made in (a scene builder binds its keys)
+    /// and ends with the next scene load; binding a key again replaces its names.
     /// </summary>
-    public void BindKeyToButton(int keyCode, params string[] buttonNames) => keyBindings[keyCode] = (string[])buttonNames.Clone();
+    public void BindKeyToButton(Key key, params string[] buttonNames) => BindKeyToButton((int)key, buttonNames);
 
-    public void BindKeyToButton<TKey>(TKey key, params string[] buttonNames) where TKey : struct, Enum
-        => BindKeyToButton(KeyCode(key), buttonNames);
+    /// <summary>As <see cref="BindKeyToButton(Key, string[])"/>, by the key's number.</summary>
+    public void BindKeyToButton(int keyCode, params string[] buttonNames)
+        => keyBindings[keyCode] = ((string[])buttonNames.Clone(), world.SceneGeneration);
 
-    public void UnbindKey(int keyCode) => keyBindings.Remove(keyCode);
+    public void UnbindKey(Key key) => keyBindings.Remove((int)key);
 
-    /// <summary>The host or the input model reports a key going down; a bound button is queued. True when one was found.</summary>
+    public bool IsKeyBound(Key key) => keyBindings.TryGetValue((int)key, out var b) && b.scene == world.SceneGeneration;
+
+    /// <summary>A key went down: the bound button, if one is active and interactable, is queued. True when one was.
+    /// The world calls this for keys the input model reports; the host need not.</summary>
+    public bool KeyPressed(Key key) => KeyPressed((int)key);
+
     public bool KeyPressed(int keyCode)
     {
-        if (!keyBindings.TryGetValue(keyCode, out var names)) return false;
+        if (!keyBindings.TryGetValue(keyCode, out var binding) || binding.scene != world.SceneGeneration) return false;
+        var names = binding.names;
         for (int i = 0; i < names.Length; i++)
         {
             var b = FindButton(names[i]);
@@ -185,13 +192,6 @@ public sealed partial class UiSystem
         }
         return false;
     }
-
-    public bool KeyPressed<TKey>(TKey key) where TKey : struct, Enum => KeyPressed(KeyCode(key));
-
-    public bool IsKeyBound(int keyCode) => keyBindings.ContainsKey(keyCode);
-
-    static int KeyCode<TKey>(TKey key) where TKey : struct, Enum
-        => Unsafe.SizeOf<TKey>() == 4 ? Unsafe.As<TKey, int>(ref key) : Convert.ToInt32(key, System.Globalization.CultureInfo.InvariantCulture);
 
     // ---------------- GUI pass ----------------
 

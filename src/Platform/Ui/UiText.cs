@@ -42,7 +42,7 @@ public sealed class UiText : UiGraphic
     public bool Bold { get; set; }
     /// <summary>Draw a dark outline around the glyphs (for texts over busy backgrounds).</summary>
     public bool Outline { get; set; }
-    public UiColor OutlineColor { get; set; } = UiColor.Black;
+    public Rgba OutlineColor { get; set; } = Rgba.Black;
     /// <summary>Wrap long lines at word boundaries to the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 

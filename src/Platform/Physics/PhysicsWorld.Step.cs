@@ -1,0 +1,264 @@
+using System.Numerics;
+
+namespace Cagebreak.Platform;
+
+// One physics step: move the bodies, then find and report contacts.
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Moving colliders are listed this much wider in the grid, so small moves between rebuilds are still found.</summary>
+    const float GridMargin = 0.25f;
+    /// <summary>Most samples along one fast body's path in one step.</summary>
+    const int MaxSweepSamples = 64;
+    const int PushIterations = 4;
+
+    readonly SpatialGrid grid = new();
+    readonly List<Collider> candidates = new();
+    bool gridValid;
+    int queryStamp;
+    int stepStamp;
+    float stepLength = 0.02f;
+
+    /// <summary>Runs one physics step of <paramref name="step"/> seconds; the world calls it after the behaviours' physics hooks.</summary>
+    public void Simulate(float step)
+    {
+        if (!(step > 0)) return;
+        stepLength = step;
+        stepStamp++;
+        Integrate(step);
+        RebuildGrid(withMotion: true);
+        for (int i = 0; i < bodies.Count; i++) Advance(bodies[i]);
+        FindContacts();
+        EndPairs();
+        gridValid = false; // the contact hooks may move things
+        DeliverEvents();
+    }
+
+    void Integrate(float dt)
+    {
+        var g = Gravity;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var b = bodies[i];
+            if (b.IsKinematic)
+            {
+                b.pendingDelta = b.hasMoveTarget ? b.moveTarget - b.Owner.Position : b.Velocity * dt;
+            }
+            else
+            {
+                // exact for constant acceleration, so thrown things land where the ballistics say
+                var a = b.acceleration + (b.UseGravity ? g : Vector3.Zero);
+                var v = b.Velocity;
+                b.pendingDelta = v * dt + a * (0.5f * dt * dt);
+                v += a * dt;
+                if (b.Drag > 0) v /= 1f + b.Drag * dt;
+                b.Velocity = v;
+            }
+            b.hasMoveTarget = false;
+            b.acceleration = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Lists every live collider in the grid from its current transform; bodies with the path they are about to take.</summary>
+    void RebuildGrid(bool withMotion)
+    {
+        grid.Clear(CellSize);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            c.RefreshShape();
+            grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
+        }
+        gridValid = true;
+    }
+
+    static Aabb GridBox(Collider c, Vector3 motion)
+    {
+        var box = c.shape.Bounds();
+        if (motion != Vector3.Zero) box = box.Union(box.Offset(motion));
+        return c.IsMoving ? box.Grow(GridMargin) : box;
+    }
+
+    void EnsureGrid()
+    {
+        if (!gridValid) RebuildGrid(withMotion: false);
+    }
+
+    void Query(in Aabb box)
+    {
+        candidates.Clear();
+        if (++queryStamp == int.MaxValue) queryStamp = 1;
+        grid.Query(in box, queryStamp, candidates);
+    }
+
+    // ---------------- bodies ----------------
+
+    void Advance(PhysicsBody b)
+    {
+        var cols = b.colliders;
+        var delta = b.pendingDelta;
+        b.pendingDelta = Vector3.Zero;
+        if (cols == null || cols.Count == 0)
+        {
+            if (delta != Vector3.Zero) b.Owner.Position += delta;
+            return;
+        }
+        if (delta != Vector3.Zero)
+        {
+            float thin = float.PositiveInfinity;
+            for (int i = 0; i < cols.Count; i++) thin = MathF.Min(thin, MathF.Max(cols[i].Thinness, 0.005f));
+            float len = delta.Length();
+            if (len > thin)
+            {
+                int samples = Math.Min((int)MathF.Ceiling(len / thin), MaxSweepSamples);
+                float allowed = Sweep(b, delta, samples, thin);
+                if (!b.IsKinematic) delta *= allowed;
+            }
+            MoveBody(b, delta);
+        }
+        if (!b.IsKinematic) PushOut(b);
+    }
+
+    static void MoveBody(PhysicsBody b, Vector3 delta)
+    {
+        if (delta == Vector3.Zero) return;
+        b.Owner.Position += delta;
+        var cols = b.colliders!;
+        for (int i = 0; i < cols.Count; i++) cols[i].shape.Translate(delta);
+    }
+
+    /// <summary>
+    /// Walks a fast body's path in samples no longer than its thinnest collider, so nothing can lie between two
+    /// samples unseen. Everything met on the way is reported as touched in this step. Returns the part of the path
+    /// a pushed body may cover before its first solid contact (1 when it meets none, or when it is kinematic).
+    /// </summary>
+    float Sweep(PhysicsBody b, Vector3 delta, int samples, float thin)
+    {
+        var cols = b.colliders!;
+        var box = cols[0].shape.Bounds();
+        for (int i = 1; i < cols.Count; i++) box = box.Union(cols[i].shape.Bounds());
+        Query(box.Union(box.Offset(delta)).Grow(ContactOffset));
+        if (candidates.Count == 0) return 1f;
+        bool pushed = !b.IsKinematic;
+        float stop = 1f;
+        for (int k = 1; k <= samples; k++)
+        {
+            float f = (float)k / samples;
+            if (f > stop) break;
+            for (int ci = 0; ci < candidates.Count; ci++)
+            {
+                var other = candidates[ci];
+                for (int i = 0; i < cols.Count; i++)
+                {
+                    var c = cols[i];
+                    if (!MayMeet(c, other)) continue;
+                    var s = c.shape;
+                    s.Translate(delta * f);
+                    if (!Narrowphase.Overlap(in s, in other.shape)) continue;
+                    bool solid = !c.IsTrigger && !other.IsTrigger;
+                    if (solid && pushed && AlreadyResting(c, other, delta, thin)) continue;
+                    float hit = FirstTouch(c, other, delta, (float)(k - 1) / samples, f);
+                    if (solid && pushed)
+                    {
+                        // the pushed body stops where it first touches; the contact is found there afterwards
+                        if (hit < stop) stop = hit;
+                        continue;
+                    }
+                    s = c.shape;
+                    s.Translate(delta * hit);
+                    if (Narrowphase.Contact(in s, in other.shape, ContactOffset, out var d)) Report(c, other, in d, !solid);
+                }
+            }
+        }
+        return stop;
+    }
+
+    /// <summary>
+    /// Already touching <paramref name="other"/> at the start and not driven deep into it (a ball rolling on a floor):
+    /// such contacts are left to <see cref="PushOut"/>, so sliding along a surface is not stopped.
+    /// </summary>
+    bool AlreadyResting(Collider c, Collider other, Vector3 delta, float thin)
+    {
+        if (!Narrowphase.Contact(in c.shape, in other.shape, ContactOffset, out var d)) return false;
+        return -Vector3.Dot(delta, d.Normal) <= thin;
+    }
+
+    /// <summary>Narrows the first touch of <paramref name="c"/> moved along <paramref name="delta"/> to within a tiny part of the sample step.</summary>
+    static float FirstTouch(Collider c, Collider other, Vector3 delta, float lo, float hi)
+    {
+        for (int n = 0; n < 10; n++)
+        {
+            float mid = (lo + hi) * 0.5f;
+            var s = c.shape;
+            s.Translate(delta * mid);
+            if (Narrowphase.Overlap(in s, in other.shape)) hi = mid; else lo = mid;
+        }
+        return hi;
+    }
+
+    /// <summary>Pushes a body out of the solid colliders it overlaps and takes away its speed into them.</summary>
+    void PushOut(PhysicsBody b)
+    {
+        var cols = b.colliders!;
+        for (int iter = 0; iter < PushIterations; iter++)
+        {
+            bool moved = false;
+            for (int i = 0; i < cols.Count; i++)
+            {
+                var c = cols[i];
+                if (c.IsTrigger) continue;
+                Query(c.shape.Bounds().Grow(ContactOffset));
+                for (int ci = 0; ci < candidates.Count; ci++)
+                {
+                    var other = candidates[ci];
+                    if (other.IsTrigger || !MayMeet(c, other)) continue;
+                    if (!Narrowphase.Contact(in c.shape, in other.shape, ContactOffset, out var d)) continue;
+                    var ob = other.body;
+                    float invA = b.InverseMass, invB = ob?.InverseMass ?? 0f;
+                    float total = invA + invB;
+                    if (total <= 0) continue;
+                    var n = d.Normal;
+                    if (d.Separation < 0)
+                    {
+                        float depth = -d.Separation;
+                        MoveBody(b, n * (depth * invA / total));
+                        if (invB > 0) MoveBody(ob!, -n * (depth * invB / total));
+                        moved = true;
+                    }
+                    var rel = b.Velocity - (ob?.Velocity ?? Vector3.Zero);
+                    float vn = Vector3.Dot(rel, n);
+                    if (vn < 0)
+                    {
+                        float e = MathF.Max(b.Bounciness, ob?.Bounciness ?? 0f);
+                        float j = -(1f + e) * vn / total;
+                        b.Velocity += n * (j * invA);
+                        if (invB > 0) ob!.Velocity -= n * (j * invB);
+                    }
+                }
+            }
+            if (!moved) break;
+        }
+    }
+
+    // ---------------- contacts ----------------
+
+    /// <summary>Every moving collider looks for what it touches now; each pair is reported once.</summary>
+    void FindContacts()
+    {
+        float offset = ContactOffset;
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var a = colliders[i];
+            if (!a.IsMoving) continue;
+            Query(a.shape.Bounds().Grow(offset));
+            for (int ci = 0; ci < candidates.Count; ci++)
+            {
+                var b = candidates[ci];
+                if (b.IsMoving && b.index < a.index) continue; // that one reports the pair
+                if (!MayMeet(a, b)) continue;
+                bool trigger = a.IsTrigger || b.IsTrigger;
+                if (Narrowphase.Contact(in a.shape, in b.shape, trigger ? 0f : offset, out var d))
+                    Report(a, b, in d, trigger);
+            }
+        }
+    }
+}

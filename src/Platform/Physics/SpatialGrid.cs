@@ -1,0 +1,215 @@
+using System.Numerics;
+
+namespace Cagebreak.Platform;
+
+/// <summary>Called for each collider met by <see cref="SpatialGrid.WalkRay"/>; returns the nearest hit distance so far.</summary>
+internal interface IRayVisitor
+{
+    float Visit(Collider c);
+}
+
+/// <summary>
+/// The broadphase: a uniform grid of cubic cells, hashed, rebuilt from scratch each physics step (and before
+/// queries when things may have moved). A collider is listed in every cell its box touches; colliders wider
+/// than <see cref="MaxCellsPerCollider"/> cells (floors, long walls) sit in a separate short list that every
+/// query also looks at. All storage is reused from step to step.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public const int MaxCellsPerCollider = 64;
+    const int MaxRayCells = 4096;
+
+    float cellSize = 2f, inv = 0.5f;
+
+    // open-addressing table: cell key -> first entry
+    long[] keys = new long[1024];
+    int[] heads = new int[1024];
+    int[] slotStamp = new int[1024];
+    int tableStamp = 1, used;
+
+    // entries: one per (collider, cell)
+    Collider?[] items = new Collider?[1024];
+    int[] next = new int[1024];
+    int count;
+
+    readonly List<Collider> large = new();
+    Vector3 extentMin, extentMax;
+    bool any;
+
+    public float CellSize => cellSize;
+    public int EntryCount => count;
+    public IReadOnlyList<Collider> Large => large;
+
+    public void Clear(float size)
+    {
+        cellSize = MathF.Max(size, 0.05f);
+        inv = 1f / cellSize;
+        tableStamp++;
+        if (tableStamp == int.MaxValue) { Array.Clear(slotStamp); tableStamp = 1; }
+        used = 0;
+        Array.Clear(items, 0, count);
+        count = 0;
+        large.Clear();
+        any = false;
+    }
+
+    int Cell(float v) => (int)MathF.Floor(v * inv);
+
+    static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+
+    int Slot(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 40) & (keys.Length - 1);
+
+    public void Insert(Collider c, in Aabb box)
+    {
+        c.gridBox = box;
+        if (!any) { extentMin = box.Min; extentMax = box.Max; any = true; }
+        else { extentMin = Vector3.Min(extentMin, box.Min); extentMax = Vector3.Max(extentMax, box.Max); }
+        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
+        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); return; }
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                    Add(Key(x, y, z), c);
+    }
+
+    void Add(long key, Collider c)
+    {
+        if ((used + 1) * 2 > keys.Length) GrowTable();
+        int s = FindOrClaim(key);
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, count * 2);
+            Array.Resize(ref next, count * 2);
+        }
+        items[count] = c;
+        next[count] = heads[s];
+        heads[s] = count;
+        count++;
+    }
+
+    int FindOrClaim(long key)
+    {
+        int mask = keys.Length - 1;
+        int s = Slot(key);
+        while (true)
+        {
+            if (slotStamp[s] != tableStamp)
+            {
+                slotStamp[s] = tableStamp; keys[s] = key; heads[s] = -1; used++;
+                return s;
+            }
+            if (keys[s] == key) return s;
+            s = (s + 1) & mask;
+        }
+    }
+
+    int Find(long key)
+    {
+        int mask = keys.Length - 1;
+        int s = Slot(key);
+        while (slotStamp[s] == tableStamp)
+        {
+            if (keys[s] == key) return heads[s];
+            s = (s + 1) & mask;
+        }
+        return -1;
+    }
+
+    void GrowTable()
+    {
+        var oldKeys = keys; var oldHeads = heads; var oldStamp = slotStamp; int oldTableStamp = tableStamp;
+        int size = keys.Length * 2;
+        keys = new long[size]; heads = new int[size]; slotStamp = new int[size];
+        tableStamp = 1; used = 0;
+        for (int i = 0; i < oldKeys.Length; i++)
+        {
+            if (oldStamp[i] != oldTableStamp) continue;
+            int s = FindOrClaim(oldKeys[i]);
+            heads[s] = oldHeads[i];
+        }
+    }
+
+    /// <summary>
+    /// Adds to <paramref name="into"/> every live collider listed near <paramref name="box"/>, once each
+    /// (marked with <paramref name="stamp"/>). The caller tests the exact shapes.
+    /// </summary>
+    public void Query(in Aabb box, int stamp, List<Collider> into)
+    {
+        for (int i = 0; i < large.Count; i++) Consider(large[i], in box, stamp, into);
+        if (count == 0) return;
+        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
+        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
+        long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
+        if (cells > count || cells <= 0)
+        {
+            // a query wider than the grid's contents: look at every entry instead
+            for (int e = 0; e < count; e++) Consider(items[e]!, in box, stamp, into);
+            return;
+        }
+        for (int x = x0; x <= x1; x++)
+            for (int y = y0; y <= y1; y++)
+                for (int z = z0; z <= z1; z++)
+                    for (int e = Find(Key(x, y, z)); e >= 0; e = next[e])
+                        Consider(items[e]!, in box, stamp, into);
+    }
+
+    static void Consider(Collider c, in Aabb box, int stamp, List<Collider> into)
+    {
+        if (c.queryStamp == stamp || !c.Registered) return;
+        c.queryStamp = stamp;
+        if (c.gridBox.Overlaps(in box)) into.Add(c);
+    }
+
+    /// <summary>
+    /// Visits the colliders along a ray (unit <paramref name="dir"/>) cell by cell, nearest cells first, and stops
+    /// once the visitor's nearest hit lies inside the cells already walked.
+    /// </summary>
+    public void WalkRay<T>(ref T visitor, Vector3 origin, Vector3 dir, float maxT) where T : struct, IRayVisitor
+    {
+        float best = maxT;
+        for (int i = 0; i < large.Count; i++) best = MathF.Min(best, visitor.Visit(large[i]));
+        if (count == 0) return;
+        // clip the ray to the box around everything listed
+        float t0 = 0f, t1 = best;
+        for (int a = 0; a < 3; a++)
+        {
+            float o = a == 0 ? origin.X : a == 1 ? origin.Y : origin.Z;
+            float d = a == 0 ? dir.X : a == 1 ? dir.Y : dir.Z;
+            float lo = a == 0 ? extentMin.X : a == 1 ? extentMin.Y : extentMin.Z;
+            float hi = a == 0 ? extentMax.X : a == 1 ? extentMax.Y : extentMax.Z;
+            if (MathF.Abs(d) < 1e-12f) { if (o < lo || o > hi) return; continue; }
+            float ta = (lo - o) / d, tb = (hi - o) / d;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            t0 = MathF.Max(t0, ta); t1 = MathF.Min(t1, tb);
+            if (t0 > t1) return;
+        }
+        var p = origin + dir * t0;
+        int cx = Cell(p.X), cy = Cell(p.Y), cz = Cell(p.Z);
+        int sx = dir.X > 0 ? 1 : dir.X < 0 ? -1 : 0;
+        int sy = dir.Y > 0 ? 1 : dir.Y < 0 ? -1 : 0;
+        int sz = dir.Z > 0 ? 1 : dir.Z < 0 ? -1 : 0;
+        float nx = Boundary(origin.X, dir.X, cx, sx), ny = Boundary(origin.Y, dir.Y, cy, sy), nz = Boundary(origin.Z, dir.Z, cz, sz);
+        float dx = sx != 0 ? cellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
+        float dy = sy != 0 ? cellSize / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        float dz = sz != 0 ? cellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
+        for (int n = 0; n < MaxRayCells; n++)
+        {
+            for (int e = Find(Key(cx, cy, cz)); e >= 0; e = next[e])
+                best = MathF.Min(best, visitor.Visit(items[e]!));
+            float exit = MathF.Min(nx, MathF.Min(ny, nz));
+            if (best <= exit || exit > t1) return;
+            if (nx <= ny && nx <= nz) { cx += sx; nx += dx; }
+            else if (ny <= nz) { cy += sy; ny += dy; }
+            else { cz += sz; nz += dz; }
+        }
+    }
+
+    float Boundary(float o, float d, int cell, int step)
+    {
+        if (step == 0) return float.PositiveInfinity;
+        float edge = (step > 0 ? cell + 1 : cell) * cellSize;
+        return (edge - o) / d;
+    }
+}
