@@ -69,6 +69,7 @@ public static class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         bool everFocused = false, focused = true;
         int frame = 0;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -87,6 +88,7 @@ public static class DesktopHost
             }
 
             input.Feed(dt);
+            bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
 
@@ -114,6 +116,7 @@ public static class DesktopHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
+        if (bot != null) Console.WriteLine(bot.SummaryLine());
         return 0;
     }
 

@@ -96,6 +96,8 @@ public static partial class GamePlayScene
         p.Weapon = weapon.Add<AutoFire>(a =>
         {
             a.FireRate = GamePlayValues.HeroFireRate;
+            // the first pattern until a power is chosen: with none saved, the flags keep these scene values
+            a.OnesidedFire = true;
             a.Player = hero;
             a.ShotPoint1 = front; a.shotPoint2 = second; a.shotPoint3 = third; a.shotPointback = back;
             a.theBullet = templates.Get(GamePlayTemplates.Bullet);

@@ -28,7 +28,7 @@ public static partial class GamePlayScene
         Label(w, revive, "LevelWord", "LEVEL", 0.5f, 0f, -70, 300, 260, 80, 52, Ink, align: UiAlign.Right);
         g.Levelecleardrevive = Label(w, revive, "Levelecleardrevive", "1", 0.5f, 0f, 110, 300, 120, 80, 60, Ink, align: UiAlign.Left);
         var video = Button(w, revive, "revive", "WATCH & REVIVE", 420, Orange, g, click);
-        Image(w, video, "Icon", 0f, 0.5f, 30, 0, 80, 80, UiColor.White, icon: "video");
+        Image(w, video, "Icon", 0f, 0.5f, 30, 0, 80, 80, Rgba.White, icon: "video");
         RewardSetUpsVidAds.AttachTo(video);
         video.Get<UiButton>()!.Bind(video.Get<RewardSetUpsVidAds>()!, nameof(RewardSetUpsVidAds.Reward_Items));
         Button(w, revive, "revivegems", "REVIVE NOW", 600, Green, g, click);
@@ -64,9 +64,9 @@ public static partial class GamePlayScene
         // the gems panel
         var gems = Panel(w, canvas, "GemsPanel", "BONUS!", 980, Blue);
         var row = w.CreateUi("Rewards", gems, 0.5f, 0f, 0, 170, 800, 200);
-        Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, UiColor.White, icon: "gem");
+        Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, Rgba.White, icon: "gem");
         Label(w, row, "Gems", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
-        Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, UiColor.White, icon: "animal");
+        Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
         Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
         Button(w, gems, "addgemsrewardevideo", "COLLECT WITH VIDEO", 610, Orange, g, click);
@@ -88,8 +88,8 @@ public static partial class GamePlayScene
 
         // loading
         var loading = w.CreateUiFill("loadingPanel", canvas);
-        loading.Add<UiImage>(i => i.Color = UiColor.FromHex("#2B2D42"));
-        Label(w, loading, "Text", "LOADING...", 0.5f, 0.5f, 0, 0, 900, 140, 80, UiColor.White, outline: true);
+        loading.Add<UiImage>(i => i.Color = Rgba.Hex(0x2B2D42));
+        Label(w, loading, "Text", "LOADING...", 0.5f, 0.5f, 0, 0, 900, 140, 80, Rgba.White, outline: true);
         loading.SetActive(false);
         g.loadingPanel = loading;
 
@@ -102,7 +102,7 @@ public static partial class GamePlayScene
         string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
         var card = Panel(w, canvas, k == 0 ? "TutorialComplete" : "Chapter" + k + "Complete", title, 980, Green);
         Label(w, card, "Text", k == 0 ? "You are ready for the woods." : "Every cage of the chapter is open.", 0.5f, 0f, 0, 150, 820, 100, 50, Ink, bold: false);
-        Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, UiColor.White, icon: "star");
+        Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, Rgba.White, icon: "star");
         if (k == 0)
         {
             Button(w, card, "Next", "TO THE MAP", 600, Green, g, nameof(GameController.gamePlayButtonClick));
@@ -111,7 +111,7 @@ public static partial class GamePlayScene
         {
             // the banner of the chapter that opens next; the chapter set-up shows the one of the chosen chapter
             var banner = w.CreateUi("Chap" + (k + 1) + "_Image", card, 0.5f, 0f, 0, 560, 800, 320);
-            banner.Add<UiImage>(i => i.Color = UiColor.FromHex(k == 5 ? "#8E6BD8" : "#F0E1C4"));
+            banner.Add<UiImage>(i => i.Color = Rgba.Hex(k == 5 ? 0x8E6BD8u : 0xF0E1C4u));
             banner.Get<UiImage>()!.CornerRadius = 30;
             Label(w, banner, "Text", k == 5 ? "Every chapter cleared!" : "Chapter " + (k + 1) + " is open", 0.5f, 0f, 0, 30, 760, 90, 54, Ink);
             Button(w, banner, "NextChap" + Math.Min(k + 1, 5), "ON TO THE MAP", 150, Green, g, nameof(GameController.gamePlayButtonClick));

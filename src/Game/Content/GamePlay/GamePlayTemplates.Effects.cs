@@ -15,16 +15,16 @@ public sealed partial class GamePlayTemplates
 
     static void RegisterEffects()
     {
-        Register(Impact, w => Burst(w, Impact, 10, 0.25f, new Vector4(1f, 0.9f, 0.5f, 1f), 6f, 0.18f, 0.6f));
+        Register(Impact, w => Burst(w, Impact, 10, 0.25f, new Rgba(255, 230, 128), 6f, 0.18f, 0.6f));
         Register(EnemyDeath, w =>
         {
-            var t = Burst(w, EnemyDeath, 26, 0.7f, new Vector4(1f, 0.45f, 0.35f, 1f), 7f, 0.45f, 1.4f);
+            var t = Burst(w, EnemyDeath, 26, 0.7f, new Rgba(255, 115, 90), 7f, 0.45f, 1.4f);
             var puff = w.CreateObject("Puff", t);
             puff.Add<ParticleEmitter>(e =>
             {
                 e.Looping = false; e.Duration = 0.5f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 14));
                 e.Lifetime = new FloatRange(0.5f, 0.9f); e.StartSpeed = new FloatRange(1.5f, 3f); e.StartSize = new FloatRange(0.5f, 0.9f);
-                e.StartColor = new Vector4(1f, 1f, 1f, 0.9f); e.ColorOverLifeEnd = new Vector4(1f, 1f, 1f, 0f);
+                e.StartColour = new Rgba(255, 255, 255, 230); e.ColourOverLifeEnd = Rgba.Clear;
                 e.SpreadAngle = 180f; e.ShapeRadius = 0.4f; e.SizeOverLifeEnd = 1.8f;
             });
             puff.LocalPosition = new Vector3(0, 0.9f, 0);
@@ -32,7 +32,7 @@ public sealed partial class GamePlayTemplates
         });
     }
 
-    static SceneObject Burst(World w, string name, int count, float life, Vector4 colour, float speed, float size, float removeAfter)
+    static SceneObject Burst(World w, string name, int count, float life, Rgba colour, float speed, float size, float removeAfter)
     {
         var t = w.CreateTemplate(name);
         t.Layer = GamePlayLayers.Effect;
@@ -40,7 +40,7 @@ public sealed partial class GamePlayTemplates
         {
             e.Looping = false; e.Duration = life; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, count));
             e.Lifetime = new FloatRange(life * 0.6f, life); e.StartSpeed = new FloatRange(speed * 0.5f, speed);
-            e.StartSize = new FloatRange(size * 0.6f, size); e.StartColor = colour; e.ColorOverLifeEnd = new Vector4(1f, 1f, 1f, 0f);
+            e.StartSize = new FloatRange(size * 0.6f, size); e.StartColour = colour; e.ColourOverLifeEnd = Rgba.Clear;
             e.SpreadAngle = 180f; e.GravityModifier = 0.6f; e.SizeOverLifeEnd = 0.3f;
         });
         t.Add<LifeTime>(l => l.seconds = removeAfter);
