@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cagebreak.Desktop.Ads;
 using Cagebreak.Desktop.Audio;
 using Cagebreak.Desktop.Input;
 using Cagebreak.Desktop.Rendering;
@@ -86,7 +87,7 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
-            input.Feed(dt);
+            if (!AdOverlayRenderer.BeginFrame(world, ref dt)) input.Feed(dt);
             world.Step(dt);
             audio.Update();
 
@@ -96,6 +97,7 @@ public static class DesktopHost
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
+            AdOverlayRenderer.Draw(world);
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();
