@@ -7,7 +7,7 @@ public sealed class TempFolder : IDisposable
 
     public TempFolder(string label)
     {
-        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"cagebreak-bench-{label}-{Environment.ProcessId}-{Guid.NewGuid():N}"[..60]);
+        Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), $"cagebreak-bench-{label}-{Environment.ProcessId}-{Guid.NewGuid():N}"[..40]);
         Directory.CreateDirectory(Path);
     }
 
