@@ -12,6 +12,7 @@ public static class GameSetup
         options.ApplySettings(world.Settings);
         AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        FrontendScenes.Register(world);
         GamePlayScene.Register(world);
     }
 
