@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cagebreak.Desktop.Ads;
 using Cagebreak.Desktop.Audio;
 using Cagebreak.Desktop.Input;
 using Cagebreak.Desktop.Rendering;
@@ -69,6 +70,7 @@ public static class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         bool everFocused = false, focused = true;
         int frame = 0;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -86,16 +88,18 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
-            input.Feed(dt);
+            if (!AdOverlayRenderer.BeginFrame(world, ref dt)) input.Feed(dt);
+            bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
 
             bool lastFrame = options.Frames > 0 && frame + 1 >= options.Frames;
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
-            world.RunGuiPass();
+            world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
+            AdOverlayRenderer.Draw(world);
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -114,6 +118,7 @@ public static class DesktopHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
+        if (bot != null) Console.WriteLine(bot.SummaryLine());
         return 0;
     }
 
