@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Cagebreak.Desktop.Ads;
 using Cagebreak.Desktop.Audio;
 using Cagebreak.Desktop.Input;
 using Cagebreak.Desktop.Rendering;
@@ -86,16 +87,17 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
-            input.Feed(dt);
+            if (!AdOverlayRenderer.BeginFrame(world, ref dt)) input.Feed(dt);
             world.Step(dt);
             audio.Update();
 
             bool lastFrame = options.Frames > 0 && frame + 1 >= options.Frames;
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
-            world.RunGuiPass();
+            world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
             ui.Draw();
+            AdOverlayRenderer.Draw(world);
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();

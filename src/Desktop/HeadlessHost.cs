@@ -19,7 +19,7 @@ public static class HeadlessHost
         {
             watch.Restart();
             world.Step(1f / 60f);
-            world.RunGuiPass();
+            world.Ui.RunGuiPass();
             stats.Add(watch.Elapsed.TotalMilliseconds);
             frame++;
             if (HostWorld.QuitRequested(world)) break;

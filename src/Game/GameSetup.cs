@@ -12,6 +12,7 @@ public static class GameSetup
         options.ApplySettings(world.Settings);
         AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        FrontendScenes.Register(world);
     }
 
     /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>

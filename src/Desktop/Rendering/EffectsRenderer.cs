@@ -49,6 +49,85 @@ internal sealed unsafe class EffectsRenderer : IDisposable
     /// <summary>Particles and line strips, in the 3D pass.</summary>
     public void Draw3D(Camera3D camera, CameraView view)
     {
+        _ = view;
+        var fwd = Vector3.Normalize(camera.Target - camera.Position);
+        var right = Vector3.Normalize(Vector3.Cross(fwd, camera.Up));
+        var up = Vector3.Cross(right, fwd);
+        DrawLines(camera, fwd);
+        DrawParticles(right, up);
+    }
+
+    void DrawParticles(Vector3 right, Vector3 up)
+    {
+        var emitters = world.Live<ParticleEmitter>();
+        if (emitters.Count == 0) return;
+        Rlgl.DisableDepthMask();
+        Raylib.BeginBlendMode(BlendMode.Alpha);
+        Rlgl.SetTexture(soft.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        for (int e = 0; e < emitters.Count; e++)
+        {
+            var particles = ((ParticleEmitter)emitters[e]).Particles;
+            for (int i = 0; i < particles.Length; i++)
+            {
+                ref readonly var p = ref particles[i];
+                var c = Space.ToRaylib(p.Position);
+                float h = p.Size * 0.5f;
+                var r = right * h; var u = up * h;
+                Rlgl.Color4ub(p.Colour.R, p.Colour.G, p.Colour.B, p.Colour.A);
+                Rlgl.TexCoord2f(0, 0); V(c - r + u);
+                Rlgl.TexCoord2f(0, 1); V(c - r - u);
+                Rlgl.TexCoord2f(1, 1); V(c + r - u);
+                Rlgl.TexCoord2f(1, 0); V(c + r + u);
+                // a bright core makes sparks glow
+                var r2 = r * 0.45f; var u2 = u * 0.45f;
+                Rlgl.Color4ub(255, 255, 255, (byte)(p.Colour.A * 0.8f));
+                Rlgl.TexCoord2f(0, 0); V(c - r2 + u2);
+                Rlgl.TexCoord2f(0, 1); V(c - r2 - u2);
+                Rlgl.TexCoord2f(1, 1); V(c + r2 - u2);
+                Rlgl.TexCoord2f(1, 0); V(c + r2 + u2);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    static void V(Vector3 v) => Rlgl.Vertex3f(v.X, v.Y, v.Z);
+
+    /// <summary>Line strips as ribbons that turn their flat side to the camera.</summary>
+    void DrawLines(Camera3D camera, Vector3 fwd)
+    {
+        var strips = world.Live<LineStrip>();
+        if (strips.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        for (int s = 0; s < strips.Count; s++)
+        {
+            var strip = (LineStrip)strips[s];
+            int n = strip.PointCount;
+            if (n < 2) continue;
+            float hw = strip.Width * 0.5f;
+            var c = strip.Colour;
+            for (int i = 0; i < n - 1; i++)
+            {
+                var a = Space.ToRaylib(strip.GetWorldPoint(i));
+                var b = Space.ToRaylib(strip.GetWorldPoint(i + 1));
+                var dir = b - a;
+                if (dir.LengthSquared() < 1e-10f) continue;
+                var toCam = camera.Position - (a + b) * 0.5f;
+                var side = Vector3.Cross(dir, toCam);
+                if (side.LengthSquared() < 1e-10f) side = Vector3.Cross(dir, fwd);
+                side = Vector3.Normalize(side) * hw;
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                V(a - side); V(b - side); V(b + side); V(a + side);
+            }
+        }
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     /// <summary>Bars above objects, drawn flat on the screen where their anchor projects, sized by distance.</summary>

@@ -7,7 +7,7 @@ namespace Cagebreak.Desktop.Rendering;
 /// <summary>The lit shader, the depth shader and the sun's shadow map, with their uniform locations found once.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    public const int ShadowSize = 2048;
+    public const int ShadowSize = 1024;
     const int ShadowSlot = 10;
 
     public Shader Lit { get; }

@@ -24,6 +24,8 @@ public static class ShowcaseScene
         BuildArena(world, palette);
         BuildProps(world, palette);
         BuildCharacters(world);
+        BuildEffects(world);
+        ShowcaseHud.Build(world);
         world.CreateObject("Showcase").Add<ShowcaseDirector>();
     }
 
@@ -175,6 +177,38 @@ public static class ShowcaseScene
         {
             l.Build = CharacterBuild.Blob; l.BodyColour = Rgba.Hex(0x27AE60); l.Height = 1.2f;
         }, 0f, barHeight: 1.4f);
+    }
+
+    static void BuildEffects(World world)
+    {
+        // a burst of sparks where the brute is hit
+        var burst = world.CreateObject("HitSparks");
+        burst.Position = new Vector3(-1.2f, 1.2f, 6.4f);
+        burst.LocalEuler = new Vector3(-60, 180, 0);
+        burst.Add<ParticleEmitter>(e =>
+        {
+            e.Looping = true; e.Duration = 1.1f; e.RatePerSecond = 40; e.MaxParticles = 96;
+            e.Bursts.Add(new ParticleBurst(0f, 28));
+            e.Lifetime = new FloatRange(0.35f, 0.7f); e.StartSpeed = new FloatRange(3f, 7f); e.StartSize = new FloatRange(0.12f, 0.26f);
+            e.SpreadAngle = 70f; e.GravityModifier = 1f;
+            e.ColourOverLifeStart = Rgba.Hex(0xFFE27A); e.ColourOverLifeEnd = Rgba.Hex(0xFF5A1F).WithAlpha(0f);
+            e.SizeOverLifeStart = 1f; e.SizeOverLifeEnd = 0.2f;
+        });
+        // the aim line from the hero's gun to its target
+        var aim = world.CreateObject("AimLine");
+        aim.Add<LineStrip>(l =>
+        {
+            l.Width = 0.05f; l.Colour = new Rgba(255, 90, 70, 110);
+            l.SetPoints(new[] { new Vector3(0.2f, 1.2f, 1.2f), new Vector3(-1.1f, 1.2f, 6.3f) });
+        });
+        // the hero's shots on their way
+        for (int i = 0; i < 3; i++)
+        {
+            var shot = world.CreateObject("Bullet");
+            shot.Position = new Vector3(0.05f - i * 0.36f, 1.15f, 2.1f + i * 1.35f);
+            shot.Add<Shape>(s => { s.Kind = ShapeKind.Sphere; s.Size = new Vector3(0.22f, 0.22f, 0.5f); s.Colour = Rgba.Hex(0xFFF3A0); s.Unlit = true; s.CastsShadow = false; });
+            shot.LookAt(new Vector3(-1.2f, 1.15f, 6.6f));
+        }
     }
 
     static SceneObject Enemy(World world, string name, Vector3 at, float yaw, CharacterPose pose, Action<CharacterLook> look, float health, float barHeight = 2.3f)
