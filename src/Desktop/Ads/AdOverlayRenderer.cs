@@ -28,6 +28,8 @@ public static class AdOverlayRenderer
     public static bool BeginFrame(World world, ref float dt)
     {
         var o = AdOverlay.Of(world);
+        // the overlay lays out on the window's size (an unchanged size costs nothing)
+        world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool taken = false;
         if (Raylib.IsMouseButtonPressed(MouseButton.Left))
         {
