@@ -70,6 +70,9 @@ public static class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         bool everFocused = false, focused = true;
         int frame = 0;
+        bool prof = Environment.GetEnvironmentVariable("CB_PROFILE") == "1";
+        var pt = new long[5];
+        TimeSpan cpu0 = default;
         var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (!Raylib.WindowShouldClose())
         {
@@ -88,27 +91,38 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
+            long p0 = Stopwatch.GetTimestamp();
             bool adsTookInput = AdOverlayRenderer.BeginFrame(world, ref dt);
             input.Feed(adsTookInput);
             bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
+            long p1 = Stopwatch.GetTimestamp();
 
             bool lastFrame = options.Frames > 0 && frame + 1 >= options.Frames;
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
             world.Ui.RunGuiPass();
+            long p2 = Stopwatch.GetTimestamp();
             Raylib.BeginDrawing();
             renderer.Draw();
+            long p3 = Stopwatch.GetTimestamp();
             ui.Draw();
             AdOverlayRenderer.Draw(world);
+            long p4 = Stopwatch.GetTimestamp();
             if (lastFrame && options.Screenshot != null)
             {
                 Rlgl.DrawRenderBatchActive();
                 Screenshots.Write(options.Screenshot, world);
             }
-            long te = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (Environment.GetEnvironmentVariable("CB_PROFILE") == "1" && frame % 60 == 59) Console.WriteLine($"end {(System.Diagnostics.Stopwatch.GetTimestamp() - te) / 1e4:0.00} ms");
+            long p5 = Stopwatch.GetTimestamp();
+            if (prof && frame == 30) { Array.Clear(pt); cpu0 = Process.GetCurrentProcess().TotalProcessorTime; }
+            if (prof && frame == options.Frames - 1) Console.WriteLine($"process cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / (frame - 30):0.00} ms/frame");
+            if (prof && frame > 30)
+            {
+                pt[0] += p1 - p0; pt[1] += p2 - p1; pt[2] += p3 - p2; pt[3] += p4 - p3; pt[4] += p5 - p4;
+                if (frame % 60 == 59) Console.WriteLine($"step {pt[0] / 1e6 / (frame - 30):0.00} gui {pt[1] / 1e6 / (frame - 30):0.00} 3d {pt[2] / 1e6 / (frame - 30):0.00} ui {pt[3] / 1e6 / (frame - 30):0.00} end {pt[4] / 1e6 / (frame - 30):0.00}");
+            }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.WriteToDataFolder(world, options);
 

@@ -78,7 +78,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             DrawView(rs, view, draws3D, vw, vh);
             Raylib.EndTextureMode();
+            // the view is opaque: copy it up without blending, which spares reading the screen back
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
         if (draws3D) effects.DrawBars(view!, sw, sh);
     }
@@ -98,13 +103,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         var clear = view?.ClearColour ?? rs.ClearColour;
         Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
-        if (view?.ClearColour == null && rs.HorizonColour is Rgba horizon)
-            Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
-        if (!draws3D) return;
+        Rgba? sky = view?.ClearColour == null ? rs.HorizonColour : null;
+        if (!draws3D)
+        {
+            if (sky is Rgba horizon)
+                Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
+            return;
+        }
         Rlgl.SetClipPlanes(view!.NearClip, view.FarClip);
         Raylib.BeginMode3D(camera);
         pipeline.SetFrame(rs, camera.Position, shadowsThisFrame, lightVP);
         DrawItems(opaque: true);
+        // the sky goes behind the solids at the far plane, so only pixels they leave open are shaded
+        if (sky is Rgba h2) effects.DrawSky(camera, view, w, h, clear, h2);
         effects.DrawContactShadows(blobs);
         DrawItems(opaque: false);
         effects.Draw3D(camera, view);

@@ -36,6 +36,13 @@ public sealed class UiRenderer : IDisposable
     public void Draw()
     {
         var list = world.Ui.CollectDrawList();
+        if (Environment.GetEnvironmentVariable("CB_AREA") == "1" && world.Clock.FrameCount == 100)
+        {
+            double area = 0; int n = 0;
+            for (int i = 0; i < list.Count; i++) { var b = list[i].ScreenRect; double a = b.Width * b.Height; if (list[i] is UiImage im && im.Shadow) a *= 3; area += a; n++; }
+            Console.WriteLine($"ui graphics {n}, area {area / (Raylib.GetScreenWidth() * Raylib.GetScreenHeight()):0.0} screens");
+            for (int i = 0; i < list.Count; i++) { var b = list[i].ScreenRect; if (b.Width * b.Height > 200000) Console.WriteLine($"  big: {list[i]} {b}"); }
+        }
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -84,14 +91,14 @@ public sealed class UiRenderer : IDisposable
         float rnd = Roundness(radiusPx, r.Width, r.Height);
         if (shadow)
         {
-            // a soft shadow: a few widening, fading layers below the panel
+            // a soft shadow in two layers below the panel: a wide faint one and a tight darker one
+            // (each layer costs a panel's area of blending on a software renderer, so two, not more)
             float alpha = colour.Af;
-            for (int k = 3; k >= 1; k--)
-            {
-                float grow = k * 4f * unit + 1f;
-                var sr = new Rectangle(r.X - grow, r.Y - grow + 10f * unit, r.Width + grow * 2, r.Height + grow * 2);
-                Raylib.DrawRectangleRounded(sr, Roundness(radiusPx + grow, sr.Width, sr.Height), 8, new Color(0, 0, 0, (int)(28 * alpha)));
-            }
+            float wide = 7f * unit + 1f, tight = 1.5f * unit;
+            var sr = new Rectangle(r.X - wide, r.Y - wide + 10f * unit, r.Width + wide * 2, r.Height + wide * 2);
+            Raylib.DrawRectangleRounded(sr, Roundness(radiusPx + wide, sr.Width, sr.Height), 8, new Color(0, 0, 0, (int)(30 * alpha)));
+            var tr = new Rectangle(r.X - tight, r.Y - tight + 6f * unit, r.Width + tight * 2, r.Height + tight * 2);
+            Raylib.DrawRectangleRounded(tr, Roundness(radiusPx + tight, tr.Width, tr.Height), 8, new Color(0, 0, 0, (int)(45 * alpha)));
         }
         if (rnd <= 0) Raylib.DrawRectangleRec(r, C(colour));
         else Raylib.DrawRectangleRounded(r, rnd, 10, C(colour));
@@ -177,20 +184,29 @@ public sealed class UiRenderer : IDisposable
         float total = layout.Lines.Count * layout.LineHeight;
         float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (layout.LineHeight - size) * 0.5f;
         float hx = t.Alignment.HorizontalFraction();
-        var outline = t.Outline ? C(t.OutlineColor, t.Opacity) : default;
         // large texts without an outline get a soft drop shadow so they read over the 3D view
         bool drop = !t.Outline && size >= 18f && colour.A > 200 && colour.R + colour.G + colour.B > 500;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
             var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i]) * hx), MathF.Round(y + i * layout.LineHeight));
             var line = layout.Lines[i];
+            if (t.Outline && size >= 40f)
+            {
+                // drawn at full opacity into the cache; the group's opacity fades the whole text
+                var fill = C(colour.WithAlpha(1f));
+                var edge = C(t.OutlineColor.WithAlpha(1f));
+                layout.DrawOutlined(i, at, fill, edge, MathF.Max(1.5f, size * 0.07f), colour.Af * t.OutlineColor.Af);
+                continue;
+            }
             if (t.Outline)
             {
-                float o = MathF.Max(1.5f, size * 0.07f);
+                // small outlined texts: eight offset copies in the edge colour, all in the UI's one batch
+                float o = MathF.Max(1.2f, size * 0.07f);
+                var edge = C(t.OutlineColor, t.Opacity);
                 for (int k = 0; k < 8; k++)
                 {
                     float ang = k * MathF.PI / 4f;
-                    TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, outline);
+                    TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, edge);
                 }
             }
             else if (drop)
@@ -240,6 +256,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var l in layouts.Values) l.DropOutlined();
         layouts.Clear();
         fonts.Dispose();
     }
