@@ -32,7 +32,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         var gpu = GpuInfo.Renderer();
         // a software renderer pays for every pixel: draw the 3D view at about a million pixels and scale it up
         maxPixels = GpuInfo.IsSoftware(gpu) ? 900_000f : float.MaxValue;
-        if (float.TryParse(Environment.GetEnvironmentVariable("CB_MAXPX"), out var mp)) maxPixels = mp;
         world.Log.Info($"renderer: {gpu}{(GpuInfo.IsSoftware(gpu) ? " (software: the 3D view is drawn at reduced resolution)" : "")}");
     }
 
@@ -92,10 +91,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Collect();
         list.Upload();
-        if (world.Clock.FrameCount == 100 && Environment.GetEnvironmentVariable("CB_PROFILE") == "1")
-            Console.WriteLine($"items {list.Total} vertices: casters {list.Casters.Vertices} plain {list.Plain.Vertices} blended {list.Blended.Vertices}");
         SetUpCamera(view);
-        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && Environment.GetEnvironmentVariable("CB_NOSHADOW") != "1";
+        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable;
         if (shadowsThisFrame) lightVP = ShadowPass(rs, view);
     }
 

@@ -66,7 +66,7 @@ internal sealed unsafe class FontCache : IDisposable
         var tex = font.Texture;
         Raylib.GenTextureMipmaps(ref tex);
         font.Texture = tex;
-        Raylib.SetTextureFilter(font.Texture, Environment.GetEnvironmentVariable("CB_TRI") == "0" ? TextureFilter.Bilinear : TextureFilter.Trilinear);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 

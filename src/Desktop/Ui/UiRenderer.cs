@@ -36,13 +36,6 @@ public sealed class UiRenderer : IDisposable
     public void Draw()
     {
         var list = world.Ui.CollectDrawList();
-        if (Environment.GetEnvironmentVariable("CB_AREA") == "1" && world.Clock.FrameCount == 100)
-        {
-            double area = 0; int n = 0;
-            for (int i = 0; i < list.Count; i++) { var b = list[i].ScreenRect; double a = b.Width * b.Height; if (list[i] is UiImage im && im.Shadow) a *= 3; area += a; n++; }
-            Console.WriteLine($"ui graphics {n}, area {area / (Raylib.GetScreenWidth() * Raylib.GetScreenHeight()):0.0} screens");
-            for (int i = 0; i < list.Count; i++) { var b = list[i].ScreenRect; if (b.Width * b.Height > 200000) Console.WriteLine($"  big: {list[i]} {b}"); }
-        }
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -181,21 +174,23 @@ public sealed class UiRenderer : IDisposable
         if (!layouts.TryGetValue(t, out var layout)) layouts[t] = layout = new TextLayout();
         if (!layout.Matches(text, size, box.Width, t.Wrap, t.Bold || true)) layout.Build(text, size, box.Width, t.Wrap, t.Bold || true, fonts);
         var colour = Look(t, t.DrawColor);
-        float total = layout.Lines.Count * layout.LineHeight;
-        float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (layout.LineHeight - size) * 0.5f;
+        float k = size / FontCache.AtlasSize;
+        float lineHeight = TextLayout.LineHeightUnits * k;
+        float total = layout.Lines.Count * lineHeight;
+        float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (lineHeight - size) * 0.5f;
         float hx = t.Alignment.HorizontalFraction();
         // large texts without an outline get a soft drop shadow so they read over the 3D view
         bool drop = !t.Outline && size >= 18f && colour.A > 200 && colour.R + colour.G + colour.B > 500;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
-            var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i]) * hx), MathF.Round(y + i * layout.LineHeight));
+            var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i] * k) * hx), MathF.Round(y + i * lineHeight));
             var line = layout.Lines[i];
             if (t.Outline && size >= 40f)
             {
                 // drawn at full opacity into the cache; the group's opacity fades the whole text
                 var fill = C(colour.WithAlpha(1f));
                 var edge = C(t.OutlineColor.WithAlpha(1f));
-                layout.DrawOutlined(i, at, fill, edge, MathF.Max(1.5f, size * 0.07f), colour.Af * t.OutlineColor.Af);
+                layout.DrawOutlined(i, at, size, fill, edge, 0.07f, colour.Af * t.OutlineColor.Af);
                 continue;
             }
             if (t.Outline)
@@ -203,9 +198,9 @@ public sealed class UiRenderer : IDisposable
                 // small outlined texts: eight offset copies in the edge colour, all in the UI's one batch
                 float o = MathF.Max(1.2f, size * 0.07f);
                 var edge = C(t.OutlineColor, t.Opacity);
-                for (int k = 0; k < 8; k++)
+                for (int n = 0; n < 8; n++)
                 {
-                    float ang = k * MathF.PI / 4f;
+                    float ang = n * MathF.PI / 4f;
                     TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, edge);
                 }
             }
@@ -245,9 +240,10 @@ public sealed class UiRenderer : IDisposable
                 labelLayouts[l.Text] = layout = new TextLayout();
             }
             if (!layout.Matches(l.Text, l.FontSize, l.Width, true, false)) layout.Build(l.Text, l.FontSize, l.Width, true, false, fonts);
+            float lh = TextLayout.LineHeightUnits * l.FontSize / FontCache.AtlasSize;
             for (int k = 0; k < layout.Lines.Count; k++)
             {
-                var at = new Vector2(l.X, l.Y + k * layout.LineHeight);
+                var at = new Vector2(l.X, l.Y + k * lh);
                 TextLayout.DrawLine(layout.Font, layout.Lines[k], at + Vector2.One, l.FontSize, new Color(0, 0, 0, (int)(l.Color.A * 0.6f)));
                 TextLayout.DrawLine(layout.Font, layout.Lines[k], at, l.FontSize, C(l.Color));
             }
