@@ -113,10 +113,14 @@ public static class DesktopHost
             AdOverlayRenderer.Draw(world);
             if (prof && frame > 30) pa[5] += GC.GetAllocatedBytesForCurrentThread() - aUi;
             long p4 = Stopwatch.GetTimestamp(); long a4 = GC.GetAllocatedBytesForCurrentThread();
+            double screenshotMs = 0;
             if (lastFrame && options.Screenshot != null)
             {
+                // writing the picture is not part of the frame's cost
+                long s0 = Stopwatch.GetTimestamp();
                 Rlgl.DrawRenderBatchActive();
                 Screenshots.Write(options.Screenshot, world);
+                screenshotMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             }
             Raylib.EndDrawing();
             long p5 = Stopwatch.GetTimestamp(); long a5 = GC.GetAllocatedBytesForCurrentThread();
@@ -132,7 +136,10 @@ public static class DesktopHost
 
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.WriteToDataFolder(world, options);
 
-            stats.Add(frameWatch.Elapsed.TotalMilliseconds);
+            double ms = frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
+            stats.Add(ms);
+            renderer.NoteFrameTime(ms);
+            if (prof && ms > 60) Console.WriteLine($"long frame {frame}: {ms:0.0} ms");
             frameWatch.Restart();
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;
