@@ -1,1 +1,3 @@
-Console.WriteLine("bench: no suites yet");
+using Cagebreak.Bench;
+
+if (args.Length == 0 || Array.IndexOf(args, "physics") >= 0) PhysicsBench.Run();
