@@ -5,10 +5,11 @@ using Cagebreak.Platform;
 namespace Cagebreak.Bench;
 
 /// <summary>
-/// An arena with walls and crates, a crowd of enemies on character movers and a stream of trigger bullets.
+/// An arena with walls and crates, a crowd of enemies on character movers and a stream of trigger bullets
+/// fired from the middle of the arena.
 /// "spread" enemies wander the arena; "crowd" enemies all chase the hero and pile up around it (the worst case).
-/// Prints the cost of one frame at 60 frames a second (the movers' moves plus the physics steps), the cost of
-/// one physics step alone, and the bytes allocated per frame once warm.
+/// Prints the cost of one frame at 60 frames a second (the movers' moves plus the physics steps), the part of it
+/// one physics step takes, and the bytes allocated per frame once warm.
 /// </summary>
 internal static class PhysicsBench
 {
@@ -22,6 +23,12 @@ internal static class PhysicsBench
     static void Measure(int enemies, int bullets, bool crowd)
     {
         var w = new World(new WorldOptions { Seed = 3 });
+        // time the physics inside real frames: one handler before the simulation's own, one after it
+        var stepTime = new Stopwatch();
+        int steps = 0;
+        w.PhysicsSimulate += _ => stepTime.Start();
+        _ = w.Physics;
+        w.PhysicsSimulate += _ => { stepTime.Stop(); steps++; };
         var rng = new Random(3);
         Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(80, 1, 80));
         Box(w, "west", new Vector3(-40, 1, 0), new Vector3(1, 2, 80));
@@ -45,7 +52,7 @@ internal static class PhysicsBench
             e.Add<Walker>(c => { c.Target = crowd ? hero : null; c.Heading = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)); });
         }
         var bulletTemplate = w.CreateTemplate("bullet");
-        bulletTemplate.Add<SphereCollider>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        bulletTemplate.Add<ColliderSphere>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
         bulletTemplate.Add<PhysicsBody>(b => { b.IsKinematic = true; });
         bulletTemplate.Add<BulletFlight>();
         for (int i = 0; i < bullets; i++)
@@ -56,18 +63,17 @@ internal static class PhysicsBench
         }
 
         var run = new HeadlessRunner(w) { FrameTime = 1f / 60f };
-        run.Frames(crowd ? 900 : 120); // warm up (and let the crowd gather)
+        run.Frames(1500); // warm up the code, and let the crowd gather
         const int frames = 600;
+        stepTime.Reset();
+        steps = 0;
         long before = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         run.Frames(frames);
         sw.Stop();
         long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        var sim = Stopwatch.StartNew();
-        for (int i = 0; i < frames; i++) w.Physics.Simulate(0.02f);
-        sim.Stop();
         Console.WriteLine($"physics {(crowd ? "crowd " : "spread")} {enemies,4} enemies + {bullets} bullets: " +
-            $"{sw.Elapsed.TotalMilliseconds / frames:F3} ms a frame, {sim.Elapsed.TotalMilliseconds / frames:F3} ms a physics step, " +
+            $"{sw.Elapsed.TotalMilliseconds / frames:F3} ms a frame, {stepTime.Elapsed.TotalMilliseconds / steps:F3} ms a physics step, " +
             $"{allocated / frames} bytes a frame, {w.Physics.TouchingPairCount} touching pairs");
     }
 
@@ -75,7 +81,7 @@ internal static class PhysicsBench
     {
         var o = w.CreateObject(name);
         o.Position = pos;
-        o.Add<BoxCollider>(c => c.Size = size);
+        o.Add<ColliderBox>(c => c.Size = size);
     }
 
     /// <summary>Walks at 4 units a second with its mover: at its target if it has one, else on its heading, turning at walls.</summary>
@@ -105,22 +111,28 @@ internal static class PhysicsBench
         public override void OnCollision(Collision collision) { }
     }
 
-    /// <summary>Flies on; turns back when it enters an enemy, and comes back to the middle at the walls.</summary>
+    /// <summary>Flies on until it enters an enemy or leaves the arena; then it is fired again from the middle, turned a little.</summary>
     sealed class BulletFlight : Behaviour
     {
         PhysicsBody? body;
+        bool spent;
 
         public override void Start() => body = Get<PhysicsBody>();
 
         public override void PhysicsStep()
         {
             var p = Position;
-            if (MathF.Abs(p.X) > 38 || MathF.Abs(p.Z) > 38) Position = new Vector3(0, 1, 0);
+            if (!spent && MathF.Abs(p.X) < 38 && MathF.Abs(p.Z) < 38) return;
+            spent = false;
+            Position = new Vector3(0, 1, 0);
+            if (body == null) return;
+            var v = body.Velocity;
+            body.Velocity = new Vector3(v.X * 0.8f - v.Z * 0.6f, 0, v.X * 0.6f + v.Z * 0.8f);
         }
 
         public override void OnTriggerEntered(Collider other)
         {
-            if (body != null && other.Owner.CompareTag("Enemy")) body.Velocity = -body.Velocity;
+            if (other.Owner.CompareTag("Enemy")) spent = true; // a game bullet would be removed here
         }
     }
 }

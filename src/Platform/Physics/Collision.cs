@@ -9,7 +9,7 @@ namespace Cagebreak.Platform;
 /// </summary>
 public sealed class Collision
 {
-    readonly ContactPoint[] contacts = new ContactPoint[1];
+    readonly Contact[] contacts = new Contact[1];
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;
@@ -22,13 +22,12 @@ public sealed class Collision
     /// <summary>The receiving object's velocity minus the other's, at the moment of contact.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
-    public int ContactCount => 1;
-    public ContactPoint GetContact(int index) => contacts[index];
-    public ReadOnlySpan<ContactPoint> Contacts => contacts;
+    /// <summary>Where the two touch; one contact per pair, the deepest.</summary>
+    public ReadOnlySpan<Contact> Contacts => contacts;
     /// <summary>The first contact point (the game turns impact effects along its normal).</summary>
-    public ContactPoint FirstContact => contacts[0];
+    public Contact FirstContact => contacts[0];
 
-    internal void Set(Collider self, Collider other, in ContactPoint point, Vector3 relativeVelocity)
+    internal void Set(Collider self, Collider other, in Contact point, Vector3 relativeVelocity)
     {
         ThisCollider = self;
         Collider = other;
