@@ -52,7 +52,7 @@ internal static class PhysicsBench
             e.Add<Walker>(c => { c.Target = crowd ? hero : null; c.Heading = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)); });
         }
         var bulletTemplate = w.CreateTemplate("bullet");
-        bulletTemplate.Add<ColliderSphere>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
+        bulletTemplate.Add<SphereCollider>(c => { c.Radius = 0.1f; c.IsTrigger = true; });
         bulletTemplate.Add<PhysicsBody>(b => { b.IsKinematic = true; });
         bulletTemplate.Add<BulletFlight>();
         for (int i = 0; i < bullets; i++)
@@ -81,7 +81,7 @@ internal static class PhysicsBench
     {
         var o = w.CreateObject(name);
         o.Position = pos;
-        o.Add<ColliderBox>(c => c.Size = size);
+        o.Add<BoxCollider>(c => c.Size = size);
     }
 
     /// <summary>Walks at 4 units a second with its mover: at its target if it has one, else on its heading, turning at walls.</summary>

@@ -56,8 +56,8 @@ public class PhysicsContactTests
         Assert.Equal(new[] { "hit:ball" }, wallB.Journal);
         Assert.Equal(new[] { "hit:wall" }, ballLog.Journal);
 
-        Assert.Same(wall.Get<ColliderBox>(), ballLog.LastOther);
-        Assert.Same(ball.Get<ColliderSphere>(), ballLog.LastSelf);
+        Assert.Same(wall.Get<BoxCollider>(), ballLog.LastOther);
+        Assert.Same(ball.Get<SphereCollider>(), ballLog.LastSelf);
         Assert.True(ballLog.LastNormal.X < -0.99f, $"ball side normal {ballLog.LastNormal}");
         Assert.True(wallA.LastNormal.X > 0.99f, $"wall side normal {wallA.LastNormal}");
         Assert.Equal(new Vector3(5, 0, 0), ballLog.LastRelativeVelocity);
@@ -76,7 +76,7 @@ public class PhysicsContactTests
         Assert.Empty(log.Journal);
 
         // a body makes the crate a moving thing
-        w.Find("crate")!.Add<PhysicsBody>(b => b.UsesGravity = false);
+        w.Find("crate")!.Add<PhysicsBody>(b => b.UseGravity = false);
         run.Frames(3);
         Assert.Equal(new[] { "enter:crate", "stay:crate", "stay:crate" }, log.Journal);
     }
@@ -93,12 +93,12 @@ public class PhysicsContactTests
 
         run.Frames(80);
         Assert.Equal(new[] { "hit:floor" }, log.Journal);
-        Assert.True(w.Physics.IsIgnoring(floor.Get<ColliderBox>()!, ball.Get<ColliderSphere>()!));
+        Assert.True(w.Physics.IsIgnoring(floor.Get<BoxCollider>()!, ball.Get<SphereCollider>()!));
         Assert.True(ball.Position.Y < -2f, $"ball should fall through the ignored floor, at {ball.Position}");
 
         // meeting again once the pair is no longer ignored
         log.OnHit = null;
-        w.Physics.IgnoreCollision(floor.Get<ColliderBox>()!, ball.Get<ColliderSphere>()!, false);
+        w.Physics.IgnoreCollision(floor.Get<BoxCollider>()!, ball.Get<SphereCollider>()!, false);
         ball.Position = new Vector3(0, 2, 0);
         ball.Get<PhysicsBody>()!.Velocity = Vector3.Zero;
         run.Frames(60);
@@ -114,7 +114,7 @@ public class PhysicsContactTests
         var log = zone.Log();
         var ball = PhysicsScene.Ball(w, "ball", Vector3.Zero, 0.5f, Vector3.Zero);
         run.Frames(2);
-        w.Physics.IgnoreCollision(zone.Get<ColliderBox>()!, ball.Get<ColliderSphere>()!);
+        w.Physics.IgnoreCollision(zone.Get<BoxCollider>()!, ball.Get<SphereCollider>()!);
         run.Frames(3);
         Assert.Equal(new[] { "enter:ball", "stay:ball", "exit:ball" }, log.Journal);
     }
@@ -138,7 +138,7 @@ public class PhysicsContactTests
             {
                 case Leaving.Destroyed: w.Destroy(pickup); break;
                 case Leaving.Deactivated: pickup.SetActive(false); break;
-                case Leaving.ColliderDisabled: pickup.Get<ColliderBox>()!.Enabled = false; break;
+                case Leaving.ColliderDisabled: pickup.Get<BoxCollider>()!.Enabled = false; break;
             }
         };
         run.Frames(4);
@@ -184,14 +184,14 @@ public class PhysicsContactTests
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(10, 10, 10), trigger: true);
         var log = zone.Log();
         var t = w.CreateTemplate("bullet");
-        t.Add<ColliderSphere>(c => c.Radius = 0.1f);
+        t.Add<SphereCollider>(c => c.Radius = 0.1f);
         t.Add<PhysicsBody>(b => { b.IsKinematic = true; });
         var a = w.Spawn(t, new Vector3(-1, 0, 0), Quaternion.Identity);
         var b = w.Spawn(t, new Vector3(1, 0, 0), Quaternion.Identity);
         run.Frame();
         Assert.Equal(2, log.Count("enter"));
-        Assert.NotSame(a.Get<ColliderSphere>()!.Body, b.Get<ColliderSphere>()!.Body);
-        Assert.Same(b.Get<PhysicsBody>(), b.Get<ColliderSphere>()!.Body);
+        Assert.NotSame(a.Get<SphereCollider>()!.Body, b.Get<SphereCollider>()!.Body);
+        Assert.Same(b.Get<PhysicsBody>(), b.Get<SphereCollider>()!.Body);
         w.Destroy(a);
         run.Frames(2);
         Assert.Equal(1, log.Count("exit"));
@@ -209,7 +209,7 @@ public class PhysicsBodyLinkTests
         var cart = w.CreateObject("cart");
         var body = cart.Add<PhysicsBody>(b => { b.IsKinematic = true; b.Velocity = new Vector3(5, 0, 0); });
         var bumper = w.CreateObject("bumper", cart);
-        var col = bumper.Add<ColliderSphere>(c => c.Radius = 0.2f);
+        var col = bumper.Add<SphereCollider>(c => c.Radius = 0.2f);
         Assert.Same(body, col.Body);
         run.Frames(20);
         Assert.Equal("enter:bumper", log.Journal[0]);

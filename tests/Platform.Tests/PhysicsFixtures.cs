@@ -24,7 +24,7 @@ internal static class PhysicsScene
     public static SceneObject Box(World w, string name, Vector3 pos, Vector3 size, bool trigger = false, int layer = 0)
     {
         var o = Place(w, name, pos, layer);
-        o.Add<ColliderBox>(c => { c.Size = size; c.IsTrigger = trigger; });
+        o.Add<BoxCollider>(c => { c.Size = size; c.IsTrigger = trigger; });
         return o;
     }
 
@@ -33,8 +33,8 @@ internal static class PhysicsScene
         bool kinematic = false, bool gravity = false, bool trigger = false, int layer = 0)
     {
         var o = Place(w, name, pos, layer);
-        o.Add<ColliderSphere>(c => { c.Radius = radius; c.IsTrigger = trigger; });
-        o.Add<PhysicsBody>(b => { b.Velocity = velocity; b.IsKinematic = kinematic; b.UsesGravity = gravity; });
+        o.Add<SphereCollider>(c => { c.Radius = radius; c.IsTrigger = trigger; });
+        o.Add<PhysicsBody>(b => { b.Velocity = velocity; b.IsKinematic = kinematic; b.UseGravity = gravity; });
         return o;
     }
 

@@ -64,9 +64,9 @@ public class PhysicsGeometryTests
             bool trigger = rng.Next(5) == 0;
             switch (rng.Next(3))
             {
-                case 0: o.Add<ColliderSphere>(c => { c.Radius = 0.2f + rng.NextSingle() * 0.6f; c.IsTrigger = trigger; }); break;
-                case 1: o.Add<ColliderCapsule>(c => { c.Radius = 0.3f; c.Height = 1 + rng.NextSingle(); c.IsTrigger = trigger; }); break;
-                default: o.Add<ColliderBox>(c => { c.Size = new Vector3(0.3f + rng.NextSingle(), 0.5f, 0.3f + rng.NextSingle() * 2); c.IsTrigger = trigger; }); break;
+                case 0: o.Add<SphereCollider>(c => { c.Radius = 0.2f + rng.NextSingle() * 0.6f; c.IsTrigger = trigger; }); break;
+                case 1: o.Add<CapsuleCollider>(c => { c.Radius = 0.3f; c.Height = 1 + rng.NextSingle(); c.IsTrigger = trigger; }); break;
+                default: o.Add<BoxCollider>(c => { c.Size = new Vector3(0.3f + rng.NextSingle(), 0.5f, 0.3f + rng.NextSingle() * 2); c.IsTrigger = trigger; }); break;
             }
             if (rng.Next(3) != 0) o.Add<PhysicsBody>(b => { b.IsKinematic = true; });
         }

@@ -13,11 +13,11 @@ public class PhysicsMotionTests
         o.Position = new Vector3(-3, 0, 0);
         switch (shot)
         {
-            case Shot.PushedBox: o.Add<ColliderBox>(c => c.Size = new Vector3(0.2f)); break;
-            case Shot.KinematicCapsule: o.Add<ColliderCapsule>(c => { c.Radius = 0.1f; c.Height = 0.4f; c.Axis = CapsuleAxis.Z; }); break;
-            default: o.Add<ColliderSphere>(c => c.Radius = 0.1f); break;
+            case Shot.PushedBox: o.Add<BoxCollider>(c => c.Size = new Vector3(0.2f)); break;
+            case Shot.KinematicCapsule: o.Add<CapsuleCollider>(c => { c.Radius = 0.1f; c.Height = 0.4f; c.Axis = CapsuleAxis.Z; }); break;
+            default: o.Add<SphereCollider>(c => c.Radius = 0.1f); break;
         }
-        o.Add<PhysicsBody>(b => { b.Velocity = velocity; b.UsesGravity = false; b.IsKinematic = shot is Shot.KinematicBall or Shot.KinematicCapsule; });
+        o.Add<PhysicsBody>(b => { b.Velocity = velocity; b.UseGravity = false; b.IsKinematic = shot is Shot.KinematicBall or Shot.KinematicCapsule; });
         return o;
     }
 
@@ -125,7 +125,7 @@ public class PhysicsMotionTests
         var ball = PhysicsScene.Ball(w, "ball", Vector3.Zero, 0.2f, Vector3.Zero);
         var body = ball.Get<PhysicsBody>()!;
         body.Mass = 2f;
-        body.ApplyForce(new Vector3(amount, 0, 0), kind);
+        body.AddForce(new Vector3(amount, 0, 0), kind);
         run.Frame();
         Assert.Equal(expectedPerFiftieth / 50f, body.Velocity.X, 4);
         run.Frame(); // forces last one step; impulses stay in the velocity
@@ -167,7 +167,7 @@ public class PhysicsMotionTests
         var zone = PhysicsScene.Box(w, "zone", new Vector3(5, 0, 0), new Vector3(0.2f, 2, 2), trigger: true);
         var log = zone.Log();
         var ball = PhysicsScene.Ball(w, "carried", Vector3.Zero, 0.1f, Vector3.Zero, kinematic: true);
-        ball.Get<PhysicsBody>()!.MoveTo(new Vector3(10, 0, 0));
+        ball.Get<PhysicsBody>()!.MovePosition(new Vector3(10, 0, 0));
         run.Frame();
         Assert.Equal(new Vector3(10, 0, 0), ball.Position);
         Assert.Equal(new[] { "enter:carried" }, log.Journal);

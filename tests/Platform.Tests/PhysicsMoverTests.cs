@@ -79,7 +79,7 @@ public class PhysicsMoverTests
         var fence = PhysicsScene.Box(w, "fence", new Vector3(6, 1, 0), new Vector3(0.2f, 2, 4));
         var hero = PhysicsScene.Mover(w, "hero", new Vector3(0, 1, 0));
         var log = hero.Owner.Log();
-        w.Physics.IgnoreCollision(hero, fence.Get<ColliderBox>()!);
+        w.Physics.IgnoreCollision(hero, fence.Get<BoxCollider>()!);
         for (int i = 0; i < 50; i++) { hero.Move(new Vector3(0.2f, 0, 0)); run.Frame(); }
         Assert.True(hero.Owner.Position.X > 9f);
         Assert.Equal("enter:LastPoint", log.Journal[0]);
@@ -94,7 +94,7 @@ public class PhysicsMoverTests
         var hero = PhysicsScene.Mover(w, "hero", Vector3.Zero);
         var shield = w.CreateObject("shield", hero.Owner);
         shield.LocalPosition = new Vector3(0, 0, 0.6f);
-        shield.Add<ColliderBox>(c => c.Size = new Vector3(1, 1, 0.2f));
+        shield.Add<BoxCollider>(c => c.Size = new Vector3(1, 1, 0.2f));
         var log = hero.Owner.Log();
         hero.Move(new Vector3(0, 0, 3));
         run.Frame();

@@ -50,12 +50,12 @@ public class PhysicsQueryTests
         o.Position = new Vector3(5, 0, 0);
         switch (shape)
         {
-            case Shape.Sphere: o.Add<ColliderSphere>(c => c.Radius = 1f); break;
-            case Shape.ScaledSphere: o.LocalScale = new Vector3(2, 1, 1); o.Add<ColliderSphere>(c => c.Radius = 1f); break;
-            case Shape.Capsule: o.Add<ColliderCapsule>(c => { c.Radius = 0.5f; c.Height = 3f; }); break;
-            case Shape.LyingCapsule: o.Add<ColliderCapsule>(c => { c.Radius = 0.5f; c.Height = 3f; c.Axis = CapsuleAxis.X; }); break;
-            case Shape.Box: o.Add<ColliderBox>(); break;
-            case Shape.TurnedBox: o.Euler = new Vector3(0, 45, 0); o.Add<ColliderBox>(); break;
+            case Shape.Sphere: o.Add<SphereCollider>(c => c.Radius = 1f); break;
+            case Shape.ScaledSphere: o.LocalScale = new Vector3(2, 1, 1); o.Add<SphereCollider>(c => c.Radius = 1f); break;
+            case Shape.Capsule: o.Add<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 3f; }); break;
+            case Shape.LyingCapsule: o.Add<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 3f; c.Axis = CapsuleAxis.X; }); break;
+            case Shape.Box: o.Add<BoxCollider>(); break;
+            case Shape.TurnedBox: o.Euler = new Vector3(0, 45, 0); o.Add<BoxCollider>(); break;
         }
         Assert.True(w.Physics.Raycast(new Vector3(0, 0, 0), new Vector3(2, 0, 0), out var hit));
         Assert.Equal(distance, hit.Distance, 3);
@@ -103,12 +103,12 @@ public class PhysicsQueryTests
         PhysicsScene.Box(w, "out", new Vector3(3, 0, 0), Vector3.One);
         PhysicsScene.Box(w, "zone", new Vector3(0, 1, 0), Vector3.One, trigger: true, layer: 2);
         var found = new List<Collider>();
-        Assert.Equal(2, w.Physics.FindOverlapping(Vector3.Zero, 1f, found));
+        Assert.Equal(2, w.Physics.OverlapSphere(Vector3.Zero, 1f, found));
         Assert.Equal(new[] { "in", "zone" }, found.Select(c => c.Owner.Name).OrderBy(n => n));
         found.Clear();
-        Assert.Equal(1, w.Physics.FindOverlapping(Vector3.Zero, 1f, found, includeTriggers: false));
+        Assert.Equal(1, w.Physics.OverlapSphere(Vector3.Zero, 1f, found, includeTriggers: false));
         found.Clear();
-        Assert.Equal(1, w.Physics.FindOverlapping(Vector3.Zero, 1f, found, layerMask: 1 << 2));
+        Assert.Equal(1, w.Physics.OverlapSphere(Vector3.Zero, 1f, found, layerMask: 1 << 2));
     }
 
     [Fact]
@@ -116,11 +116,11 @@ public class PhysicsQueryTests
     {
         var (w, _) = PhysicsScene.New();
         var o = w.CreateObject("crate");
-        var box = o.Add<ColliderBox>(c => { c.Size = new Vector3(2, 2, 2); c.Centre = new Vector3(0, 1, 0); });
+        var box = o.Add<BoxCollider>(c => { c.Size = new Vector3(2, 2, 2); c.Center = new Vector3(0, 1, 0); });
         o.Position = new Vector3(10, 0, 0);
-        Assert.Equal(new Vector3(11, 1, 0), box.NearestPoint(new Vector3(20, 1, 0)));
-        Assert.Equal(new Vector3(10, 1.5f, 0), box.NearestPoint(new Vector3(10, 1.5f, 0))); // inside
-        Assert.Equal(new Vector3(9, 0, -1), box.WorldBox.Min);
-        Assert.Equal(new Vector3(11, 2, 1), box.WorldBox.Max);
+        Assert.Equal(new Vector3(11, 1, 0), box.ClosestPoint(new Vector3(20, 1, 0)));
+        Assert.Equal(new Vector3(10, 1.5f, 0), box.ClosestPoint(new Vector3(10, 1.5f, 0))); // inside
+        Assert.Equal(new Vector3(9, 0, -1), box.Bounds.Min);
+        Assert.Equal(new Vector3(11, 2, 1), box.Bounds.Max);
     }
 }

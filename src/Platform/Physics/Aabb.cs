@@ -9,7 +9,7 @@ public readonly struct Aabb
 
     public Aabb(Vector3 min, Vector3 max) { Min = min; Max = max; }
 
-    public Vector3 Centre => (Min + Max) * 0.5f;
+    public Vector3 Center => (Min + Max) * 0.5f;
     public Vector3 Size => Max - Min;
 
     public bool Contains(Vector3 p) => p.X >= Min.X && p.X <= Max.X && p.Y >= Min.Y && p.Y <= Max.Y && p.Z >= Min.Z && p.Z <= Max.Z;

@@ -7,12 +7,12 @@ namespace Cagebreak.Platform;
 /// them, and knows whether it stands on something. It is not moved by gravity or pushed by bodies; the game adds
 /// its own fall speed to the moves. As a collider it meets triggers, bodies and other movers like any moving collider.
 /// </summary>
-public sealed class CharacterMover : ColliderCapsule
+public sealed class CharacterMover : CapsuleCollider
 {
-    float maxGroundSlope = 45f;
+    float slopeLimit = 45f;
 
     /// <summary>Steepest ground, in degrees from flat, that still counts as standing on it.</summary>
-    public float MaxGroundSlope { get => maxGroundSlope; set => maxGroundSlope = Math.Clamp(value, 0f, 90f); }
+    public float SlopeLimit { get => slopeLimit; set => slopeLimit = Math.Clamp(value, 0f, 90f); }
     /// <summary>The last move ended on ground.</summary>
     public bool IsGrounded { get; private set; }
     /// <summary>Which sides touched something during the last move.</summary>
@@ -37,7 +37,7 @@ public sealed class CharacterMover : ColliderCapsule
         return flags;
     }
 
-    internal float GroundCosine => MathF.Cos(maxGroundSlope * MathX.Deg2Rad);
+    internal float GroundCosine => MathF.Cos(slopeLimit * MathX.Deg2Rad);
 
     internal override void ResetCopy()
     {

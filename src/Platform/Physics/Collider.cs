@@ -10,8 +10,8 @@ namespace Cagebreak.Platform;
 public abstract class Collider : Component
 {
     /// <summary>Centre of the shape in the object's own space.</summary>
-    public Vector3 Centre { get => centre; set { centre = value; ShapeChanged(); } }
-    Vector3 centre;
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
+    Vector3 center;
 
     /// <summary>A trigger volume reports entering, staying and leaving instead of colliding.</summary>
     public bool IsTrigger { get; set; }
@@ -23,7 +23,7 @@ public abstract class Collider : Component
     public PhysicsBody? Body => body;
 
     /// <summary>The world-space box around the shape, as of now.</summary>
-    public Aabb WorldBox { get { UpdateShapeIfMoved(); return shape.Bounds(); } }
+    public Aabb Bounds { get { UpdateShapeIfMoved(); return shape.Bounds(); } }
 
     /// <summary>Casts a ray against this collider alone. A ray that starts inside the shape does not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
@@ -39,10 +39,10 @@ public abstract class Collider : Component
     }
 
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when it lies inside).</summary>
-    public Vector3 NearestPoint(Vector3 point)
+    public Vector3 ClosestPoint(Vector3 point)
     {
         UpdateShapeIfMoved();
-        return Narrowphase.NearestPoint(in shape, point);
+        return Narrowphase.ClosestPoint(in shape, point);
     }
 
     // ---------------- engine side ----------------

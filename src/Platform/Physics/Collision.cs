@@ -9,7 +9,7 @@ namespace Cagebreak.Platform;
 /// </summary>
 public sealed class Collision
 {
-    readonly Contact[] contacts = new Contact[1];
+    readonly ContactPoint[] contacts = new ContactPoint[1];
 
     /// <summary>The other collider.</summary>
     public Collider Collider { get; internal set; } = null!;
@@ -22,12 +22,13 @@ public sealed class Collision
     /// <summary>The receiving object's velocity minus the other's, at the moment of contact.</summary>
     public Vector3 RelativeVelocity { get; internal set; }
 
-    /// <summary>Where the two touch; one contact per pair, the deepest.</summary>
-    public ReadOnlySpan<Contact> Contacts => contacts;
+    public int ContactCount => 1;
+    public ContactPoint GetContact(int index) => contacts[index];
+    public ReadOnlySpan<ContactPoint> Contacts => contacts;
     /// <summary>The first contact point (the game turns impact effects along its normal).</summary>
-    public Contact FirstContact => contacts[0];
+    public ContactPoint FirstContact => contacts[0];
 
-    internal void Set(Collider self, Collider other, in Contact point, Vector3 relativeVelocity)
+    internal void Set(Collider self, Collider other, in ContactPoint point, Vector3 relativeVelocity)
     {
         ThisCollider = self;
         Collider = other;

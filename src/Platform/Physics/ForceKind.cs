@@ -1,6 +1,6 @@
 namespace Cagebreak.Platform;
 
-/// <summary>How <see cref="PhysicsBody.ApplyForce"/> reads its vector.</summary>
+/// <summary>How <see cref="PhysicsBody.AddForce"/> reads its vector.</summary>
 public enum ForceKind
 {
     /// <summary>A force in newtons, applied over the next physics step (mass counts).</summary>

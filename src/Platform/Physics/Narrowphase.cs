@@ -129,14 +129,14 @@ internal static class Narrowphase
         }
         if (maxGap > float.NegativeInfinity) { c.Separation = maxGap; c.Normal = gapAxis; }
         else c.Normal = bestAxis;
-        var pa = NearestPoint(in a, b.P0);
-        var pb = NearestPoint(in b, pa);
+        var pa = ClosestPoint(in a, b.P0);
+        var pb = ClosestPoint(in b, pa);
         c.Point = (pa + pb) * 0.5f;
         return true;
     }
 
     /// <summary>The point of a shape nearest to <paramref name="p"/>; <paramref name="p"/> itself when inside.</summary>
-    public static Vector3 NearestPoint(in WorldShape s, Vector3 p)
+    public static Vector3 ClosestPoint(in WorldShape s, Vector3 p)
     {
         if (s.IsBox) return s.ToWorld(Vector3.Clamp(s.ToLocal(p), -s.Half, s.Half));
         var q = ClosestOnSegment(s.P0, s.P1, p);

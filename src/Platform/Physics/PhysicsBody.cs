@@ -5,31 +5,31 @@ namespace Cagebreak.Platform;
 /// <summary>
 /// Moves its scene object in physics steps: by its velocity, under the world's gravity and the forces it is given,
 /// stopped and pushed out by solid colliders. A kinematic body moves only by its velocity (or
-/// <see cref="MoveTo"/>) and is never pushed, though it still meets what it passes. Bodies do not turn:
+/// <see cref="MovePosition"/>) and is never pushed, though it still meets what it passes. Bodies do not turn:
 /// the object's rotation is left to the game. The body's colliders are the colliders on its object and on
 /// those children that have no body of their own.
 /// </summary>
 public sealed class PhysicsBody : Component
 {
     float mass = 1f;
-    float bounce;
+    float bounciness;
 
     /// <summary>Units per second in world space.</summary>
     public Vector3 Velocity { get; set; }
     /// <summary>Mass for forces, impulses and pushes between bodies; never below a small positive value.</summary>
     public float Mass { get => mass; set => mass = value > 1e-4f && !float.IsNaN(value) ? value : 1e-4f; }
-    public bool UsesGravity { get; set; } = true;
-    /// <summary>Moved by the game (velocity or <see cref="MoveTo"/>), not by gravity, forces or pushes.</summary>
+    public bool UseGravity { get; set; } = true;
+    /// <summary>Moved by the game (velocity or <see cref="MovePosition"/>), not by gravity, forces or pushes.</summary>
     public bool IsKinematic { get; set; }
     /// <summary>Linear damping per second: 0 keeps the speed, 1 loses about half of it in a second.</summary>
-    public float Damping { get; set; }
+    public float Drag { get; set; }
     /// <summary>0 stops dead on a wall, 1 bounces back at full speed.</summary>
-    public float Bounce { get => bounce; set => bounce = Math.Clamp(value, 0f, 1f); }
+    public float Bounciness { get => bounciness; set => bounciness = Math.Clamp(value, 0f, 1f); }
 
     public Vector3 Position => Owner.Position;
 
     /// <summary>Adds a force, an acceleration, an impulse or a velocity change (see <see cref="ForceKind"/>).</summary>
-    public void ApplyForce(Vector3 force, ForceKind kind = ForceKind.Force)
+    public void AddForce(Vector3 force, ForceKind kind = ForceKind.Force)
     {
         switch (kind)
         {
@@ -41,10 +41,10 @@ public sealed class PhysicsBody : Component
     }
 
     /// <summary>Changes the velocity at once by <paramref name="impulse"/> / mass.</summary>
-    public void ApplyImpulse(Vector3 impulse) => ApplyForce(impulse, ForceKind.Impulse);
+    public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceKind.Impulse);
 
     /// <summary>Moves a kinematic body to <paramref name="position"/> during the next physics step, meeting what lies between.</summary>
-    public void MoveTo(Vector3 position) { moveTarget = position; hasMoveTarget = true; }
+    public void MovePosition(Vector3 position) { moveTarget = position; hasMoveTarget = true; }
 
     // ---------------- engine side ----------------
 

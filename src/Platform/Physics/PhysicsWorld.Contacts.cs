@@ -77,10 +77,10 @@ public sealed partial class PhysicsWorld
             if (!e.A.Registered || !e.B.Registered) continue; // one of them went away earlier in this delivery
             if (e.Kind == ContactKind.Collision)
             {
-                collision.Set(e.A, e.B, new Contact(e.Data.Point, e.Data.Normal, e.Data.Separation), e.RelativeVelocity);
+                collision.Set(e.A, e.B, new ContactPoint(e.Data.Point, e.Data.Normal, e.Data.Separation), e.RelativeVelocity);
                 Tell(e.A.Owner, ContactKind.Collision, e.B);
                 if (!e.B.Registered) continue;
-                collision.Set(e.B, e.A, new Contact(e.Data.Point, -e.Data.Normal, e.Data.Separation), -e.RelativeVelocity);
+                collision.Set(e.B, e.A, new ContactPoint(e.Data.Point, -e.Data.Normal, e.Data.Separation), -e.RelativeVelocity);
                 Tell(e.B.Owner, ContactKind.Collision, e.A);
             }
             else

@@ -56,10 +56,10 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Adds every collider that overlaps the ball to <paramref name="results"/>; returns how many were added.</summary>
-    public int FindOverlapping(Vector3 centre, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
+    public int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = AllLayers, bool includeTriggers = true)
     {
         EnsureGrid();
-        var ball = WorldShape.Capsule(centre, centre, MathF.Max(radius, 0f));
+        var ball = WorldShape.Capsule(center, center, MathF.Max(radius, 0f));
         Query(ball.Bounds());
         int added = 0;
         for (int i = 0; i < candidates.Count; i++)

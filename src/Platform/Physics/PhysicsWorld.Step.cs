@@ -47,11 +47,11 @@ public sealed partial class PhysicsWorld
             else
             {
                 // exact for constant acceleration, so thrown things land where the ballistics say
-                var a = b.acceleration + (b.UsesGravity ? g : Vector3.Zero);
+                var a = b.acceleration + (b.UseGravity ? g : Vector3.Zero);
                 var v = b.Velocity;
                 b.pendingDelta = v * dt + a * (0.5f * dt * dt);
                 v += a * dt;
-                if (b.Damping > 0) v /= 1f + b.Damping * dt;
+                if (b.Drag > 0) v /= 1f + b.Drag * dt;
                 b.Velocity = v;
             }
             b.hasMoveTarget = false;
@@ -288,7 +288,7 @@ public sealed partial class PhysicsWorld
                     float vn = Vector3.Dot(rel, n);
                     if (vn < 0)
                     {
-                        float e = MathF.Max(b.Bounce, ob?.Bounce ?? 0f);
+                        float e = MathF.Max(b.Bounciness, ob?.Bounciness ?? 0f);
                         float j = -(1f + e) * vn / total;
                         b.Velocity += n * (j * invA);
                         if (invB > 0) ob!.Velocity -= n * (j * invB);

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Cagebreak.Platform;
 
-/// <summary>A ball around <see cref="Collider.Centre"/>; the largest axis of the object's scale scales its radius.</summary>
-public sealed class ColliderSphere : Collider
+/// <summary>A ball around <see cref="Collider.Center"/>; the largest axis of the object's scale scales its radius.</summary>
+public sealed class SphereCollider : Collider
 {
     float radius = 0.5f;
 
@@ -13,7 +13,7 @@ public sealed class ColliderSphere : Collider
     {
         var s = AbsScale;
         float r = radius * MathF.Max(s.X, MathF.Max(s.Y, s.Z));
-        var c = Owner.TransformPoint(Centre);
+        var c = Owner.TransformPoint(Center);
         shape = WorldShape.Capsule(c, c, r);
     }
 }

@@ -9,7 +9,7 @@ public enum CapsuleAxis { X = 0, Y = 1, Z = 2 }
 /// A capsule: a cylinder with half-ball ends, <see cref="Height"/> long from end to end along
 /// <see cref="Axis"/>. Scale along the axis stretches the height; the larger of the other two axes scales the radius.
 /// </summary>
-public class ColliderCapsule : Collider
+public class CapsuleCollider : Collider
 {
     float radius = 0.5f, height = 2f;
 
@@ -32,7 +32,7 @@ public class ColliderCapsule : Collider
         }
         float r = radius * across;
         float half = MathF.Max(0f, height * along * 0.5f - r);
-        var c = Owner.TransformPoint(Centre);
+        var c = Owner.TransformPoint(Center);
         var dir = Vector3.Transform(local, Owner.Rotation);
         shape = WorldShape.Capsule(c - dir * half, c + dir * half, r);
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Cagebreak.Platform;
 
-/// <summary>A box of <see cref="Size"/> around <see cref="Collider.Centre"/>, turned and scaled with its object.</summary>
-public sealed class ColliderBox : Collider
+/// <summary>A box of <see cref="Size"/> around <see cref="Collider.Center"/>, turned and scaled with its object.</summary>
+public sealed class BoxCollider : Collider
 {
     Vector3 size = Vector3.One;
 
@@ -14,6 +14,6 @@ public sealed class ColliderBox : Collider
     {
         var s = AbsScale;
         var rot = Owner.Rotation;
-        shape = WorldShape.Box(Owner.TransformPoint(Centre), rot, size * s * 0.5f);
+        shape = WorldShape.Box(Owner.TransformPoint(Center), rot, size * s * 0.5f);
     }
 }
