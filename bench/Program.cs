@@ -1,3 +1,3 @@
 using Cagebreak.Bench;
 
-if (args.Length == 0 || Array.IndexOf(args, "physics") >= 0) PhysicsBench.Run();
+return BenchMain.Run(args);

@@ -86,6 +86,18 @@ public class LifecycleTests
         public RefHolder? Self;
         public List<SceneObject> List = new();
         public int[] Numbers = Array.Empty<int>();
+        public readonly List<int> Readonly = new();
+    }
+
+    [Fact]
+    public void Template_copy_does_not_share_readonly_lists()
+    {
+        var (w, _) = TestWorlds.New();
+        var t = w.CreateTemplate("enemy");
+        var holder = t.Add<RefHolder>();
+        var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity).Get<RefHolder>()!;
+        copy.Readonly.Add(1);
+        Assert.Empty(holder.Readonly);
     }
 
     [Fact]

@@ -14,6 +14,7 @@ public sealed partial class PhysicsWorld
 
     readonly SpatialGrid grid = new();
     readonly List<Collider> candidates = new();
+    readonly List<Collider> pendingGrid = new();
     bool gridValid;
     int queryStamp;
     int stepStamp;
@@ -62,6 +63,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Lists every live collider in the grid from its current transform; bodies with the path they are about to take.</summary>
     void RebuildGrid(bool withMotion)
     {
+        pendingGrid.Clear();
         grid.Clear(CellSize);
         for (int i = 0; i < colliders.Count; i++)
         {
@@ -82,6 +84,20 @@ public sealed partial class PhysicsWorld
     void EnsureGrid()
     {
         if (!gridValid) RebuildGrid(withMotion: false);
+        else if (pendingGrid.Count > 0) ListPending();
+    }
+
+    /// <summary>Adds the colliders registered since the grid was built, from where they are now.</summary>
+    void ListPending()
+    {
+        for (int i = 0; i < pendingGrid.Count; i++)
+        {
+            var c = pendingGrid[i];
+            if (!c.Registered || c.physics != this) continue;
+            c.UpdateShape();
+            grid.Insert(c, GridBox(c, Vector3.Zero));
+        }
+        pendingGrid.Clear();
     }
 
     void Query(in Aabb box)

@@ -120,7 +120,9 @@ public sealed partial class PhysicsWorld
         c.index = colliders.Count;
         colliders.Add(c);
         Link(c, FindBody(c.Owner));
-        gridValid = false; // listed at the next query or step, wherever it is by then
+        // listed at the next query or step, wherever it is by then: a grid still good for everything else
+        // takes it in alone, so a frame that spawns many bullets does not rebuild the grid once per bullet
+        if (gridValid) pendingGrid.Add(c);
     }
 
     internal void Unregister(Collider c)

@@ -50,7 +50,7 @@ internal static class TemplateCopier
         for (var x = type; x != null && x != typeof(Component); x = x.BaseType)
             foreach (var f in x.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.FieldType.IsValueType || f.FieldType == typeof(string) || f.IsInitOnly && !IsRemappable(f.FieldType)) continue;
+                if (f.FieldType.IsValueType || f.FieldType == typeof(string)) continue;
                 list.Add(f);
             }
         return list.ToArray();
@@ -66,11 +66,8 @@ internal static class TemplateCopier
             var v = f.GetValue(c);
             if (v == null) continue;
             var nv = RemapValue(v, map);
-            if (!ReferenceEquals(nv, v))
-            {
-                if (f.IsInitOnly) continue;
-                f.SetValue(c, nv);
-            }
+            // read-only fields are set too: a copy must never share a list with its template
+            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
         }
     }
 

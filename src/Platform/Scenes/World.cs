@@ -28,6 +28,8 @@ public sealed partial class World : IDisposable
     public ResourceLibrary Resources { get; } = new();
     public Random Random { get; }
     public InputState Input { get; } = new();
+    /// <summary>Service callbacks delivered between frames.</summary>
+    public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
     internal ObjectIndex Index { get; } = new();
     internal List<SceneObject> Roots { get; } = new();
@@ -48,6 +50,7 @@ public sealed partial class World : IDisposable
             Log.AddSink(new FileLogSink(Path.Combine(Options.DataDirectory, "cagebreak.log")));
         }
         Timers = new TimerQueue(this);
+        Dispatcher = new MainThreadDispatcher(this);
         Routines = new RoutineRunner(this);
         Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
         Settings.Load();
@@ -80,6 +83,7 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>, in the documented order.</summary>
     public void Step(float realSeconds)
     {
+        Dispatcher.Run();
         Clock.Advance(realSeconds);
 
         // physics steps

@@ -191,7 +191,7 @@ public sealed class SettingsStore
                     switch (group.Name)
                     {
                         case "ints":
-                            if (!p.Value.TryGetInt32(out var i)) { why = $"corrupt (int '{p.Name}')"; return false; }
+                            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i)) { why = $"corrupt (int '{p.Name}')"; return false; }
                             into[p.Name] = new Value { Kind = Kind.Int, I = i };
                             break;
                         case "floats":
@@ -215,6 +215,7 @@ public sealed class SettingsStore
         }
         catch (JsonException e) { why = "corrupt (" + e.Message.Split('.')[0] + ")"; return false; }
         catch (ArgumentException e) { why = "corrupt (" + e.Message + ")"; return false; }
+        catch (InvalidOperationException e) { why = "corrupt (" + e.Message + ")"; return false; }
     }
 
     /// <summary>The default data folder: $XDG_DATA_HOME/cagebreak, else ~/.local/share/cagebreak.</summary>

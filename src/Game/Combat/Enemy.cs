@@ -1,0 +1,20 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>
+/// Marks a target for every nearest-enemy search and keeps the enemy facing the hero. While any enemy is
+/// active, it sets the time scale back to 1 on each of its frame steps.
+/// </summary>
+public sealed class Enemy : Behaviour
+{
+    public SceneObject? Player;
+
+    public override void OnCreated() => Player = World.FindWithTag("Player");
+
+    public override void FrameStep()
+    {
+        Time.TimeScale = 1;
+        if (Player != null && !Player.IsDestroyed) Facing.TurnFlat(Owner, Player.Position);
+    }
+}

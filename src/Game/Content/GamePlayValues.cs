@@ -1,0 +1,45 @@
+namespace Cagebreak.Game.Content;
+
+/// <summary>The tunable numbers of the level scene, in one place.</summary>
+public static class GamePlayValues
+{
+    // ---- the hero ----
+    /// <summary>Shots per second; the weapon waits more than 1 / rate between shots.</summary>
+    public const float HeroFireRate = 2.5f;
+    /// <summary>Length of one loop of the attack animation; it raises the shot event once per loop.</summary>
+    public const float AttackClipSeconds = 0.42f;
+    /// <summary>Where in the attack loop the shot leaves the muzzle.</summary>
+    public const float AttackShotAt = 0.12f;
+    /// <summary>Walking speed at full joystick deflection, units per second.</summary>
+    public const float HeroSpeed = 7.5f;
+    /// <summary>The hero's health bar: its range and starting value.</summary>
+    public const float HeroHealthMax = 300f;
+    public const float HeroHealthStart = 300f;
+
+    // ---- bullets ----
+    public const float BulletDamage = 20f;
+    public const float TwoSidedDamage = 20f;
+    public const float ThreeSidedDamage = 20f;
+    public const float BoostDamage = 35f;
+    public const float PoisonRingDamage = 15f;
+    /// <summary>Seconds a bullet lives when it hits nothing.</summary>
+    public const float BulletLife = 3f;
+
+    // ---- enemies: a standing enemy falls in two to four hits ----
+    public const float GruntHealth = 60f;   // 3 bullets
+    public const float BruteHealth = 80f;   // 4 bullets
+    public const float SplitGruntHealth = 40f; // 2 bullets
+
+    // ---- hazards ----
+    /// <summary>Seconds between two flame columns of a flame jet, and the flames in each (2 damage each).</summary>
+    public const float FlameJetCycle = 2.2f;
+    public const int FlameJetParticles = 12;
+
+    // ---- the run ----
+    /// <summary>Coins after a won level, by the new level index (index 0 is paid only when nothing advances).</summary>
+    public static readonly int[] LevelRewards = { 10, 20, 25, 30, 35, 40, 50, 60, 70, 85, 100 };
+    /// <summary>The first level after which the gems panel is offered; it doubles each time (1, 2, 4, 8).</summary>
+    public const int FirstGemsPanelLevel = 1;
+    public const int GemsPanelGems = 10;
+    public const int GemsPanelAnimals = 5;
+}

@@ -1,0 +1,25 @@
+using Cagebreak.Game.Content;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>The game's one entry point for a host: registers the scenes and applies the options to a new world.</summary>
+public static class GameSetup
+{
+    /// <summary>Registers every scene of the game and seeds the store from <c>--set</c>.</summary>
+    public static void Register(World world, GameOptions options)
+    {
+        options.ApplySettings(world.Settings);
+        AdSettings.Of(world).Fill = options.AdsFill;
+        world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        FrontendScenes.Register(world);
+        GamePlayScene.Register(world);
+    }
+
+    /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>
+    public static string StartScene(World world, GameOptions options)
+    {
+        if (!string.IsNullOrEmpty(options.Scene)) return options.Scene;
+        return world.Scenes.TryResolve("Splash", out _, out _) ? "Splash" : ShowcaseScene.Name;
+    }
+}

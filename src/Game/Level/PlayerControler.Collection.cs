@@ -1,0 +1,69 @@
+using System.Collections;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+// The collection after the last point: the coin animation and count-up, the 50 coins, the gems HUD and the
+// freed animals' return.
+public sealed partial class PlayerControler
+{
+    public void off() => Prefs.SetInt("desalltime", 1);
+
+    /// <summary>1.3 s after the last point: the coin animation, the count-up, and 50 coins 1.5 s later.</summary>
+    public void AnimalsUIwaittoactive()
+    {
+        LevelGlue.PlayAnimation(CoinsUI_Anim);
+        CoinsCount?.SetActive(true);
+        LevelGlue.Vibrate(World);
+        LevelGlue.Play(CoinsCollectsound);
+        RunRoutine(CoinCollection());
+        CallLater(nameof(waitTocashadd), 1.5f);
+    }
+
+    public void waitTocashadd() => GameController.instance?.showGamePlayCashFunc(Cash.Add, 50);
+
+    /// <summary>The gems panel was taken: the gems HUD animation and sound, and the gems and animals counters.</summary>
+    public void GemsAndAnimalsfun()
+    {
+        LevelGlue.PlayAnimation(GemsUi_anim);
+        LevelGlue.Play(gemscollectedsound);
+        Animalscount?.SetActive(true);
+        GemsCount?.SetActive(true);
+    }
+
+    /// <summary>8 s after the last point: the animals are back, the cage closes, the next last point may show.</summary>
+    public void AnimalsWaitToactive()
+    {
+        a = 1;
+        animals?.SetActive(true);
+        cagetwithoutbrake?.SetActive(true);
+        cagewithbrake?.SetActive(false);
+        islastpoint = false;
+    }
+
+    /// <summary>Counts the coin text up by one a frame, " 1" to " 11", then idles until the scene ends.</summary>
+    public IEnumerator CoinCollection()
+    {
+        coinCounter = Prefs.GetInt("Coins");
+        coinsStop = Prefs.GetInt("Coins") + 10;
+        while (!isCoinValue)
+        {
+            if (coinCounter <= coinsStop)
+            {
+                coinCounter++;
+                LevelGlue.SetText(Coins_Text, CountText(coinCounter));
+                if (coinCounter >= coinsStop) Time.PhysicsStepLength = Time.TimeScale * 0.02f;
+            }
+            yield return countStep;
+        }
+    }
+
+    static readonly Wait countStep = Wait.ForSeconds(0.0008f);
+    static readonly Dictionary<int, string> countTexts = new();
+
+    static string CountText(int n)
+    {
+        if (!countTexts.TryGetValue(n, out var s)) countTexts[n] = s = " " + LevelGlue.Number(n);
+        return s;
+    }
+}

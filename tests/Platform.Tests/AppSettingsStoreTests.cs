@@ -1,0 +1,89 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Platform.Tests;
+
+/// <summary>The settings file as the game sees it across runs.</summary>
+public class AppSettingsStoreTests
+{
+    [Fact]
+    public void Values_survive_into_a_new_world_on_the_same_data_folder()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        w.Settings.SetInt("caprefs", 5000);
+        w.Settings.SetFloat("HighScore", 12.5f);
+        w.Settings.SetString("ok", "RewardedVideo");
+        w.Settings.SetFloat("whole", 3f);
+        run.Frame(); // written at the end of the frame
+        Assert.Equal(1, w.Settings.WriteCount);
+
+        var (again, _) = TestWorlds.New(dir);
+        Assert.Equal(5000, again.Settings.GetInt("caprefs"));
+        Assert.Equal(12.5f, again.Settings.GetFloat("HighScore"));
+        Assert.Equal("RewardedVideo", again.Settings.GetString("ok", ""));
+        Assert.Equal(3f, again.Settings.GetFloat("whole")); // a whole float stays a float
+        Assert.Equal(0, again.Settings.GetInt("whole"));
+    }
+
+    [Theory]
+    [InlineData("{ not json")]
+    [InlineData("[1, 2, 3]")]
+    [InlineData("{\"ints\": {\"caprefs\": \"many\"}}")]
+    [InlineData("\u0000\u0001\u0002")]
+    public void A_corrupt_save_is_moved_aside_and_the_game_starts_empty_with_one_log_line(string content)
+    {
+        var dir = TestWorlds.TempDir();
+        var file = Path.Combine(dir, "settings.json");
+        File.WriteAllText(file, content);
+        var (w, run) = TestWorlds.New(dir);
+        Assert.Equal(0, w.Settings.Count);
+        Assert.Equal(0, w.Settings.GetInt("caprefs"));
+        Assert.False(File.Exists(file));
+        var aside = Directory.GetFiles(dir, "settings.json.corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(content, File.ReadAllText(aside[0])); // kept as it was
+        Assert.Equal(1, w.Memory.Count("settings: "));
+        Assert.Contains(w.Memory.Lines, l => l.Contains("starting with empty settings"));
+
+        w.Settings.SetInt("caprefs", 1);
+        run.Frame();
+        var (again, _) = TestWorlds.New(dir);
+        Assert.Equal(1, again.Settings.GetInt("caprefs"));
+    }
+
+    [Fact]
+    public void Each_key_keeps_its_type_and_another_type_reads_the_default()
+    {
+        var (w, _) = TestWorlds.New();
+        w.Settings.SetInt("score", 7);
+        Assert.Equal(0f, w.Settings.GetFloat("score"));
+        Assert.Equal(-1f, w.Settings.GetFloat("score", -1f));
+        Assert.Equal("none", w.Settings.GetString("score", "none"));
+        w.Settings.SetFloat("score", 7.5f); // the key now holds a float
+        Assert.Equal(0, w.Settings.GetInt("score"));
+        Assert.Equal(7.5f, w.Settings.GetFloat("score"));
+    }
+
+    [Fact]
+    public void Unchanged_values_write_nothing()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        w.Settings.SetInt("energydeathcount", 20);
+        run.Frame();
+        Assert.Equal(1, w.Settings.WriteCount);
+        var file = Path.Combine(dir, "settings.json");
+        var stamp = File.GetLastWriteTimeUtc(file);
+        for (int i = 0; i < 30; i++)
+        {
+            w.Settings.SetInt("energydeathcount", 20); // the menu writes the same value every frame
+            run.Frame();
+        }
+        Assert.Equal(1, w.Settings.WriteCount);
+        Assert.Equal(stamp, File.GetLastWriteTimeUtc(file));
+        w.Settings.SetInt("energydeathcount", 15);
+        w.Settings.SetInt("caprefs", 3);
+        run.Frame();
+        Assert.Equal(2, w.Settings.WriteCount); // at most one write a frame
+    }
+}
