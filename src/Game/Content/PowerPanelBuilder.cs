@@ -29,7 +29,7 @@ public static class PowerPanelBuilder
     }
 
     static readonly string[] Names = { "Single", "Twin", "Triple", "Back+Front", "Boost", "Shield", "Poison", "Arc", "Refill" };
-    static readonly string[] Icons = { "bullet", "bullet", "bullet", "bullet", "fire", "shield", "poison", "bomb", "heart" };
+    static readonly string[] Icons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
 
     public static Parts Build(World w, SceneObject canvas)
     {
