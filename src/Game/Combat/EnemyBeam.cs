@@ -46,7 +46,9 @@ public sealed class EnemyBeam : Behaviour
     public override void FrameStep()
     {
         bool allowed = !gatedByHeroAttack || AutoFire.isAttack;
-        phase += Time.DeltaTime;
+        // the cycle runs while the beam may burn, so the first burn starts when the hero starts attacking
+        if (allowed) phase += Time.DeltaTime;
+        else phase = 0;
         float cycle = burnSeconds + restSeconds;
         if (restSeconds > 0 && cycle > 0 && phase >= cycle) phase -= cycle * MathF.Floor(phase / cycle);
         bool burn = allowed && (restSeconds <= 0 || phase < burnSeconds);
