@@ -19,8 +19,8 @@ public class AimCannonTests
             var turret = x.CreateObject("Turret", baseObj);
             var muzzle = x.CreateObject("Muzzle", turret);
             var arcObj = x.CreateObject("Arc", muzzle);
-            arcObj.Add<LineStrip>(l => l.Color = new Vector4(1, 1, 1, 1));
-            var arc = arcObj.Add<ProjectileArc>(a => a.errorColor = new Vector4(1, 0, 0, 1));
+            arcObj.Add<LineStrip>(l => l.Colour = Rgba.White);
+            var arc = arcObj.Add<ProjectileArc>(a => a.errorColor = new Rgba(255, 0, 0));
             made = root.Add<CannonController>(c =>
             {
                 c.cannonBase = baseObj; c.turret = turret; c.firePoint = muzzle; c.projectileArc = arc; c.projectileTemplate = projectile;
@@ -76,11 +76,11 @@ public class AimCannonTests
         c.SetTargetWithSpeed(new Vector3(0, 1, 10), 12f, true);
         float angle = c.currentAngle;
         var line = c.projectileArc!.Get<LineStrip>()!;
-        Assert.Equal(new Vector4(1, 1, 1, 1), line.Color);
+        Assert.Equal(Rgba.White, line.Colour);
         Assert.Equal(21, line.PointCount);
         c.SetTargetWithSpeed(new Vector3(0, 1, 30), 12f, true); // needs sqrt(9.81 * 30) > 17
         Assert.Equal(angle, c.currentAngle);
-        Assert.Equal(new Vector4(1, 0, 0, 1), line.Color);
+        Assert.Equal(new Rgba(255, 0, 0), line.Colour);
     }
 
     [Fact]

@@ -15,7 +15,6 @@ public class EnemyHazardTests
         {
             p.Looping = false; p.RatePerSecond = 0; p.Duration = 1f; p.Bursts.Add(new ParticleBurst(0, particles));
             p.SpreadAngle = 0; p.StartSpeed = new FloatRange(10f); p.Lifetime = new FloatRange(2f); p.Collides = true;
-            p.CollisionWorld = PhysicsParticleCollisions.Ensure(w);
         });
         return (e, o.Add<FireParticleDamage>());
     }

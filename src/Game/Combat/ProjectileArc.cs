@@ -8,10 +8,10 @@ public sealed class ProjectileArc : Behaviour
 {
     /// <summary>Number of segments of the drawn arc.</summary>
     public int iterations = 20;
-    /// <summary>Colour of an arc that cannot reach its target (red, green, blue, alpha in 0 to 1).</summary>
-    public Vector4 errorColor = new(1f, 0.2f, 0.2f, 0.9f);
+    /// <summary>Colour of an arc that cannot reach its target.</summary>
+    public Rgba errorColor = new(255, 60, 60, 230);
     /// <summary>The line's colour when created.</summary>
-    public Vector4 initialColor;
+    public Rgba initialColor;
 
     LineStrip? line;
     Vector3[] buffer = Array.Empty<Vector3>();
@@ -21,7 +21,7 @@ public sealed class ProjectileArc : Behaviour
         line = Get<LineStrip>();
         if (line != null)
         {
-            initialColor = line.Color;
+            initialColor = line.Colour;
             line.WorldSpace = false;
         }
     }
@@ -39,6 +39,6 @@ public sealed class ProjectileArc : Behaviour
         }
         else valid = false;
         if (direction.LengthSquared() > 1e-10f) Owner.Rotation = MathX.LookRotation(direction, Vector3.UnitY);
-        line.Color = valid ? initialColor : errorColor;
+        line.Colour = valid ? initialColor : errorColor;
     }
 }
