@@ -70,6 +70,7 @@ public static class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         bool everFocused = false, focused = true;
         int frame = 0;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (!Raylib.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -88,6 +89,7 @@ public static class DesktopHost
             }
 
             if (!AdOverlayRenderer.BeginFrame(world, ref dt)) input.Feed(dt);
+            bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
 
@@ -116,6 +118,7 @@ public static class DesktopHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
+        if (bot != null) Console.WriteLine(bot.SummaryLine());
         return 0;
     }
 
