@@ -35,20 +35,18 @@ public class EnemyHazardTests
     }
 
     [Fact]
-    public void The_flames_burn_a_hero_without_a_body_and_spare_what_is_not_the_hero()
+    public void Flames_spare_what_is_not_the_hero()
     {
         var (w, run) = NewWorld();
-        var (hero, log) = Hero(w, new Vector3(0, 0, 4), mover: false);
-        hero.Add<SphereCollider>(c => c.Radius = 0.8f);
-        var (rock, rockLog) = (w.CreateObject("Rock"), (DamageLog?)null);
-        rock.Position = new Vector3(3, 0, 4);
+        var rock = w.CreateObject("Rock");
+        rock.Position = new Vector3(0, 0, 4);
         rock.Add<SphereCollider>(c => c.Radius = 0.8f);
-        rockLog = rock.Add<DamageLog>();
-        Flame(w, Vector3.Zero, 3);
-        var side = Flame(w, new Vector3(3, 0, 0), 4);
-        run.Seconds(1f);
-        Assert.Equal(6f, log.Total);
-        Assert.Equal(0, rockLog.Hits);
+        rock.Add<PhysicsBody>(b => { b.UseGravity = false; b.IsKinematic = true; });
+        var log = rock.Add<DamageLog>();
+        var (flame, _) = Flame(w, Vector3.Zero, 4);
+        run.Frames(30);
+        Assert.Equal(0, flame.ParticleCount); // all four died on the rock, long before their 2 s
+        Assert.Equal(0, log.Hits);
     }
 
     static (EnemyBeam beam, DamageLog log) BeamAtHero(World w, float restSeconds = 0f)
@@ -57,6 +55,7 @@ public class EnemyHazardTests
         hero.Add<SphereCollider>(c => c.Radius = 0.6f);
         var caster = w.CreateObject("Beam");
         caster.Add<LineStrip>();
+        caster.Add<BeamDamage>();
         var beam = caster.Add<EnemyBeam>(b => { b.moveDistance = 10f; b.restSeconds = restSeconds; });
         return (beam, log);
     }
@@ -70,7 +69,10 @@ public class EnemyHazardTests
         var (w, run) = NewWorld(frameTime);
         var (beam, log) = BeamAtHero(w);
         AutoFire.isAttack = true;
-        run.Frames(61);
+        run.Frame(); // the burn starts; its damage takes its first step on the next frame, harmlessly
+        run.Frame();
+        Assert.Equal(0f, log.Total);
+        run.Frames(60);
         Assert.Equal(60f, log.Total);
         Assert.True(beam.IsBurning);
         var line = beam.Get<LineStrip>()!;
@@ -87,8 +89,8 @@ public class EnemyHazardTests
         Assert.Equal(0f, log.Total);
         Assert.False(beam.Get<LineStrip>()!.Enabled);
         AutoFire.isAttack = true;
-        run.Seconds(2.7f); // one burn of 0.6 s (36 frames, the first harmless), then rest
-        Assert.InRange(log.Total, 34f, 36f);
+        run.Seconds(2.7f); // one burn of 0.6 s (36 frames; the first two harmless), then rest
+        Assert.InRange(log.Total, 33f, 35f);
         Assert.False(beam.IsBurning);
     }
 

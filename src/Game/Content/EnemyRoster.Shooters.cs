@@ -66,6 +66,7 @@ public static partial class EnemyRoster
         beam.LocalPosition = at;
         beam.Layer = GamePlayLayers.Effect;
         beam.Add<LineStrip>(l => { l.Width = 0.28f; l.Colour = th.Glow; l.WorldSpace = false; });
+        beam.Add<BeamDamage>();
         return beam.Add<EnemyBeam>(b =>
         {
             b.moveDistance = 16f; b.burnSeconds = burn; b.restSeconds = rest;

@@ -36,6 +36,8 @@ public static partial class GamePlayScene
         hero.Layer = GamePlayLayers.Player;
         hero.Position = start;
         hero.Add<CharacterMover>(m => { m.Radius = 0.5f; m.Height = 1.8f; m.Center = new Vector3(0, 0.9f, 0); });
+        // a still, kinematic body: flame particles hurt and push only what has a body
+        hero.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         // the controller first: its start shows the chosen character, whose animator the health then finds
         p.Controler = hero.Add<PlayerControler>();
         p.Health = hero.Add<PlayerHealth>();
