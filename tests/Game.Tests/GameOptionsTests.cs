@@ -69,12 +69,12 @@ public class GameOptionsTests
     [Fact]
     public void StartSceneIsTheOneAskedForElseSplashElseShowcase()
     {
+        using var bare = new World(new WorldOptions { Seed = 1 });
+        Assert.Equal("Showcase", GameSetup.StartScene(bare, new GameOptions()));
         using var world = new World(new WorldOptions { Seed = 1 });
         GameSetup.Register(world, new GameOptions());
-        Assert.Equal("Showcase", GameSetup.StartScene(world, new GameOptions()));
-        Assert.Equal("MainMenu", GameSetup.StartScene(world, new GameOptions { Scene = "MainMenu" }));
-        world.Scenes.Register("Splash", _ => { });
         Assert.Equal("Splash", GameSetup.StartScene(world, new GameOptions()));
+        Assert.Equal("MainMenu", GameSetup.StartScene(world, new GameOptions { Scene = "MainMenu" }));
     }
 
     [Fact]

@@ -17,7 +17,6 @@ public static partial class GamePlayScene
         c.animals = p.Animals;
         c.cagewithbrake = p.CageBroken;
         c.cagetwithoutbrake = p.CageClosed;
-        c.findPoerarray = null;
         var h = p.Health;
         h.firePoint = p.Weapon.Owner;
         h.joystick = p.Joystick;

@@ -128,12 +128,9 @@ public static partial class GamePlayScene
         var vna = Panel(w, canvas, "VNot_Available", "NO VIDEO", 700, Grey);
         Label(w, vna, "Text", "No video is ready right now. Try again later.", 0.5f, 0f, 0, 160, 820, 140, 48, Ink, bold: false);
         var storeObject = w.CreateObject("Store", canvas);
-        var store = storeObject.Add<StoreManager>(s =>
-        {
-            s.Items = power.Items;
-            s.SelectPowers = power.SelectPowers;
-            s.VNot_Available = vna.Parent;
-        });
+        var store = storeObject.Add<StoreManager>(s => s.VNot_Available = vna.Parent);
+        power.Wire(store);
+        p.Controler.findPoerarray = power.Offer;
         Button(w, vna, "NCB", "OKAY", 400, Green, store, nameof(StoreManager.mainButtonClicks));
     }
 }

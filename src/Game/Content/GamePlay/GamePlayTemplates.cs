@@ -17,6 +17,7 @@ public sealed partial class GamePlayTemplates
         RegisterBullets();
         RegisterEnemies();
         RegisterProps();
+        RegisterHazards();
     }
 
     /// <summary>Adds (or replaces) a template maker under a name.</summary>
