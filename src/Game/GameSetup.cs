@@ -11,6 +11,7 @@ public static class GameSetup
     {
         options.ApplySettings(world.Settings);
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        world.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
     }
 
     /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>
