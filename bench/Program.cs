@@ -1,1 +1,3 @@
-Console.WriteLine("bench: no suites yet");
+using Cagebreak.Bench;
+
+return BenchMain.Run(args);

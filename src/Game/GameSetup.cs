@@ -10,7 +10,9 @@ public static class GameSetup
     public static void Register(World world, GameOptions options)
     {
         options.ApplySettings(world.Settings);
+        AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
+        FrontendScenes.Register(world);
         world.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
     }
 

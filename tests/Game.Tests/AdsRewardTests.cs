@@ -32,7 +32,7 @@ public class AdsRewardTests
         k.Press(k.RelayButton("RewardedVideo"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
-        Assert.Equal(1, k.LogCount("popup: 5xp"));
+        Assert.True(k.Popup.ActiveSelf);
     }
 
     [Theory]
@@ -103,18 +103,22 @@ public class AdsRewardTests
     {
         var k = new AdsKit(fill: false);
         k.W.Clock.TimeScale = 0;
-        AdRewardLinks.SetVideoCheck(k.W, true);
+        k.Store.videoCheck = true;
         k.Press(k.RelayButton("RewardedVideo"));
         k.Run.Seconds(2f);
-        Assert.Equal(1, k.LogCount("video not available"));
+        Assert.True(k.NotAvailable.ActiveSelf);
         Assert.Equal(1f, k.W.Clock.TimeScale);
-        Assert.False(AdRewardLinks.GetVideoCheck(k.W));
+        Assert.False(k.Store.videoCheck);
         Assert.True(k.Manager.IsRewardedRequestPending);
 
-        AdRewardLinks.SetVideoCheck(k.W, true); // pressed again: one more popup, still one request
+        k.NotAvailable.SetActive(false);
+        k.Run.Seconds(1f);
+        Assert.False(k.NotAvailable.ActiveSelf); // once per request, not every attempt
+
+        k.Store.videoCheck = true; // pressed again: the popup again, still one request
         k.Press(k.RelayButton("RewardedVideo"));
         k.Run.Seconds(1f);
-        Assert.Equal(2, k.LogCount("video not available"));
+        Assert.True(k.NotAvailable.ActiveSelf);
 
         k.Ads.Fill = true; // late fill: the waiting request is shown and rewarded once
         k.UntilShowing(FullScreenAdKind.Video);
@@ -129,7 +133,7 @@ public class AdsRewardTests
         var k = new AdsKit(fill: false);
         k.Manager.ShowVidRewardedAd();
         k.Run.Seconds(1f);
-        Assert.Equal(0, k.LogCount("video not available"));
+        Assert.False(k.NotAvailable.ActiveSelf);
     }
 
     [Fact]
@@ -146,16 +150,16 @@ public class AdsRewardTests
     [Fact]
     public void The_revive_flag_is_cleared_33_seconds_after_a_video_starts_whatever_its_result()
     {
-        var k = new AdsKit();
+        var k = new AdsKit(withLevel: true);
         k.UntilVideoReady();
-        AdRewardLinks.SetReviveFailed(k.W, true);
+        k.Level!.isrevivefailed = true;
         k.Press(k.RelayButton("revive"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.Skip();
         k.Run.Seconds(32.5f);
-        Assert.True(AdRewardLinks.GetReviveFailed(k.W));
+        Assert.True(k.Level.isrevivefailed);
         k.Run.Seconds(0.6f);
-        Assert.False(AdRewardLinks.GetReviveFailed(k.W));
+        Assert.False(k.Level.isrevivefailed);
     }
 
     [Fact]
@@ -216,7 +220,7 @@ public class AdsRewardTests
     public void Revive_watcher_shows_the_failure_panel_and_the_native_ad_after_4_s_unless_a_revive_was_pressed()
     {
         SceneObject? watcher = null, panel = null;
-        var k = new AdsKit(extraFirstScene: w =>
+        var k = new AdsKit(withLevel: true, extraFirstScene: w =>
         {
             panel = w.CreateObject("RevivefailedPanel");
             panel.SetActive(false);
@@ -224,7 +228,6 @@ public class AdsRewardTests
             watcher.SetActive(false);
             watcher.Add<RewardedReviveWait>(r => r.failedpanel = panel);
         });
-        AdRewardLinks.SetReviveFailed(k.W, false);
         watcher!.SetActive(true);
         k.Run.Seconds(3.9f);
         Assert.False(panel!.ActiveSelf);
@@ -239,7 +242,7 @@ public class AdsRewardTests
         nativeaddnew.instance.nativefalse();
         k.W.Clock.TimeScale = 1;
         watcher.SetActive(true);
-        AdRewardLinks.SetReviveFailed(k.W, true);
+        k.Level!.isrevivefailed = true;
         k.Run.Seconds(4.2f);
         Assert.False(panel.ActiveSelf);
         Assert.True(watcher.ActiveSelf);

@@ -20,9 +20,17 @@ internal sealed class AdsKit
     public AdsManager Manager => AdsManager.instance!;
     public SettingsStore Prefs => W.Settings;
 
-    public AdsKit(bool fill = true, string? dataDir = null, Action<AdSettings>? settings = null, Action<World>? extraFirstScene = null)
+    /// <summary>The store behaviour of the first scene (wallet, popups, video flag).</summary>
+    public StoreManager Store { get; private set; } = null!;
+    public SceneObject Popup { get; private set; } = null!;
+    public SceneObject NotAvailable { get; private set; } = null!;
+    /// <summary>The level controller, when asked for.</summary>
+    public GameController? Level { get; private set; }
+
+    public AdsKit(bool fill = true, string? dataDir = null, Action<AdSettings>? settings = null, Action<World>? extraFirstScene = null, bool withLevel = false)
     {
         W = new World(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
+        W.Settings.SetInt(PP.PrefsForeneryOneTime, 1); // no starting energy from the store: balances start at 0
         Run = new HeadlessRunner(W);
         var s = AdSettings.Of(W);
         s.Fill = fill;
@@ -34,11 +42,18 @@ internal sealed class AdsKit
         W.Scenes.Register("First", w =>
         {
             AdsSetup.CreatePersistentObjects(w);
+            Popup = w.CreateObject("PopUpText");
+            Popup.SetActive(false);
+            NotAvailable = w.CreateObject("VideoNotAvailable");
+            NotAvailable.SetActive(false);
+            Store = w.CreateObject("Store").Add<StoreManager>(st => { st.popupTextGo = Popup; st.VNot_Available = NotAvailable; });
+            if (withLevel) Level = w.CreateObject("GameController").Add<GameController>();
             extraFirstScene?.Invoke(w);
         });
         W.Scenes.Register("Other", w => w.CreateObject("OtherScene"));
         W.LoadSceneNow("First");
         Run.Frames(4); // start-up and the first loads' answers
+        if (Level != null && GameController.instance != Level) GameController.instance = Level; // until the level controller registers itself
     }
 
     /// <summary>Runs until the video network is ready for both placements.</summary>

@@ -37,3 +37,43 @@ internal static class FrontendKit
     /// <summary>Registers an empty scene so loads of that name succeed.</summary>
     public static void EmptyScene(World w, string name) => w.Scenes.Register(name, x => x.CreateObject(name + "Root"));
 }
+
+/// <summary>The real menu scene in a headless world, with stand-ins for the scenes it leads to.</summary>
+internal sealed class MenuFixture : IDisposable
+{
+    public World W { get; }
+    public HeadlessRunner Run { get; }
+    public string? Dir { get; }
+
+    public MenuFixture(string? dir = null, Action<SettingsStore>? seed = null, bool developer = false)
+    {
+        Dir = dir;
+        W = new World(new WorldOptions { DataDirectory = dir, Seed = 7, DeveloperKeys = developer });
+        Run = new HeadlessRunner(W);
+        FrontendScenes.Register(W);
+        foreach (var name in new[] { "GamePlay", "CutScene" })
+            if (!W.Scenes.TryResolve(name, out _, out _)) FrontendKit.EmptyScene(W, name);
+        seed?.Invoke(W.Settings);
+        W.LoadSceneNow(MainMenuScene.Name);
+        Run.Frame();
+    }
+
+    public SettingsStore Prefs => W.Settings;
+    public MainMenu Menu => W.FindFirst<MainMenu>()!;
+    public StoreManager Store => StoreManager.instance!;
+    public int Energy => Prefs.GetInt(PP.EnergyDeathCount);
+    public int Coins => Prefs.GetInt(PP.CashPrefs);
+    public int Gems => Prefs.GetInt(PP.GemsPrefsV);
+
+    public void Press(string button) => Run.PressButton(button);
+    public bool IsShown(string name) => W.FindIncludingInactive(name) is { ActiveInHierarchy: true };
+    public SceneObject Obj(string name) => W.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
+    public string Text(string name) => Obj(name).Get<UiText>()?.Text ?? "";
+    public IReadOnlyList<string> Events => AnalyticsService.Of(W).Events;
+
+    /// <summary>Runs frames until the scene changed to <paramref name="scene"/>; false when it did not within the time.</summary>
+    public bool WaitForScene(string scene, float seconds = 5f)
+        => Run.StepUntil(() => W.SceneName == scene, (int)(seconds * 60) + 2);
+
+    public void Dispose() => W.Dispose();
+}

@@ -174,16 +174,17 @@ public class ParticleEmitterTests
             e.GravityModifier = 2f;
             e.StartSize = 0.4f;
             e.SizeOverLifeEnd = 0f;
-            e.StartColor = new Vector4(1, 0.5f, 0, 1);
-            e.ColorOverLifeEnd = new Vector4(1, 1, 1, 0);
+            e.StartColour = new Rgba(255, 128, 0);
+            e.ColourOverLifeEnd = new Rgba(255, 255, 255, 0);
         });
         fx.Emit(1);
         run.Frames(5);
         var p = fx.Particles[0];
         Assert.Equal(-9.81f * 2f * 0.5f, p.Velocity.Y, 3);
         Assert.Equal(0.2f, p.Size, 3);
-        Assert.Equal(0.5f, p.Color.W, 3);
-        Assert.Equal(0.5f, p.Color.Y, 3);
+        Assert.InRange(p.Colour.A, 127, 128);   // halfway to clear
+        Assert.Equal(128, p.Colour.G);          // the start colour, untouched by a white factor
+        Assert.Equal(255, p.Colour.R);
         Assert.Equal(0.5f, p.LifeFraction, 3);
     }
 

@@ -42,6 +42,8 @@ public sealed partial class AdsManager : Behaviour
     /// <summary>A reward of the primary network's current video has been granted.</summary>
     public bool check;
 
+    static readonly object QuarterSecond = 0.25f; // boxed once: the poll allocates nothing
+
     PrimaryAdNetwork Network => PrimaryAdNetwork.Of(World);
     VideoAdNetwork Vid => VideoAdNetwork.Of(World);
 
@@ -162,7 +164,7 @@ public sealed partial class AdsManager : Behaviour
 
     System.Collections.IEnumerator ShowAdWhenReady()
     {
-        while (!Vid.IsReady(videoPlacementId)) yield return 0.25f;
+        while (!Vid.IsReady(videoPlacementId)) yield return QuarterSecond;
         var content = Vid.GetPlacementContent(videoPlacementId);
         if (content is ShowAdPlacementContent ad) ad.Show();
     }

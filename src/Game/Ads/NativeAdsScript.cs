@@ -8,10 +8,10 @@ public sealed class NativeAdsScript : Behaviour
     public static NativeAdsScript? instance;
 
     /// <summary>The native ad panel.</summary>
-    public SceneObject? nativeAdCanvas;
-    public SceneObject? nativeAdIconImage;
-    public SceneObject? nativeAdChoicesAdImage;
-    public SceneObject? nativeAdHeadingText, nativeAdAdvertiserText, nativeAdStoreText, nativeAdBodyText;
+    public UiCanvasGroup? nativeAdCanvas;
+    public UiRawImage? nativeAdIconImage;
+    public UiRawImage? nativeAdChoicesAdImage;
+    public UiText? nativeAdHeadingText, nativeAdAdvertiserText, nativeAdStoreText, nativeAdBodyText;
 
     public NativeAd? nativeAd;
     public bool unifiedNativeAdLoaded;
@@ -49,7 +49,8 @@ public sealed class NativeAdsScript : Behaviour
         nativeAd = ad;
         unifiedNativeAdLoaded = true;
         if (nativeaddnew.instance != null && nativeaddnew.instance.isnative) ShowNativeAd();
-        SetOpacity(Owner, 1f);
+        var own = Get<UiCanvasGroup>();
+        if (own != null) own.Opacity = 1f;
     }
 
     void HandleNativeAdFailedToLoad(string message)
@@ -63,31 +64,32 @@ public sealed class NativeAdsScript : Behaviour
         if (!unifiedNativeAdLoaded || nativeAd == null) return;
         unifiedNativeAdLoaded = false;
         var icon = nativeAd.GetIconTexture();
-        nativeAdIconImage?.SetActive(true);
-        // texts and pictures land on the panel's parts once the UI model is in
-        _ = icon;
-        SetOpacity(nativeAdCanvas, 1f);
-        nativeAd.RegisterIconImageObject(nativeAdIconImage);
-        nativeAd.RegisterAdChoicesLogoObject(nativeAdChoicesAdImage);
-        nativeAd.RegisterHeadlineTextObject(nativeAdHeadingText);
-        nativeAd.RegisterBodyTextObject(nativeAdBodyText);
+        nativeAdIconImage?.Owner.SetActive(true);
+        if (nativeAdHeadingText != null) nativeAdHeadingText.Text = nativeAd.GetHeadlineText();
+        if (nativeAdAdvertiserText != null) nativeAdAdvertiserText.Text = nativeAd.GetAdvertiserText();
+        if (nativeAdStoreText != null) nativeAdStoreText.Text = nativeAd.GetStore();
+        if (nativeAdBodyText != null) nativeAdBodyText.Text = nativeAd.GetBodyText();
+        if (nativeAdIconImage != null) nativeAdIconImage.Texture = HouseAds.TextureName(icon);
+        if (nativeAdCanvas != null) nativeAdCanvas.Opacity = 1f;
+        if (nativeAdChoicesAdImage != null) nativeAdChoicesAdImage.Texture = HouseAds.TextureName(nativeAd.GetAdChoicesLogoTexture());
+        nativeAd.RegisterIconImageObject(nativeAdIconImage?.Owner);
+        nativeAd.RegisterAdChoicesLogoObject(nativeAdChoicesAdImage?.Owner);
+        nativeAd.RegisterHeadlineTextObject(nativeAdHeadingText?.Owner);
+        nativeAd.RegisterBodyTextObject(nativeAdBodyText?.Owner);
         Fills++;
     }
 
     public void nativetrue()
     {
-        nativeAdCanvas?.SetActive(true);
-        SetOpacity(nativeAdCanvas, 1f);
+        if (nativeAdCanvas == null) return;
+        nativeAdCanvas.Owner.SetActive(true);
+        nativeAdCanvas.Opacity = 1f;
     }
 
     public void nativefalse()
     {
-        nativeAdCanvas?.SetActive(false);
-        SetOpacity(nativeAdCanvas, 0f);
-    }
-
-    /// <summary>Sets the opacity of an object's canvas group, if it has one.</summary>
-    internal static void SetOpacity(SceneObject? panel, float opacity)
-    {
+        if (nativeAdCanvas == null) return;
+        nativeAdCanvas.Owner.SetActive(false);
+        nativeAdCanvas.Opacity = 0f;
     }
 }

@@ -11,7 +11,10 @@ public sealed class RewardSetUpsVidAds : Behaviour
     /// <summary>Puts the relay on a button and binds it to the button's click (after the bindings it already has).</summary>
     public static RewardSetUpsVidAds AttachTo(SceneObject button)
     {
-        var relay = button.Get<RewardSetUpsVidAds>() ?? button.Add<RewardSetUpsVidAds>();
+        var relay = button.Get<RewardSetUpsVidAds>();
+        if (relay != null) return relay;
+        relay = button.Add<RewardSetUpsVidAds>();
+        (button.Get<UiButton>() ?? button.Add<UiButton>()).Bind(relay, nameof(Reward_Items));
         return relay;
     }
 

@@ -12,6 +12,11 @@ public sealed class UIHandler : Behaviour
         AnalyticsService.Of(World).CheckAndFixDependencies(OnDependencies);
     }
 
+    public override void FrameStep()
+    {
+        if (Input.GetKeyDown(Key.Escape)) World.App.Quit();
+    }
+
     void OnDependencies(AnalyticsStatus status)
     {
         if (Owner == null || Owner.IsDestroyed) return;

@@ -27,7 +27,7 @@ public sealed class nativeaddnew : Behaviour
         isnative = true;
         nativeAdCanvas?.SetActive(true);
         img?.SetActive(true);
-        NativeAdsScript.SetOpacity(nativeAdCanvas, 1f);
+        SetOpacity(1f);
     }
 
     public void nativefalse()
@@ -35,6 +35,12 @@ public sealed class nativeaddnew : Behaviour
         isnative = false;
         nativeAdCanvas?.SetActive(false);
         img?.SetActive(false);
-        NativeAdsScript.SetOpacity(nativeAdCanvas, 0f);
+        SetOpacity(0f);
+    }
+
+    void SetOpacity(float opacity)
+    {
+        var group = nativeAdCanvas?.Get<UiCanvasGroup>();
+        if (group != null) group.Opacity = opacity;
     }
 }

@@ -5,8 +5,9 @@ namespace Cagebreak.Game;
 
 /// <summary>
 /// The power offer spot of the level's power panel: after each level one power button, drawn at random from the
-/// active buttons below this object, is moved to the highlighted spot. The hero re-arms it (<see cref="a"/> = 1)
-/// at the level's last point.
+/// active buttons below this object, is moved to the highlighted spot <see cref="Pos"/>. The hero re-arms it
+/// (<see cref="a"/> = 1) at the level's last point. Each time the panel is shown the buttons go back to their
+/// own places (or to <see cref="orpos"/> when the scene gives one and they have no place of their own).
 /// </summary>
 public sealed class FindPowerArray : Behaviour
 {
@@ -20,6 +21,12 @@ public sealed class FindPowerArray : Behaviour
     public SceneObject? Pos, orpos;
     /// <summary>1 = armed, 2 = placed.</summary>
     public int a;
+
+    // where each button sat when first seen, so a panel laid out as a grid gets its grid back
+    readonly Dictionary<SceneObject, Placement> homes = new();
+    readonly List<UiButton> found = new();
+
+    readonly record struct Placement(Vector3 LocalPosition, Vector2 AnchorMin, Vector2 AnchorMax, Vector2 Offset, bool HasRect);
 
     public override void OnCreated()
     {
@@ -35,11 +42,7 @@ public sealed class FindPowerArray : Behaviour
     public override void OnEnabled()
     {
         Log.Info("enable");
-        if (orpos != null)
-        {
-            Vector3 home = orpos.Position;
-            for (int i = 0; i < points.Count; i++) points[i].Position = home;
-        }
+        for (int i = 0; i < points.Count; i++) SendHome(points[i]);
         a = 1;
     }
 
@@ -47,21 +50,47 @@ public sealed class FindPowerArray : Behaviour
     {
         if (Prefs.GetInt(PP.GamePlayItemPrefs) <= 0) return;
         points.Clear();
-        CollectButtons(Owner);
+        found.Clear();
+        Owner.GetAllInChildren(found);
+        for (int i = 0; i < found.Count; i++)
+        {
+            var b = found[i].Owner;
+            if (!b.ActiveInHierarchy) continue;
+            if (!homes.ContainsKey(b)) homes[b] = PlacementOf(b);
+            points.Add(b);
+        }
         howmany = points.Count;
         if (a == 1 && howmany > 0)
         {
             index = World.Random.Next(0, howmany);
             currentPoint = points[index];
-            if (Pos != null) currentPoint.Position = Pos.Position;
+            if (Pos != null) MoveTo(currentPoint, PlacementOf(Pos), Pos.Position);
             a = 2;
         }
     }
 
-    void CollectButtons(SceneObject o)
+    static Placement PlacementOf(SceneObject o)
     {
-        if (!o.ActiveInHierarchy) return;
-        if (o != Owner && FrontUi.IsButton(o)) points.Add(o);
-        for (int i = 0; i < o.ChildCount; i++) CollectButtons(o.GetChild(i));
+        var r = o.Get<UiRect>();
+        return r == null ? new Placement(o.LocalPosition, default, default, default, false) : new Placement(o.LocalPosition, r.AnchorMin, r.AnchorMax, r.Offset, true);
+    }
+
+    void SendHome(SceneObject b)
+    {
+        if (homes.TryGetValue(b, out var home)) MoveTo(b, home, null);
+        else if (orpos != null) MoveTo(b, PlacementOf(orpos), orpos.Position);
+    }
+
+    static void MoveTo(SceneObject b, Placement p, Vector3? worldPosition)
+    {
+        var r = b.Get<UiRect>();
+        if (r != null && p.HasRect)
+        {
+            r.AnchorMin = p.AnchorMin;
+            r.AnchorMax = p.AnchorMax;
+            r.Offset = p.Offset;
+        }
+        else if (worldPosition is { } at) b.Position = at;
+        else b.LocalPosition = p.LocalPosition;
     }
 }

@@ -1,22 +1,19 @@
 namespace Cagebreak.Game;
 
-/// <summary>The front end's calls into the level scene's behaviours, null-safe while they are absent.</summary>
+/// <summary>The front end's calls into the level scene's behaviours, quiet when they are not in the scene.</summary>
 internal static class FrontLevel
 {
-    public static void SetLevelToLoad(int level)
-    {
-        // GameController.levelToLoad = level
-        _ = level;
-    }
+    public static void SetLevelToLoad(int level) => GameController.levelToLoad = level;
 
-    /// <summary>One health refill for the hero's weapon (power 9).</summary>
+    /// <summary>One health refill for the hero's weapon (power 9), when a weapon is present.</summary>
     public static void GiveWeaponHealthRefill()
     {
-        // AutoFire.instance.OnetimeHealth = 1
+        var weapon = AutoFire.instance;
+        if (weapon != null && !weapon.Owner.IsDestroyed) weapon.OnetimeHealth = 1;
     }
 
-    public static void RefillHeroHealth()
-    {
-        // PlayerHealth.instance?.HealthbarRevival()
-    }
+    public static void RefillHeroHealth() => PlayerHealth.instance?.HealthbarRevival();
+
+    /// <summary>In a level, the hero records its best level before the not-available popup shows.</summary>
+    public static void RecordHighScore() => PlayerControler.Instance?.GameOverHighScore();
 }

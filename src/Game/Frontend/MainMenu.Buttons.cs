@@ -149,8 +149,10 @@ public sealed partial class MainMenu
         if (Prefs.GetInt(PP.Cutscene) == 0)
         {
             FrontUi.Show(loadingScreenBG);
-            // the flag is written only when the story scene can be loaded, so a missing scene costs nothing
+            // the flag is written only when the story scene can be loaded: while it is missing the menu stays
+            // as it was, and the next press tries the story again
             if (World.LoadScene("CutScene")) Prefs.SetInt(PP.Cutscene, 1);
+            else FrontUi.Hide(loadingScreenBG);
             return;
         }
         if (Prefs.GetInt(PP.EnergyDeathCount) == 0)
@@ -178,7 +180,7 @@ public sealed partial class MainMenu
         FrontUi.Show(play);
         Prefs.SetInt(PP.Chaptersprefs, n);
         FrontUi.Show(loadingScreenBG);
-        World.LoadScene("GamePlay");
+        if (!World.LoadScene("GamePlay")) FrontUi.Hide(loadingScreenBG);
     }
 
     static readonly string[] ChapterEvents = { "Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5" };

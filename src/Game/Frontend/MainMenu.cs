@@ -61,6 +61,10 @@ public sealed partial class MainMenu : Behaviour
         FrontUi.SetActive(Icon(0), !muted);
         FrontUi.SetActive(Icon(1), muted);
         FrontUi.SetListenerVolume(World, muted ? 0f : 1f);
+        // the music toggle shows its saved state too, so a restart with the music off shows "off"
+        bool musicOff = Prefs.GetInt(FrontKeys.Sfx) == 1;
+        FrontUi.SetActive(Icon(2), !musicOff);
+        FrontUi.SetActive(Icon(3), musicOff);
     }
 
     SceneObject? Icon(int i) => i < soundOn.Length ? soundOn[i] : null;

@@ -61,7 +61,7 @@ public sealed partial class StoreManager
     /// <summary>No rewarded video could be shown for a store or level button: record the level's best and say so.</summary>
     public void videonotavailable()
     {
-        World.FindWithTag("Player")?.Message("GameOverHighScore");
+        FrontLevel.RecordHighScore();
         VNot_Available?.SetActive(true);
     }
 

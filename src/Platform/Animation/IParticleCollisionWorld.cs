@@ -23,7 +23,8 @@ public struct ParticleCastHit
 /// <summary>
 /// The shapes particles collide with. The physics provides one; tests and simple scenes may use
 /// <see cref="ParticleCollisionShapes"/>. An emitter uses its own <see cref="ParticleEmitter.CollisionWorld"/>,
-/// else the world's service registered with <c>world.SetService&lt;IParticleCollisionWorld&gt;(...)</c>.
+/// else the world's service registered with <c>world.SetService&lt;IParticleCollisionWorld&gt;(...)</c>, else
+/// <see cref="PhysicsParticleCollisions"/> over the physics colliders.
 /// </summary>
 public interface IParticleCollisionWorld
 {

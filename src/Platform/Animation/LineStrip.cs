@@ -14,8 +14,7 @@ public sealed class LineStrip : Component
 
     /// <summary>Width of the line in world units.</summary>
     public float Width { get; set; } = 0.1f;
-    /// <summary>Red, green, blue, alpha in 0 to 1.</summary>
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Rgba Colour { get; set; } = Rgba.White;
     public bool WorldSpace { get; set; } = true;
     /// <summary>Changes whenever points or count change, so the host can keep a built mesh.</summary>
     public int Version { get; private set; }

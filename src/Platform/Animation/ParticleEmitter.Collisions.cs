@@ -22,7 +22,7 @@ public sealed partial class ParticleEmitter
     /// <summary>Whether particles may hit the emitter's own object, its children and its parents (off by default: a
     /// dragon's flames leave the dragon).</summary>
     public bool CollideWithOwnHierarchy { get; set; }
-    /// <summary>Shapes to collide with; null uses the world's <see cref="IParticleCollisionWorld"/> service.</summary>
+    /// <summary>Shapes to collide with; null uses the world's <see cref="IParticleCollisionWorld"/> service, else the physics colliders.</summary>
     public IParticleCollisionWorld? CollisionWorld { get; set; }
 
     /// <summary>Collision events of the last step, for every object touched.</summary>
@@ -44,7 +44,7 @@ public sealed partial class ParticleEmitter
     IParticleCollisionWorld? ResolveCollisionWorld()
     {
         if (CollisionWorld != null) return CollisionWorld;
-        return owner.World.Services.TryGetValue(typeof(IParticleCollisionWorld), out var s) ? s as IParticleCollisionWorld : null;
+        return PhysicsParticleCollisions.For(owner.World);
     }
 
     void ClearCollisionEvents()

@@ -40,8 +40,7 @@ public sealed partial class ParticleEmitter : Behaviour
     public FloatRange Lifetime { get; set; } = new(1f);
     public FloatRange StartSpeed { get; set; } = new(5f);
     public FloatRange StartSize { get; set; } = new(0.2f);
-    /// <summary>Colour at birth, red, green, blue, alpha in 0 to 1.</summary>
-    public Vector4 StartColor { get; set; } = Vector4.One;
+    public Rgba StartColour { get; set; } = Rgba.White;
     /// <summary>Half angle in degrees of the cone around the object's forward axis (0: straight; 180: all around).</summary>
     public float SpreadAngle { get; set; } = 25f;
     /// <summary>Particles start at random in a sphere of this radius around the object's position.</summary>
@@ -49,9 +48,10 @@ public sealed partial class ParticleEmitter : Behaviour
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
     /// <summary>Factor on <see cref="Gravity"/>; 0 (the default) floats.</summary>
     public float GravityModifier { get; set; }
-    /// <summary>Colour factor at birth and at death, blended over the particle's life.</summary>
-    public Vector4 ColorOverLifeStart { get; set; } = Vector4.One;
-    public Vector4 ColorOverLifeEnd { get; set; } = Vector4.One;
+    /// <summary>Colour factor (each channel and alpha) at birth and at death, blended over the particle's life:
+    /// white keeps the start colour, a clear end fades it out.</summary>
+    public Rgba ColourOverLifeStart { get; set; } = Rgba.White;
+    public Rgba ColourOverLifeEnd { get; set; } = Rgba.White;
     /// <summary>Size factor at birth and at death, blended over the particle's life.</summary>
     public float SizeOverLifeStart { get; set; } = 1f;
     public float SizeOverLifeEnd { get; set; } = 1f;
@@ -127,9 +127,9 @@ public sealed partial class ParticleEmitter : Behaviour
         p.Age = 0f;
         p.Lifetime = Math.Max(1e-4f, Lifetime.Sample(rnd));
         p.StartSize = StartSize.Sample(rnd);
-        p.StartColor = StartColor;
+        p.StartColour = StartColour;
         p.Size = p.StartSize * SizeOverLifeStart;
-        p.Color = p.StartColor * ColorOverLifeStart;
+        p.Colour = Tint(p.StartColour, ColourOverLifeStart, ColourOverLifeEnd, 0f);
     }
 
     /// <summary>A unit vector in a cone of <paramref name="halfAngleDeg"/> around +z, uniform over the cone's cap.</summary>
@@ -233,9 +233,16 @@ public sealed partial class ParticleEmitter : Behaviour
             else p.Position = next;
             float f = p.LifeFraction;
             p.Size = p.StartSize * (SizeOverLifeStart + (SizeOverLifeEnd - SizeOverLifeStart) * f);
-            p.Color = p.StartColor * Vector4.Lerp(ColorOverLifeStart, ColorOverLifeEnd, f);
+            p.Colour = Tint(p.StartColour, ColourOverLifeStart, ColourOverLifeEnd, f);
             i++;
         }
+    }
+
+    static Rgba Tint(Rgba c, Rgba from, Rgba to, float f)
+    {
+        float r = from.Rf + (to.Rf - from.Rf) * f, g = from.Gf + (to.Gf - from.Gf) * f;
+        float b = from.Bf + (to.Bf - from.Bf) * f, a = from.Af + (to.Af - from.Af) * f;
+        return Rgba.FromFloats(c.Rf * r, c.Gf * g, c.Bf * b, c.Af * a);
     }
 
     protected override void OnCloned()

@@ -11,6 +11,8 @@ namespace Cagebreak.Platform;
 /// on the first step in a state); then the first transition whose conditions hold fires, any-state
 /// transitions before the current state's own, in the order they were defined. At most one transition fires
 /// per step; the new state starts at time 0. A trigger stays set until a transition that tests it fires.
+/// An exit time is a normalised time since entering the state: once reached it stays met (so 0.9 on a
+/// looping state means "after the first 90 %", and 2 means "after two loops").
 /// When the animator is enabled again after being disabled it starts over in the default state with its
 /// parameters reset, unless <see cref="KeepStateWhenDisabled"/> is set.
 /// </remarks>

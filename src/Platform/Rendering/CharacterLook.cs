@@ -36,8 +36,10 @@ public sealed class CharacterLook : Component
     public bool Horns { get; set; }
     /// <summary>A pose used when no animator is found (or to force one): null follows the animator.</summary>
     public CharacterPose? PoseOverride { get; set; }
-    /// <summary>Time into <see cref="PoseOverride"/> in seconds; the renderer advances it while the override holds.</summary>
+    /// <summary>Seconds of scaled time into the shown pose; the renderer advances it and restarts it on a new pose.</summary>
     public float PoseTime { get; set; }
+    /// <summary>The pose the renderer showed last frame; it restarts <see cref="PoseTime"/> when the pose changes.</summary>
+    public CharacterPose ShownPose { get; set; }
     /// <summary>Local offset of the whole figure.</summary>
     public Vector3 Offset { get; set; }
     public bool CastsShadow { get; set; } = true;

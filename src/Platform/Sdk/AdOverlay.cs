@@ -45,9 +45,7 @@ public sealed class FullScreenAd
 public sealed class AdOverlay
 {
     public const float ReferenceWidth = 1080, ReferenceHeight = 1920;
-    public static readonly AdRect BannerRect = new(0, ReferenceHeight - 150, ReferenceWidth, 150);
-    public static readonly AdRect CloseButtonRect = new(ReferenceWidth - 160, 60, 120, 120);
-    public static readonly AdRect SkipButtonRect = new(ReferenceWidth - 330, ReferenceHeight - 260, 280, 120);
+    public const float BannerHeight = 150;
 
     readonly World world;
     readonly List<BannerAd> banners = new();
@@ -66,6 +64,18 @@ public sealed class AdOverlay
             world.Services[typeof(AdOverlay)] = s = new AdOverlay(world);
         return (AdOverlay)s;
     }
+
+    /// <summary>Screen pixels per reference unit: the 1080 x 1920 layout fitted inside the screen.</summary>
+    public float Scale => Math.Min(world.App.ScreenWidth / ReferenceWidth, world.App.ScreenHeight / ReferenceHeight);
+    /// <summary>The screen's width in reference units (1080 in a 9:16 window, more in a wider one).</summary>
+    public float Width => world.App.ScreenWidth / Scale;
+    /// <summary>The screen's height in reference units.</summary>
+    public float Height => world.App.ScreenHeight / Scale;
+
+    /// <summary>The banner strip along the bottom of the screen.</summary>
+    public AdRect BannerRect => new(0, Height - BannerHeight, Width, BannerHeight);
+    public AdRect CloseButtonRect => new(Width - 160, 60, 120, 120);
+    public AdRect SkipButtonRect => new(Width - 330, Height - 260, 280, 120);
 
     /// <summary>Game input is held back while this is true.</summary>
     public bool BlocksInput => Current != null;
@@ -94,6 +104,7 @@ public sealed class AdOverlay
     {
         if (Current != null) return false;
         Current = ad;
+        world.Input.ReleaseAll(); // a held joystick or key lets go under the ad
         return true;
     }
 
@@ -129,6 +140,13 @@ public sealed class AdOverlay
         var b = VisibleBanner;
         if (b != null && BannerRect.Contains(x, y)) { b.Clicked(); return true; }
         return false;
+    }
+
+    /// <summary>A pointer press at a screen position in pixels; see <see cref="PointerPressed"/>.</summary>
+    public bool PointerPressedOnScreen(float px, float py)
+    {
+        float k = Scale;
+        return k > 0 && PointerPressed(px / k, py / k);
     }
 
     /// <summary>Advances the full-screen ad by real seconds; a video that reaches its end finishes.</summary>

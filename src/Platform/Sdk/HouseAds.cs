@@ -32,6 +32,29 @@ public static class HouseAds
             new("skyloom", 0xE76F51FF, 0xFFF1C1FF, AdMotif.Stripes, "SK"), new("skyloom-icon", 0xFFF1C1FF, 0xE76F51FF, AdMotif.Stripes, "S")),
     };
 
+    /// <summary>Texture names of ad pictures start with this; the host draws them from <see cref="TryGetPicture"/>.</summary>
+    public const string TexturePrefix = "ad:";
+
+    static readonly Dictionary<string, AdPicture> pictures = BuildPictures();
+
+    static Dictionary<string, AdPicture> BuildPictures()
+    {
+        var d = new Dictionary<string, AdPicture> { [TexturePrefix + ChoicesLogo.Name] = ChoicesLogo };
+        foreach (var a in All) { d[TexturePrefix + a.Art.Name] = a.Art; d[TexturePrefix + a.Icon.Name] = a.Icon; }
+        return d;
+    }
+
+    /// <summary>The texture name under which a UI raw image shows this picture.</summary>
+    public static string TextureName(AdPicture p) => TexturePrefix + p.Name;
+
+    /// <summary>The picture of a texture name made by <see cref="TextureName"/>.</summary>
+    public static bool TryGetPicture(string textureName, out AdPicture picture)
+    {
+        if (textureName.StartsWith(TexturePrefix, StringComparison.Ordinal) && pictures.TryGetValue(textureName, out var p)) { picture = p; return true; }
+        picture = null!;
+        return false;
+    }
+
     /// <summary>The ad for the n-th fill (wraps around).</summary>
     public static HouseAd For(int n) => All[(int)((uint)n % (uint)All.Count)];
 }

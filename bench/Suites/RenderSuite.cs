@@ -1,0 +1,10 @@
+namespace Cagebreak.Bench;
+
+public static class RenderSuite
+{
+    public static int Run(BenchArgs args)
+    {
+        Console.WriteLine("render: not built yet");
+        return 0;
+    }
+}

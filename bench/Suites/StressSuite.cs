@@ -1,0 +1,10 @@
+namespace Cagebreak.Bench;
+
+public static class StressSuite
+{
+    public static int Run(BenchArgs args)
+    {
+        Console.WriteLine("stress: not built yet");
+        return 0;
+    }
+}

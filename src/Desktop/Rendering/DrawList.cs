@@ -1,0 +1,59 @@
+using System.Numerics;
+using Cagebreak.Platform;
+using Raylib_cs;
+
+namespace Cagebreak.Desktop.Rendering;
+
+/// <summary>
+/// The frame's solids, written into a few batch meshes: shadow casters, solids that cast none, and see-through
+/// ones (drawn last). Batches are reused, so a frame allocates nothing once they exist.
+/// </summary>
+internal sealed class DrawList : IDisposable
+{
+    public sealed class Group : IDisposable
+    {
+        readonly List<BatchMesh> batches = new();
+        int used;
+
+        public void Clear() { for (int i = 0; i < used; i++) batches[i].Clear(); used = 0; }
+
+        public BatchMesh For(UnitMesh m)
+        {
+            if (used > 0 && batches[used - 1].Fits(m)) return batches[used - 1];
+            if (used == batches.Count) batches.Add(new BatchMesh());
+            return batches[used++];
+        }
+
+        public void Upload() { for (int i = 0; i < used; i++) batches[i].Upload(); }
+        public void Draw(Material material) { for (int i = 0; i < used; i++) batches[i].Draw(material); }
+        public void Dispose() { foreach (var b in batches) b.Dispose(); batches.Clear(); }
+    }
+
+    readonly UnitMeshes meshes;
+    public Group Casters { get; } = new();
+    public Group Plain { get; } = new();
+    public Group Blended { get; } = new();
+    public int Total { get; private set; }
+
+    public DrawList(UnitMeshes meshes) => this.meshes = meshes;
+
+    public void Clear()
+    {
+        Casters.Clear(); Plain.Clear(); Blended.Clear();
+        Total = 0;
+    }
+
+    /// <summary>Adds a solid of <paramref name="kind"/> and <paramref name="size"/> placed by <paramref name="world"/> (game space).</summary>
+    public void Add(ShapeKind kind, Vector3 size, in Matrix4x4 world, Rgba colour, float flash, bool unlit, float gloss, bool castsShadow)
+    {
+        var mesh = meshes.For(kind, size, out var fit);
+        var group = colour.A < 255 ? Blended : castsShadow ? Casters : Plain;
+        var batch = group.For(mesh);
+        batch.Add(mesh, fit * world, colour.R, colour.G, colour.B, colour.A, gloss, MathX.Clamp01(flash) + (unlit ? 2f : 0f));
+        Total++;
+    }
+
+    public void Upload() { Casters.Upload(); Plain.Upload(); Blended.Upload(); }
+
+    public void Dispose() { Casters.Dispose(); Plain.Dispose(); Blended.Dispose(); }
+}

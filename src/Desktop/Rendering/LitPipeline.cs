@@ -1,0 +1,109 @@
+using System.Numerics;
+using Cagebreak.Platform;
+using Raylib_cs;
+
+namespace Cagebreak.Desktop.Rendering;
+
+/// <summary>The lit shader, the depth shader and the sun's shadow map, with their uniform locations found once.</summary>
+internal sealed unsafe class LitPipeline : IDisposable
+{
+    public const int ShadowSize = 1024;
+    const int ShadowSlot = 10;
+
+    public Shader Lit { get; }
+    public Shader Depth { get; }
+    public Material LitMaterial;
+    public Material DepthMaterial;
+    public bool ShadowsAvailable { get; }
+
+    readonly int locFlash, locSunDir, locSunColour, locSky, locGround, locFog, locFogRange, locView, locShadowParams, locRim, locLightVP, locShadowMap;
+    readonly uint shadowFbo, shadowDepth;
+    RenderTexture2D shadowTarget;
+
+    public LitPipeline()
+    {
+        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
+        Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        locFlash = Raylib.GetShaderLocation(Lit, "flashColour");
+        locSunDir = Raylib.GetShaderLocation(Lit, "sunDir");
+        locSunColour = Raylib.GetShaderLocation(Lit, "sunColour");
+        locSky = Raylib.GetShaderLocation(Lit, "skyAmbient");
+        locGround = Raylib.GetShaderLocation(Lit, "groundAmbient");
+        locFog = Raylib.GetShaderLocation(Lit, "fogColour");
+        locFogRange = Raylib.GetShaderLocation(Lit, "fogRange");
+        locView = Raylib.GetShaderLocation(Lit, "viewPos");
+        locShadowParams = Raylib.GetShaderLocation(Lit, "shadowParams");
+        locRim = Raylib.GetShaderLocation(Lit, "rimStrength");
+        locLightVP = Raylib.GetShaderLocation(Lit, "lightVP");
+        locShadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
+
+        LitMaterial = Raylib.LoadMaterialDefault();
+        LitMaterial.Shader = Lit;
+        DepthMaterial = Raylib.LoadMaterialDefault();
+        DepthMaterial.Shader = Depth;
+
+        shadowFbo = Rlgl.LoadFramebuffer();
+        if (shadowFbo != 0)
+        {
+            Rlgl.EnableFramebuffer(shadowFbo);
+            shadowDepth = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+            Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            ShadowsAvailable = Rlgl.FramebufferComplete(shadowFbo);
+            Rlgl.DisableFramebuffer();
+            shadowTarget = new RenderTexture2D
+            {
+                Id = shadowFbo,
+                Texture = new Texture2D { Id = 0, Width = ShadowSize, Height = ShadowSize },
+                Depth = new Texture2D { Id = shadowDepth, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = (PixelFormat)19 },
+            };
+        }
+    }
+
+    public RenderTexture2D ShadowTarget => shadowTarget;
+
+    static Vector3 V(Rgba c, float k = 1f) => new(c.Rf * k, c.Gf * k, c.Bf * k);
+
+    /// <summary>Sets the per-frame uniforms of the lit shader.</summary>
+    public void SetFrame(RenderSettings rs, Vector3 viewPosRaylib, bool shadows, in Matrix4x4 lightVP)
+    {
+        var sun = Space.ToRaylib(Vector3.Normalize(rs.SunDirection));
+        Raylib.SetShaderValue(Lit, locSunDir, sun, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locSunColour, V(rs.SunColour, rs.SunIntensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locSky, V(rs.SkyAmbient, rs.AmbientIntensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locGround, V(rs.GroundAmbient, rs.AmbientIntensity), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locFog, V(rs.FogColour), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locFogRange, new Vector2(rs.FogStart, rs.FogEnd), ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(Lit, locView, viewPosRaylib, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Lit, locRim, rs.RimStrength, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(Lit, locFlash, Vector3.One, ShaderUniformDataType.Vec3);
+        var sp = new Vector4(shadows ? 1 : 0, rs.ShadowStrength, 1f / ShadowSize, 0.0012f);
+        Raylib.SetShaderValue(Lit, locShadowParams, sp, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValueMatrix(Lit, locLightVP, lightVP);
+        if (shadows)
+        {
+            Rlgl.EnableShader(Lit.Id);
+            Rlgl.ActiveTextureSlot(ShadowSlot);
+            Rlgl.EnableTexture(shadowDepth);
+            int slot = ShadowSlot;
+            Rlgl.SetUniform(locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
+            Rlgl.ActiveTextureSlot(0);
+        }
+    }
+
+    public void UnbindShadow()
+    {
+        Rlgl.ActiveTextureSlot(ShadowSlot);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
+    }
+
+    public void SetFlashColour(Vector3 c) => Raylib.SetShaderValue(Lit, locFlash, c, ShaderUniformDataType.Vec3);
+
+    public void Dispose()
+    {
+        if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
+        if (shadowFbo != 0) Rlgl.UnloadFramebuffer(shadowFbo);
+        Raylib.UnloadShader(Lit);
+        Raylib.UnloadShader(Depth);
+    }
+}

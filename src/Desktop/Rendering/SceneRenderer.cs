@@ -1,0 +1,209 @@
+using System.Numerics;
+using Cagebreak.Platform;
+using Raylib_cs;
+
+namespace Cagebreak.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world's 3D model from the drawing camera: sky, lit shapes and characters with sun shadows and
+/// contact shadows, effects, and the world-space bars.
+/// </summary>
+public sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly World world;
+    readonly UnitMeshes meshes = new();
+    readonly LitPipeline pipeline = new();
+    readonly DrawList list;
+    readonly CharacterComposer composer;
+    readonly EffectsRenderer effects;
+    readonly List<SceneObject> blobs = new();
+    Camera3D camera;
+
+    public SceneRenderer(World world)
+    {
+        this.world = world;
+        list = new DrawList(meshes);
+        composer = new CharacterComposer(list);
+        effects = new EffectsRenderer(world);
+        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
+    }
+
+    /// <summary>The raylib camera of the last frame (for effects and screen projection).</summary>
+    internal Camera3D Camera => camera;
+    public CameraView? View { get; private set; }
+
+    public void Draw()
+    {
+        var rs = RenderSettings.Of(world);
+        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+        var view = CameraView.Drawing(world);
+        View = view;
+        var clear = view?.ClearColour ?? rs.ClearColour;
+        Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
+        if (view?.ClearColour == null && rs.HorizonColour is Rgba horizon)
+            Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
+        if (view == null || view.DrawsNothing) return;
+
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Collect();
+        list.Upload();
+        SetUpCamera(view);
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        bool shadows = rs.Shadows && pipeline.ShadowsAvailable && Environment.GetEnvironmentVariable("CB_NOSHADOW") != "1";
+        Matrix4x4 lightVP = Matrix4x4.Identity;
+        if (shadows) lightVP = ShadowPass(rs, view);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
+
+        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        Raylib.BeginMode3D(camera);
+        pipeline.SetFrame(rs, camera.Position, shadows, lightVP);
+        DrawItems(opaque: true);
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        effects.DrawContactShadows(blobs);
+        DrawItems(opaque: false);
+        effects.Draw3D(camera, view);
+        Raylib.EndMode3D();
+        if (shadows) pipeline.UnbindShadow();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
+
+        effects.DrawBars(view, w, h);
+        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (profile)
+        {
+            prof[0] += t1 - t0; prof[1] += t2 - t1; prof[2] += t3 - t2; prof[3] += t4 - t3; profN++;
+            if (profN % 60 == 0) Console.WriteLine($"collect {prof[0] / 1e4 / profN:0.00} shadow {prof[1] / 1e4 / profN:0.00} main {prof[2] / 1e4 / profN:0.00} rest {prof[3] / 1e4 / profN:0.00} items {list.Total}");
+        }
+    }
+    static readonly bool profile = Environment.GetEnvironmentVariable("CB_PROFILE") == "1";
+    readonly long[] prof = new long[4];
+    int profN;
+
+    void SetUpCamera(CameraView view)
+    {
+        var o = view.Owner;
+        var pos = o.Position;
+        var rot = o.Rotation;
+        var fwd = Vector3.Transform(Vector3.UnitZ, rot);
+        var up = Vector3.Transform(Vector3.UnitY, rot);
+        camera = new Camera3D
+        {
+            Position = Space.ToRaylib(pos),
+            Target = Space.ToRaylib(pos + fwd),
+            Up = Space.ToRaylib(up),
+            FovY = view.Projection == ProjectionKind.Orthographic ? view.OrthographicHalfHeight * 2f : view.FieldOfView,
+            Projection = view.Projection == ProjectionKind.Orthographic ? CameraProjection.Orthographic : CameraProjection.Perspective,
+        };
+    }
+
+    /// <summary>Fills the draw list from the live shapes and characters.</summary>
+    void Collect()
+    {
+        list.Clear();
+        blobs.Clear();
+        double now = world.Clock.GameTime;
+        float dt = world.Clock.DeltaTime;
+        var shapes = world.Live<Shape>();
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var s = (Shape)shapes[i];
+            var o = s.Owner;
+            float flash = FlashOf(o, now, out var squash);
+            var m = o.WorldMatrix;
+            if (squash != 0) m = Squash(squash) * m;
+            var local = MathX.FromEuler(s.RotationOffset);
+            var placed = Matrix4x4.CreateFromQuaternion(local) * Matrix4x4.CreateTranslation(s.Offset) * m;
+            list.Add(s.Kind, s.Size, placed, s.Colour, flash, s.Unlit, s.Gloss, s.CastsShadow && !s.Unlit);
+            var parts = s.Parts;
+            for (int p = 0; p < parts.Count; p++)
+            {
+                var part = parts[p];
+                var pm = Matrix4x4.CreateFromQuaternion(MathX.FromEuler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Offset) * m;
+                list.Add(part.Kind, part.Size, pm, part.Colour, flash, s.Unlit, s.Gloss, s.CastsShadow && !s.Unlit);
+            }
+        }
+        var looks = world.Live<CharacterLook>();
+        for (int i = 0; i < looks.Count; i++)
+        {
+            var look = (CharacterLook)looks[i];
+            var o = look.Owner;
+            float flash = FlashOf(o, now, out var squash);
+            var pose = PoseReader.Read(look, out float cycle);
+            if (pose != look.ShownPose) { look.ShownPose = pose; look.PoseTime = 0; }
+            else look.PoseTime += dt;
+            var m = o.WorldMatrix;
+            if (squash != 0) m = Squash(squash) * m;
+            composer.Compose(look, m, pose, look.PoseTime, cycle, flash, o.GetHashCode());
+            if (look.CastsShadow) blobs.Add(o);
+        }
+    }
+
+    static Matrix4x4 Squash(float s) => Matrix4x4.CreateScale(1f + s * 0.5f, 1f - s, 1f + s * 0.5f);
+
+    /// <summary>The flash of the nearest <see cref="HitFlash"/> on the object or its parents, and its squash.</summary>
+    static float FlashOf(SceneObject o, double now, out float squash)
+    {
+        for (var p = o; p != null; p = p.Parent)
+        {
+            var hf = p.Get<HitFlash>();
+            if (hf == null || !hf.Enabled) continue;
+            float a = hf.Amount(now);
+            squash = a * hf.Squash;
+            return a * 0.85f;
+        }
+        squash = 0;
+        return 0;
+    }
+
+    Matrix4x4 ShadowPass(RenderSettings rs, CameraView view)
+    {
+        var o = view.Owner;
+        var pos = o.Position;
+        var fwd = o.Forward;
+        // centre the shadowed square where the camera looks at the ground
+        Vector3 focus;
+        if (fwd.Y < -0.05f) focus = pos + fwd * MathF.Min(-pos.Y / fwd.Y, 60f);
+        else focus = pos + fwd * 15f;
+        focus += new Vector3(fwd.X, 0, fwd.Z) * (rs.ShadowExtent * 0.25f);
+        var sun = Vector3.Normalize(rs.SunDirection);
+        var up = MathF.Abs(sun.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
+        var lightCam = new Camera3D
+        {
+            Position = Space.ToRaylib(focus - sun * 60f),
+            Target = Space.ToRaylib(focus),
+            Up = Space.ToRaylib(up),
+            FovY = rs.ShadowExtent * 2f,
+            Projection = CameraProjection.Orthographic,
+        };
+        Rlgl.SetClipPlanes(1.0, 140.0);
+        Raylib.BeginTextureMode(pipeline.ShadowTarget);
+        Raylib.ClearBackground(Color.White);
+        Raylib.BeginMode3D(lightCam);
+        var lightView = Rlgl.GetMatrixModelview();
+        var lightProj = Rlgl.GetMatrixProjection();
+        list.Casters.Draw(pipeline.DepthMaterial);
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        return Raymath.MatrixMultiply(lightView, lightProj);
+    }
+
+    void DrawItems(bool opaque)
+    {
+        if (opaque)
+        {
+            list.Casters.Draw(pipeline.LitMaterial);
+            list.Plain.Draw(pipeline.LitMaterial);
+            return;
+        }
+        Rlgl.DisableDepthMask();
+        list.Blended.Draw(pipeline.LitMaterial);
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        effects.Dispose();
+        pipeline.Dispose();
+        list.Dispose();
+    }
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Cagebreak.Platform;
+using Raylib_cs;
+
+namespace Cagebreak.Desktop.Ui;
+
+/// <summary>
+/// Draws the UI model over the 3D view in its draw order: rounded panels with soft shadows, images with
+/// horizontal, vertical and radial fills, icons, sliders, texts with outlines, buttons in their hover,
+/// pressed and disabled looks, canvas-group opacity; then the on-screen joystick and the immediate-mode labels.
+/// </summary>
+public sealed class UiRenderer : IDisposable
+{
+    readonly World world;
+    readonly FontCache fonts = new();
+    readonly Dictionary<UiText, TextLayout> layouts = new();
+    readonly Dictionary<string, TextLayout> labelLayouts = new();
+
+    public UiRenderer(World world) => this.world = world;
+
+    static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
+    static Color C(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
+    static Rectangle R(UiBox b) => new(b.X, b.Y, b.Width, b.Height);
+
+    static float Roundness(float radius, float w, float h)
+    {
+        float m = MathF.Min(w, h);
+        return m <= 0 ? 0 : Math.Clamp(radius * 2f / m, 0f, 1f);
+    }
+
+    public void Draw()
+    {
+        var list = world.Ui.CollectDrawList();
+        for (int i = 0; i < list.Count; i++)
+        {
+            switch (list[i])
+            {
+                case UiImage img: DrawImage(img); break;
+                case UiSlider s: DrawSlider(s); break;
+                case UiText t: DrawText(t); break;
+                case UiRawImage raw: DrawPanel(R(raw.ScreenRect), 0, Look(raw, raw.DrawColor), false, raw.UnitScale); break;
+            }
+        }
+        DrawJoysticks();
+        DrawLabels();
+    }
+
+    /// <summary>The colour of a graphic after its button's state: lighter on hover, darker when pressed, grey when disabled.</summary>
+    static Rgba Look(UiGraphic g, Rgba colour)
+    {
+        var b = g.Button;
+        if (b == null) return colour;
+        switch (b.State)
+        {
+            case UiButtonState.Hover: return Rgba.Lerp(colour, Rgba.White, 0.12f).WithAlpha(colour.Af);
+            case UiButtonState.Pressed: return Rgba.Lerp(colour, Rgba.Black, 0.18f).WithAlpha(colour.Af);
+            case UiButtonState.Disabled:
+            {
+                int grey = (colour.R * 30 + colour.G * 59 + colour.B * 11) / 100;
+                var g2 = new Rgba((byte)grey, (byte)grey, (byte)grey, colour.A);
+                return Rgba.Lerp(g2, new Rgba(150, 150, 150), 0.4f).WithAlpha(colour.Af * 0.8f);
+            }
+        }
+        return colour;
+    }
+
+    /// <summary>Pressed buttons sink a little.</summary>
+    static Rectangle Pressed(UiGraphic g, Rectangle r)
+    {
+        var b = g.Button;
+        if (b == null || b.State != UiButtonState.Pressed) return r;
+        float dx = r.Width * 0.03f, dy = r.Height * 0.03f;
+        return new Rectangle(r.X + dx, r.Y + dy * 1.6f, r.Width - dx * 2, r.Height - dy * 2);
+    }
+
+    void DrawPanel(Rectangle r, float radiusPx, Rgba colour, bool shadow, float unit)
+    {
+        if (r.Width <= 0 || r.Height <= 0 || colour.A == 0) return;
+        float rnd = Roundness(radiusPx, r.Width, r.Height);
+        if (shadow)
+        {
+            // a soft shadow: a few widening, fading layers below the panel
+            float alpha = colour.Af;
+            for (int k = 3; k >= 1; k--)
+            {
+                float grow = k * 4f * unit + 1f;
+                var sr = new Rectangle(r.X - grow, r.Y - grow + 10f * unit, r.Width + grow * 2, r.Height + grow * 2);
+                Raylib.DrawRectangleRounded(sr, Roundness(radiusPx + grow, sr.Width, sr.Height), 8, new Color(0, 0, 0, (int)(28 * alpha)));
+            }
+        }
+        if (rnd <= 0) Raylib.DrawRectangleRec(r, C(colour));
+        else Raylib.DrawRectangleRounded(r, rnd, 10, C(colour));
+    }
+
+    void DrawImage(UiImage img)
+    {
+        if (!img.ShowsAnything) return;
+        var colour = Look(img, img.DrawColor);
+        float unit = img.UnitScale;
+        var full = Pressed(img, R(img.ScreenRect));
+        float radius = img.CornerRadius * unit;
+        if (img.Icon.Length > 0 && img.FillMethod != UiFillMethod.Radial)
+        {
+            var box = full;
+            if (img.FillMethod is UiFillMethod.Horizontal or UiFillMethod.Vertical)
+            {
+                var f = img.FilledRect;
+                Raylib.BeginScissorMode((int)f.X, (int)f.Y, (int)MathF.Ceiling(f.Width), (int)MathF.Ceiling(f.Height));
+                bool ok = Icons.Draw(img.Icon, box, img.Opacity);
+                Raylib.EndScissorMode();
+                if (ok) return;
+            }
+            else if (Icons.Draw(img.Icon, box, img.Opacity)) return;
+        }
+        switch (img.FillMethod)
+        {
+            case UiFillMethod.Horizontal:
+            case UiFillMethod.Vertical:
+            {
+                var f = img.FilledRect;
+                var fr = new Rectangle(f.X, f.Y, f.Width, f.Height);
+                if (img.Shadow) DrawPanel(full, radius, new Rgba(0, 0, 0, 0), true, unit);
+                DrawPanel(fr, MathF.Min(radius, MathF.Min(fr.Width, fr.Height) * 0.5f), colour, false, unit);
+                break;
+            }
+            case UiFillMethod.Radial:
+            {
+                var (start, sweep) = img.RadialSweep;
+                var c = new Vector2(full.X + full.Width / 2, full.Y + full.Height / 2);
+                float rad = MathF.Min(full.Width, full.Height) / 2;
+                float a0 = sweep >= 0 ? start : start + sweep, a1 = sweep >= 0 ? start + sweep : start;
+                Raylib.DrawCircleSector(c, rad, a0, a1, Math.Max(8, (int)(MathF.Abs(sweep) / 6)), C(colour));
+                break;
+            }
+            default:
+                DrawPanel(full, radius, colour, img.Shadow, unit);
+                // a light top edge gives panels and buttons some depth
+                if (img.Button != null && colour.A > 200 && full.Height > 8)
+                    Raylib.DrawRectangleRounded(new Rectangle(full.X + radius * 0.4f, full.Y + full.Height * 0.06f, full.Width - radius * 0.8f, full.Height * 0.28f),
+                        1f, 8, new Color(255, 255, 255, (int)(40 * colour.Af)));
+                break;
+        }
+    }
+
+    void DrawSlider(UiSlider s)
+    {
+        float unit = s.UnitScale;
+        var back = R(s.ScreenRect);
+        var bc = s.DrawColor;
+        float radius = s.CornerRadius * unit;
+        DrawPanel(back, radius, bc, false, unit);
+        var f = s.FilledRect;
+        if (f.Width > 0.5f && f.Height > 0.5f)
+        {
+            var fr = new Rectangle(f.X, f.Y, f.Width, f.Height);
+            var fc = s.DrawFillColor;
+            DrawPanel(fr, MathF.Min(radius, MathF.Min(fr.Width, fr.Height) * 0.5f), fc, false, unit);
+            var hi = Rgba.Lerp(fc, Rgba.White, 0.4f);
+            Raylib.DrawRectangleRounded(new Rectangle(fr.X + 2, fr.Y + fr.Height * 0.12f, MathF.Max(0, fr.Width - 4), fr.Height * 0.3f), 1f, 6, C(hi, fc.Af * 0.5f));
+        }
+    }
+
+    void DrawText(UiText t)
+    {
+        var text = t.Text;
+        if (string.IsNullOrEmpty(text)) return;
+        var box = Pressed(t, R(t.ScreenRect));
+        float size = MathF.Max(6f, t.ScreenFontSize);
+        if (!layouts.TryGetValue(t, out var layout)) layouts[t] = layout = new TextLayout();
+        if (!layout.Matches(text, size, box.Width, t.Wrap, t.Bold || true)) layout.Build(text, size, box.Width, t.Wrap, t.Bold || true, fonts);
+        var colour = Look(t, t.DrawColor);
+        float total = layout.Lines.Count * layout.LineHeight;
+        float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (layout.LineHeight - size) * 0.5f;
+        float hx = t.Alignment.HorizontalFraction();
+        var outline = t.Outline ? C(t.OutlineColor, t.Opacity) : default;
+        // large texts without an outline get a soft drop shadow so they read over the 3D view
+        bool drop = !t.Outline && size >= 18f && colour.A > 200 && colour.R + colour.G + colour.B > 500;
+        for (int i = 0; i < layout.Lines.Count; i++)
+        {
+            var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i]) * hx), MathF.Round(y + i * layout.LineHeight));
+            var line = layout.Lines[i];
+            if (t.Outline)
+            {
+                float o = MathF.Max(1.5f, size * 0.07f);
+                for (int k = 0; k < 8; k++)
+                {
+                    float ang = k * MathF.PI / 4f;
+                    TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, outline);
+                }
+            }
+            else if (drop)
+                TextLayout.DrawLine(layout.Font, line, at + new Vector2(0, MathF.Max(1f, size * 0.06f)), size, new Color(0, 0, 0, (int)(90 * colour.Af)));
+            TextLayout.DrawLine(layout.Font, line, at, size, C(colour));
+        }
+    }
+
+    void DrawJoysticks()
+    {
+        var sticks = world.Live<TouchJoystick>();
+        for (int i = 0; i < sticks.Count; i++)
+        {
+            var j = (TouchJoystick)sticks[i];
+            if (!j.IsVisible) continue;
+            float r = j.Radius;
+            Raylib.DrawCircleV(j.BasePosition, r * 1.05f, new Color(0, 0, 0, 50));
+            Raylib.DrawCircleV(j.BasePosition, r, new Color(255, 255, 255, 60));
+            Raylib.DrawRing(j.BasePosition, r * 0.92f, r, 0, 360, 48, new Color(255, 255, 255, 150));
+            Raylib.DrawCircleV(j.KnobPosition + new Vector2(0, r * 0.06f), r * 0.45f, new Color(0, 0, 0, 60));
+            Raylib.DrawCircleV(j.KnobPosition, r * 0.42f, new Color(255, 255, 255, 230));
+            Raylib.DrawCircleV(j.KnobPosition - new Vector2(0, r * 0.08f), r * 0.3f, new Color(235, 240, 250, 255));
+        }
+    }
+
+    void DrawLabels()
+    {
+        var labels = world.Ui.Gui.Labels;
+        for (int i = 0; i < labels.Count; i++)
+        {
+            var l = labels[i];
+            if (string.IsNullOrEmpty(l.Text)) continue;
+            if (!labelLayouts.TryGetValue(l.Text, out var layout))
+            {
+                if (labelLayouts.Count > 256) labelLayouts.Clear();
+                labelLayouts[l.Text] = layout = new TextLayout();
+            }
+            if (!layout.Matches(l.Text, l.FontSize, l.Width, true, false)) layout.Build(l.Text, l.FontSize, l.Width, true, false, fonts);
+            for (int k = 0; k < layout.Lines.Count; k++)
+            {
+                var at = new Vector2(l.X, l.Y + k * layout.LineHeight);
+                TextLayout.DrawLine(layout.Font, layout.Lines[k], at + Vector2.One, l.FontSize, new Color(0, 0, 0, (int)(l.Color.A * 0.6f)));
+                TextLayout.DrawLine(layout.Font, layout.Lines[k], at, l.FontSize, C(l.Color));
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        layouts.Clear();
+        fonts.Dispose();
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+public static partial class MainMenuScene
+{
+    static readonly Rgba[] ChapterColours =
+    {
+        Rgba.Hex(0x4CAF50), Rgba.Hex(0xFF9800), Rgba.Hex(0x03A9F4), Rgba.Hex(0xE91E63), Rgba.Hex(0x9C27B0),
+    };
+    static readonly string[] ChapterNames = { "Green Woods", "Dry Canyon", "Frozen Lake", "Lava Fields", "Dark Keep" };
+    static readonly Vector2[] NodePlaces = { new(-220f, 1290f), new(220f, 1070f), new(-220f, 850f), new(220f, 630f), new(-220f, 410f) };
+
+    /// <summary>
+    /// The chapter map: five chapter buttons "Cahpter1" to "Cahpter5" on a winding path. Chapters 2 to 5 start
+    /// under a lock; the map's unlock animation (one clip per value of "CahpterCom") lifts the locks of the
+    /// chapters opened so far and pops the newest one.
+    /// </summary>
+    static void Map(Ctx c)
+    {
+        var w = c.W;
+        var m = c.Menu;
+        var map = MenuKit.Layer(w, "MapPanel", c.Root, Rgba.Hex(0x5DAA4F), active: false);
+        m.MapPanel = map;
+        map.Add<EventsFirebase_Map>();
+
+        // ground texture: soft patches and a river
+        MenuKit.Panel(w, "Patch1", map, 0f, 0f, -80f, 500f, 500f, 420f, Rgba.Hex(0x6CBB5C), radius: 200f);
+        MenuKit.Panel(w, "Patch2", map, 1f, 0f, 120f, 900f, 560f, 460f, Rgba.Hex(0x4F9A43), radius: 220f);
+        MenuKit.Panel(w, "River", map, 0.5f, 0f, 330f, 150f, 90f, 1700f, Rgba.Hex(0x57B9E8), radius: 45f);
+
+        // the dotted path from one chapter to the next
+        for (int i = 0; i + 1 < NodePlaces.Length; i++)
+        {
+            var a = NodePlaces[i];
+            var b = NodePlaces[i + 1];
+            for (int d = 1; d <= 5; d++)
+            {
+                var p = Vector2.Lerp(a, b, d / 6f);
+                MenuKit.Panel(w, $"Path{i + 1}_{d}", map, 0.5f, 0f, p.X, p.Y + 20f, 34f, 34f, MenuKit.Cream, radius: 17f);
+            }
+        }
+
+        var title = MenuKit.Panel(w, "MapTitle", map, 0.5f, 0f, 0f, 30f, 640f, 130f, MenuKit.Wood, radius: 40f, shadow: true);
+        MenuKit.Caption(w, "Text", title, "Chapters", 80f, MenuKit.Cream);
+        MenuKit.Button(w, "ExitMap", map, "<", 0f, 0f, 24f, 40f, 110f, 110f, MenuKit.Teal, 64f, c.MenuClick);
+        MenuKit.CloseButton(w, "CrossMapselection", map, c.MenuClick);
+        m.Animalsreward_inMap = MenuKit.Pill(w, "MapAnimals", map, "animal", MenuKit.Cream, 0.5f, 0f, 0f, 190f, 260f, "Animalsreward_inMap");
+
+        var badges = new SceneObject[5];
+        var bestTexts = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            int n = i + 1;
+            var at = NodePlaces[i];
+            var node = MenuKit.Button(w, "Cahpter" + n, map, "", 0.5f, 0f, at.X, at.Y, 230f, 230f, ChapterColours[i], 0f, c.MenuClick);
+            node.Get<UiImage>()!.CornerRadius = 115f;
+            MenuKit.Label(w, "Number", node, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, -8f, 200f, 150f, 120f, Rgba.White, bold: true, outline: true);
+            float side = at.X < 0 ? 1f : -1f;
+            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X + side * 330f, at.Y + 70f, 400f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
+            MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 390f, 46f, 38f, MenuKit.Gold, bold: true);
+            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 390f, 46f, 36f, Rgba.White);
+
+            // the badge of the chapter last played, with the best level reached
+            var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X + side * 150f, at.Y - 40f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);
+            MenuKit.Icon(w, "Star", badge, "star", 0f, 0.5f, 6f, 0f, 70f, Rgba.White);
+            bestTexts[i] = MenuKit.Label(w, "bestLevel" + n, badge, "0", 1f, 0.5f, -12f, 0f, 90f, 80f, 52f, MenuKit.Ink, bold: true);
+            badges[i] = badge;
+
+            if (n > 1)
+            {
+                // drawn over the button: it takes the press, so a locked chapter cannot be entered
+                var lockCover = MenuKit.Panel(w, "ChapterLock" + n, map, 0.5f, 0f, at.X, at.Y, 240f, 240f, MenuKit.Locked, radius: 120f);
+                MenuKit.Icon(w, "Lock", lockCover, "lock", 0.5f, 0.5f, 0f, 0f, 120f, Rgba.White);
+            }
+        }
+        m.best1 = badges[0]; m.best2 = badges[1]; m.best3 = badges[2]; m.best4 = badges[3]; m.best5 = badges[4];
+        m.bestLevel1 = bestTexts[0]; m.bestLevel2 = bestTexts[1]; m.bestLevel3 = bestTexts[2]; m.bestLevel4 = bestTexts[3]; m.bestLevel5 = bestTexts[4];
+
+        var player = map.Add<ClipPlayer>();
+        for (int done = 1; done <= 5; done++) player.AddClip(UnlockClip(done));
+        map.Add<animationsplay>();
+    }
+
+    /// <summary>
+    /// The unlock clip for "CahpterCom" = <paramref name="done"/>: chapters 1 to <paramref name="done"/> are open; the
+    /// newest one's lock lifts after a moment and its button pops.
+    /// </summary>
+    static AnimClip UnlockClip(int done)
+    {
+        var clip = new AnimClip(animationsplay.ClipFor(done)!, 1.2f);
+        for (int n = 2; n <= done; n++)
+        {
+            if (n < done) clip.Active("ChapterLock" + n, (0f, false));
+            else
+            {
+                clip.Active("ChapterLock" + n, (0f, true), (0.5f, false));
+                clip.Scale("Cahpter" + n, (0.5f, new Vector3(0.7f, 0.7f, 1f)), (0.8f, new Vector3(1.2f, 1.2f, 1f)), (1.2f, Vector3.One));
+            }
+        }
+        return clip;
+    }
+}

@@ -1,0 +1,108 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+public static partial class MainMenuScene
+{
+    /// <summary>The popups over every view: buy energy with its countdown, not enough coins or gems, no video, the daily reward, the popup text.</summary>
+    static void Popups(Ctx c)
+    {
+        var w = c.W;
+        var s = c.Store;
+        var p = c.Popups;
+
+        var (energy, card) = Popup(w, p, "BuyEnergyPopup", "Out of energy!", 1020f);
+        c.Menu.BuyEnergy = energy;
+        s.BuyEnergycahpi = energy;
+        MenuKit.Icon(w, "Energy", card, "energy", 0.5f, 0f, 0f, 160f, 160f, MenuKit.EnergyGreen);
+        MenuKit.Label(w, "Wait", card, "Free refill in", 0.5f, 0f, 0f, 330f, 800f, 70f, 50f, MenuKit.Ink);
+        var clock = MenuKit.Panel(w, "Clock", card, 0.5f, 0f, 0f, 410f, 360f, 120f, MenuKit.Ink, radius: 60f);
+        var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(FrontendValues.EnergyCountdownSeconds), 80f, MenuKit.Gold);
+        energy.Add<timerscriptt>(t => { t.timetext = timeText; t.time = FrontendValues.EnergyCountdownSeconds; });
+        var buy = MenuKit.Button(w, "BuyEnergy", card, "", 0.5f, 0f, 0f, 580f, 700f, 140f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
+        MenuKit.Label(w, "Caption", buy, "+20 energy for 100", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -20f, 0f, 70f, Rgba.White);
+        var video = MenuKit.Button(w, "RewardedVideo", card, "", 0.5f, 0f, 0f, 740f, 700f, 140f, MenuKit.Orange, 0f, c.StoreClick);
+        MenuKit.Label(w, "Caption", video, "+5 energy by video", 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
+        var relay = video.Add<RewardSetUpsVidAds>();
+        video.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
+        var gemsLeft = MenuKit.Panel(w, "GemsLeft", card, 0.5f, 1f, 0f, -30f, 300f, 90f, new Rgba(40, 26, 12, 200), radius: 45f);
+        MenuKit.Icon(w, "Gem", gemsLeft, "gem", 0f, 0.5f, 10f, 0f, 70f, MenuKit.GemBlue);
+        s.energytext2 = MenuKit.Label(w, "energytext2", gemsLeft, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, Rgba.White, bold: true, align: UiAlign.Right);
+        MenuKit.CloseButton(w, "EnergyClose", card, c.StoreClick, c.MenuClick);
+
+        var (coins, coinsCard) = Popup(w, p, "notEnoughCoin", "Not enough coins", 640f);
+        s.notEnoughCoin = coins;
+        MenuKit.Label(w, "Text", coinsCard, "Win levels for coins, or watch a video.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
+        VideoOffer(c, coinsCard, "CloseCoins", "+20 coins by video");
+        MenuKit.CloseButton(w, "Close", coinsCard, c.StoreClick, c.MenuClick);
+
+        var (gems, gemsCard) = Popup(w, p, "notEnoughGems", "Not enough gems", 640f);
+        s.notEnoughGems = gems;
+        var have = MenuKit.Panel(w, "Have", gemsCard, 0.5f, 0f, 0f, 170f, 300f, 90f, new Rgba(40, 26, 12, 200), radius: 45f);
+        MenuKit.Icon(w, "Gem", have, "gem", 0f, 0.5f, 10f, 0f, 70f, MenuKit.GemBlue);
+        s.Gemstext2 = MenuKit.Label(w, "Gemstext2", have, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, Rgba.White, bold: true, align: UiAlign.Right);
+        VideoOffer(c, gemsCard, "CloseGems", "+20 gems by video");
+        MenuKit.CloseButton(w, "Close", gemsCard, c.StoreClick, c.MenuClick);
+
+        var (none, noneCard) = Popup(w, p, "VNot_Available", "No video right now", 520f);
+        s.VNot_Available = none;
+        MenuKit.Label(w, "Text", noneCard, "Please try again in a little while.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
+        MenuKit.Button(w, "NCB", noneCard, "OK", 0.5f, 1f, 0f, -40f, 360f, 130f, MenuKit.Teal, 60f, c.StoreClick);
+        var (none2, none2Card) = Popup(w, p, "VNot_Available_admob", "No video right now", 520f);
+        s.VNot_Available_admob = none2;
+        MenuKit.Label(w, "Text", none2Card, "Please try again in a little while.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
+        MenuKit.Button(w, "NCB", none2Card, "OK", 0.5f, 1f, 0f, -40f, 360f, 130f, MenuKit.Teal, 60f, c.StoreClick);
+
+        var daily = RewardCalendarPanel.Build(w, p, "dailyRewarPanel", day => (100 * day).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var dailyCard = daily.FindChild("Card")!;
+        MenuKit.Button(w, "Claim", dailyCard, "Claim", 0.5f, 1f, 0f, -50f, 460f, 140f, MenuKit.Grass, 70f, (s, nameof(StoreManager.claimbtn)));
+        MenuKit.CloseButton(w, "DailyClose", dailyCard, (daily.Get<RewardCalendarPanel>()!, nameof(RewardCalendarPanel.Close)));
+        s.dailyRewarPanel = daily;
+
+        var popup = MenuKit.Label(w, "PopUpText", p, "", 0.5f, 1f, 0f, -380f, 600f, 140f, 110f, MenuKit.EnergyGreen, bold: true, outline: true);
+        popup.SetActive(false);
+        s.popupTextGo = popup;
+    }
+
+    static void VideoOffer(Ctx c, SceneObject card, string name, string caption)
+    {
+        var w = c.W;
+        var b = MenuKit.Button(w, name, card, "", 0.5f, 0f, 0f, 320f, 700f, 140f, MenuKit.Orange, 0f, c.StoreClick);
+        MenuKit.Label(w, "Caption", b, caption, 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Icon(w, "Video", b, "video", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
+        var relay = b.Add<RewardSetUpsVidAds>();
+        b.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
+    }
+
+    /// <summary>The loading screen: shown while the level loads, with the power animation filling its bar.</summary>
+    static void Loading(Ctx c)
+    {
+        var w = c.W;
+        var m = c.Menu;
+        var screen = MenuKit.Layer(w, "loadingScreenBG", c.Canvas, Rgba.Hex(0x24361F), active: false);
+        m.loadingScreenBG = screen;
+        MenuKit.Label(w, "Title", screen, "CAGEBREAK", 0.5f, 0f, 0f, 520f, 1000f, 160f, 130f, MenuKit.Gold, bold: true, outline: true);
+        MenuKit.Label(w, "Loading", screen, "Loading...", 0.5f, 0f, 0f, 1380f, 900f, 90f, 64f, MenuKit.Cream, bold: true);
+
+        var anim = MenuKit.Group(w, "PowerAnim", screen);
+        var bolt = MenuKit.Icon(w, "Bolt", anim, "energy", 0.5f, 0f, 0f, 820f, 300f, MenuKit.EnergyGreen);
+        _ = bolt;
+        MenuKit.Panel(w, "Bar", anim, 0.5f, 0f, 0f, 1500f, 800f, 60f, new Rgba(0, 0, 0, 120), radius: 30f);
+        var fill = w.CreateUi("Fill", anim, 0f, 0f, 140f, 1500f, 800f, 60f);
+        fill.Add<UiImage>(i => { i.Color = MenuKit.EnergyGreen; i.CornerRadius = 30f; });
+        fill.Get<UiRect>()!.Pivot = new Vector2(0f, 0f);
+        fill.LocalScale = new Vector3(0f, 1f, 1f);
+        anim.Add<ClipPlayer>().AddClip(new AnimClip("power", 3f)
+            .Scale("Fill", (0f, new Vector3(0.02f, 1f, 1f)), (3f, Vector3.One))
+            .Scale("Bolt", (0f, Vector3.One), (0.5f, new Vector3(1.15f, 1.15f, 1f)), (1f, Vector3.One), (1.5f, new Vector3(1.15f, 1.15f, 1f)), (2f, Vector3.One), (2.5f, new Vector3(1.15f, 1.15f, 1f)), (3f, Vector3.One)));
+        m.poweranim = anim;
+
+        var bar = w.CreateUi("progresBar", screen, 0.5f, 0f, 0f, 1600f, 800f, 50f);
+        bar.Add<UiSlider>(s => { s.Configure(0f, 1f, 0f); s.FillColor = MenuKit.Gold; s.Color = new Rgba(0, 0, 0, 120); });
+        bar.SetActive(false);
+        m.progresBar = bar;
+    }
+}

@@ -1,0 +1,110 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>The menu's look: its colours and the few kinds of UI piece its panels are made of.</summary>
+internal static class MenuKit
+{
+    public static readonly Rgba Sky = Rgba.Hex(0x8FD3F4);
+    public static readonly Rgba SkyLow = Rgba.Hex(0xC9ECF8);
+    public static readonly Rgba Grass = Rgba.Hex(0x7CC46A);
+    public static readonly Rgba GrassDark = Rgba.Hex(0x4E9A45);
+    public static readonly Rgba Soil = Rgba.Hex(0x2F5B3A);
+    public static readonly Rgba Wood = Rgba.Hex(0xA8692F);
+    public static readonly Rgba WoodDark = Rgba.Hex(0x6B4220);
+    public static readonly Rgba Cream = Rgba.Hex(0xFFF5DC);
+    public static readonly Rgba Paper = Rgba.Hex(0xFBE9C0);
+    public static readonly Rgba Ink = Rgba.Hex(0x3A2614);
+    public static readonly Rgba Gold = Rgba.Hex(0xFFC83D);
+    public static readonly Rgba GemBlue = Rgba.Hex(0x3FB7F0);
+    public static readonly Rgba EnergyGreen = Rgba.Hex(0x8BDB3A);
+    public static readonly Rgba Orange = Rgba.Hex(0xFF8A1F);
+    public static readonly Rgba Red = Rgba.Hex(0xE0463C);
+    public static readonly Rgba Purple = Rgba.Hex(0x8E5BD8);
+    public static readonly Rgba Teal = Rgba.Hex(0x23A99A);
+    public static readonly Rgba Locked = Rgba.Hex(0x8C8C8C);
+    public static readonly Rgba Shade = new(20, 14, 8, 170);
+
+    /// <summary>A rounded panel at a point of its parent (anchor = pivot), moved by (x, y), sized w x h.</summary>
+    public static SceneObject Panel(World w, string name, SceneObject parent, float ax, float ay, float x, float y, float wd, float h,
+        Rgba colour, float radius = 28f, bool shadow = false, bool active = true)
+    {
+        var o = w.CreateUi(name, parent, ax, ay, x, y, wd, h);
+        o.Add<UiImage>(i => { i.Color = colour; i.CornerRadius = radius; i.Shadow = shadow; });
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A full-size layer of one colour (a backdrop; it takes the pointer so what is behind it cannot be pressed).</summary>
+    public static SceneObject Layer(World w, string name, SceneObject parent, Rgba colour, bool active = true, float margin = 0f)
+    {
+        var o = w.CreateUiFill(name, parent, margin);
+        o.Add<UiImage>(i => i.Color = colour);
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A group that fills its parent and draws nothing itself.</summary>
+    public static SceneObject Group(World w, string name, SceneObject parent, bool active = true)
+    {
+        var o = w.CreateUiFill(name, parent);
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    public static SceneObject Label(World w, string name, SceneObject parent, string text, float ax, float ay, float x, float y, float wd, float h,
+        float size, Rgba colour, bool bold = false, UiAlign align = UiAlign.Center, bool outline = false)
+    {
+        var o = w.CreateUi(name, parent, ax, ay, x, y, wd, h);
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Alignment = align; t.Outline = outline; });
+        return o;
+    }
+
+    /// <summary>A text that fills its parent.</summary>
+    public static SceneObject Caption(World w, string name, SceneObject parent, string text, float size, Rgba colour, bool bold = true, bool outline = false)
+    {
+        var o = w.CreateUiFill(name, parent);
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Outline = outline; });
+        return o;
+    }
+
+    public static SceneObject Icon(World w, string name, SceneObject parent, string icon, float ax, float ay, float x, float y, float size, Rgba colour)
+    {
+        var o = w.CreateUi(name, parent, ax, ay, x, y, size, size);
+        o.Add<UiImage>(i => { i.Icon = icon; i.Color = colour; i.RaycastTarget = false; });
+        return o;
+    }
+
+    /// <summary>A button: a rounded plate with its bindings; its caption (if any) is added as its first child.</summary>
+    public static SceneObject Button(World w, string name, SceneObject parent, string caption, float ax, float ay, float x, float y, float wd, float h,
+        Rgba colour, float textSize, params (Behaviour target, string method)[] bindings)
+    {
+        var o = Panel(w, name, parent, ax, ay, x, y, wd, h, colour, radius: Math.Min(h * 0.5f, 40f), shadow: true);
+        var b = o.Add<UiButton>();
+        foreach (var (target, method) in bindings) b.Bind(target, method);
+        if (caption.Length > 0) Caption(w, "Caption", o, caption, textSize, Rgba.White, bold: true, outline: true);
+        return o;
+    }
+
+    /// <summary>A round close button ("X") at the top-right corner of its parent.</summary>
+    public static SceneObject CloseButton(World w, string name, SceneObject parent, params (Behaviour target, string method)[] bindings)
+        => Button(w, name, parent, "X", 1f, 0f, -24f, 24f, 110f, 110f, Red, 56f, bindings);
+
+    /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object.</summary>
+    public static SceneObject Pill(World w, string name, SceneObject parent, string icon, Rgba iconColour, float ax, float ay, float x, float y, float wd,
+        string textName)
+    {
+        var plate = Panel(w, name, parent, ax, ay, x, y, wd, 96f, new Rgba(40, 26, 12, 200), radius: 48f);
+        Icon(w, name + "Icon", plate, icon, 0f, 0.5f, 8f, 0f, 84f, iconColour);
+        return Label(w, textName, plate, "0", 0f, 0.5f, 100f, 0f, wd - 120f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Left);
+    }
+
+    /// <summary>A sound source on its own object (a click, a music loop).</summary>
+    public static SceneObject Sound(World w, string name, SceneObject? parent, string clip, float length, bool loop = false, bool playOnEnable = false, float volume = 1f)
+    {
+        var o = w.CreateObject(name, parent);
+        var c = w.Audio.Clips.Define(clip, length);
+        o.Add<SoundSource>(s => { s.Clip = c; s.Loop = loop; s.PlayOnEnable = playOnEnable; s.Volume = volume; });
+        return o;
+    }
+}
