@@ -146,8 +146,8 @@ public static partial class CutSceneScene
         flame.Add<ParticleEmitter>(e =>
         {
             e.RatePerSecond = 90f; e.Lifetime = new FloatRange(0.5f, 0.8f); e.StartSpeed = new FloatRange(4f, 6f);
-            e.StartSize = new FloatRange(0.35f, 0.6f); e.SpreadAngle = 14f; e.StartColor = new Vector4(1f, 0.6f, 0.15f, 1f);
-            e.ColorOverLifeEnd = new Vector4(0.9f, 0.2f, 0.05f, 0f); e.SizeOverLifeEnd = 2.2f;
+            e.StartSize = new FloatRange(0.35f, 0.6f); e.SpreadAngle = 14f; e.StartColour = Rgba.FromFloats(1.0f, 0.6f, 0.15f, 1.0f);
+            e.ColourOverLifeEnd = Rgba.FromFloats(0.9f, 0.2f, 0.05f, 0.0f); e.SizeOverLifeEnd = 2.2f;
         });
         StorySets.Sound(w, dragon, "dragon_roar", 2f, playOnEnable: true);
         dragon.SetActive(false);
@@ -167,7 +167,7 @@ public static partial class CutSceneScene
         fly.Add<ParticleEmitter>(e =>
         {
             e.RatePerSecond = 60f; e.Lifetime = new FloatRange(0.25f, 0.4f); e.StartSpeed = new FloatRange(0.2f, 0.6f); e.SpreadAngle = 180f;
-            e.StartSize = new FloatRange(0.12f, 0.22f); e.StartColor = new Vector4(1f, 0.9f, 0.4f, 1f); e.ColorOverLifeEnd = new Vector4(1f, 0.5f, 0.1f, 0f);
+            e.StartSize = new FloatRange(0.12f, 0.22f); e.StartColour = Rgba.FromFloats(1.0f, 0.9f, 0.4f, 1.0f); e.ColourOverLifeEnd = Rgba.FromFloats(1.0f, 0.5f, 0.1f, 0.0f);
         });
         StorySets.Sound(w, fly, "shot_whoosh", 0.5f, playOnEnable: true);
         var impact = w.CreateObject("Impact", t);
@@ -175,7 +175,7 @@ public static partial class CutSceneScene
         {
             e.Looping = false; e.RatePerSecond = 0f; e.Bursts = new List<ParticleBurst> { new(0f, 40) }; e.Duration = 0.6f;
             e.Lifetime = new FloatRange(0.3f, 0.6f); e.StartSpeed = new FloatRange(2f, 5f); e.SpreadAngle = 180f;
-            e.StartSize = new FloatRange(0.15f, 0.3f); e.StartColor = new Vector4(1f, 0.85f, 0.3f, 1f); e.ColorOverLifeEnd = new Vector4(1f, 0.4f, 0.1f, 0f);
+            e.StartSize = new FloatRange(0.15f, 0.3f); e.StartColour = Rgba.FromFloats(1.0f, 0.85f, 0.3f, 1.0f); e.ColourOverLifeEnd = Rgba.FromFloats(1.0f, 0.4f, 0.1f, 0.0f);
         });
         impact.SetActive(false);
         var sound = w.CreateObject("ImpactSound", t);
