@@ -132,13 +132,13 @@ public static partial class CutSceneScene
             l.PoseOverride = CharacterPose.Attack;
         });
         dragon.LocalScale = new Vector3(2.2f);
-        var swoopEnd = new Vector3(-0.5f, 4.2f, 39.5f);
+        var swoopEnd = new Vector3(0.6f, 3.8f, 39.0f);
         var facing = MathX.ToEuler(MathX.LookRotation(HeroPath[ShotStop] + new Vector3(0, 1, 0) - swoopEnd, Vector3.UnitY));
         dragon.Add<ClipPlayer>(p =>
         {
             p.PlayOnEnable = true;
             p.AddClip(new AnimClip("Swoop", 1.2f)
-                .Move("", (0f, new Vector3(-9f, 10f, 47f)), (0.8f, swoopEnd + new Vector3(0, 0.6f, 0)), (1.2f, swoopEnd))
+                .Move("", (0f, new Vector3(-5f, 8f, 45f)), (0.8f, swoopEnd + new Vector3(0, 0.6f, 0)), (1.2f, swoopEnd))
                 .Turn("", (0f, facing + new Vector3(0, -40, 0)), (1.2f, facing)));
         });
         var flame = w.CreateObject("Flame", dragon);

@@ -13,8 +13,16 @@ public static partial class CutSceneScene
         var set = c.Set;
         var palette = RenderSettings.Of(w);
         StorySets.Ground(w, set, new Vector3(0, 0, 18), new Vector2(70, 90), palette.GroundColour);
-        for (int i = 0; i + 1 < HeroPath.Length; i++)
-            StorySets.PathStrip(w, set, HeroPath[i], HeroPath[i + 1], 1.8f, StorySets.Dirt);
+        var track = new PathTrack();
+        track.Build(new List<Vector3>(HeroPath), new List<SceneObject>(), false, true);
+        var prev = track.Evaluate(0, out _);
+        for (float d = 1f; ; d += 1f)
+        {
+            var next = track.Evaluate(MathF.Min(d, track.Length), out _);
+            StorySets.PathStrip(w, set, prev, next, 1.8f, StorySets.Dirt);
+            prev = next;
+            if (d >= track.Length) break;
+        }
         StorySets.PathStrip(w, set, HeroPath[^1], WoodcutterAt, 1.6f, StorySets.Dirt);
 
         // the elder's great tree and its glade
@@ -25,13 +33,14 @@ public static partial class CutSceneScene
 
         // woods along both sides of the path, thinning out near the camp
         var rng = new Random(11);
-        for (float z = -14f; z <= 52f; z += 3.2f)
+        for (float z = -14f; z <= 60f; z += 3.2f)
         {
             for (int side = -1; side <= 1; side += 2)
             {
                 float x = side * (6.5f + (float)rng.NextDouble() * 6f);
                 var at = new Vector3(x, 0, z + (float)rng.NextDouble() * 2f);
-                if (z > 36f && side > 0) { StorySets.Stump(w, set, at); continue; } // the camp side is already cut
+                if (InCameraWay(at)) continue;
+                if (z > 36f && z < 50f && side > 0) { StorySets.Stump(w, set, at); continue; } // the camp side is already cut
                 if (rng.Next(3) == 0) StorySets.Pine(w, set, at, 1.1f + (float)rng.NextDouble() * 0.5f);
                 else StorySets.Tree(w, set, "Tree", at, 0.9f + (float)rng.NextDouble() * 0.5f, rng.Next(3));
                 if (rng.Next(2) == 0) StorySets.Bush(w, set, at + new Vector3(-side * 2.2f, 0, 1f), 0.7f);
@@ -62,7 +71,7 @@ public static partial class CutSceneScene
             p.Enabled = false;
             p.PlayOnEnable = true;
             p.AddClip(new AnimClip("Fall", 1.4f)
-                .Turn("", (0f, new Vector3(0, 94, 0)), (0.35f, new Vector3(0, 94, -8)), (1.1f, new Vector3(0, 94, -80)), (1.25f, new Vector3(0, 94, -76)), (1.4f, new Vector3(0, 94, -78))));
+                .Turn("", (0f, new Vector3(0, 0, 0)), (0.35f, new Vector3(0, 0, -8)), (1.1f, new Vector3(0, 0, -80)), (1.25f, new Vector3(0, 0, -76)), (1.4f, new Vector3(0, 0, -78))));
         });
         StorySets.Sound(w, fall, "tree_fall", 2f);
     }

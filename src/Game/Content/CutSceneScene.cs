@@ -23,7 +23,7 @@ public static partial class CutSceneScene
 
     public static readonly Vector3 ElderAt = new(1.0f, 0f, 4.3f);
     public static readonly Vector3 WoodcutterAt = new(2.8f, 0f, 40f);
-    public static readonly Vector3 FallTreeAt = new(3.6f, 0f, 41.3f);
+    public static readonly Vector3 FallTreeAt = new(4.4f, 0f, 40.3f);
 
     /// <summary>What the parts hand each other while the scene is built.</summary>
     sealed class Ctx

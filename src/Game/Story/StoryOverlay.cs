@@ -35,9 +35,9 @@ public static class StoryOverlay
         Panel(w, "BarBottom", canvas, 0.5f, 1f, 0, 0, 1080, 150, Rgba.Black);
 
         // caption box, low on the screen above the bottom bar
-        var caption = p.Caption = Panel(w, "Caption", canvas, 0.5f, 1f, 0, -190, 1000, 290, new Rgba(18, 16, 26, 215), radius: 36f);
+        var caption = p.Caption = Panel(w, "Caption", canvas, 0.5f, 1f, 0, -175, 1000, 250, new Rgba(18, 16, 26, 215), radius: 36f);
         var text = w.CreateObject("CaptionText", caption);
-        text.Add<UiRect>(r => r.Fill(40f));
+        text.Add<UiRect>(r => r.Fill(34f));
         text.Add<UiText>(t => { t.FontSize = 54f; t.Color = StorySets.Cream; t.Alignment = UiAlign.Left; t.Wrap = true; });
         p.Typer = text.Add<TextTyper>(t => { t.typeClip = w.Audio.Clips.Define(TypingClip, 0.06f); t.letterPause = Content.StoryValues.LetterPause; });
         caption.Add<ClipPlayer>(c =>
