@@ -18,7 +18,7 @@ public static class StoryValues
     /// <summary>Length of one shot's stretch of the camera's flight, units.</summary>
     public const float ShotLength = 14f;
     /// <summary>Seconds the camera takes to fly one shot: time to type a caption and read it.</summary>
-    public const float ShotSeconds = 7f;
+    public const float ShotSeconds = 9f;
     public const float LetterPause = 0.05f;
 
     // ---- the chapter cutscenes ----

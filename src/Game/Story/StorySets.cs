@@ -5,7 +5,8 @@ namespace Cagebreak.Game;
 
 /// <summary>
 /// Pieces the story scenes are built from: ground, trees and cages, the actors and animals, cameras, sounds,
-/// and the overlay of fades, captions, the loading panel and the skip button.
+/// and the overlay of fades, captions, the loading panel and the skip button. Places and headings are given
+/// in the parent's space, so a set can be built around its own origin and stood anywhere.
 /// </summary>
 public static class StorySets
 {
@@ -23,7 +24,7 @@ public static class StorySets
     public static SceneObject Ground(World w, SceneObject? parent, Vector3 centre, Vector2 size, Rgba colour)
     {
         var g = w.CreateObject("Ground", parent);
-        g.Position = centre;
+        g.LocalPosition = centre;
         g.Add<Shape>(s => { s.Kind = ShapeKind.Box; s.Size = new Vector3(size.X, 0.4f, size.Y); s.Offset = new Vector3(0, -0.2f, 0); s.Colour = colour; s.CastsShadow = false; });
         return g;
     }
@@ -33,8 +34,8 @@ public static class StorySets
     {
         var o = w.CreateObject("Path", parent);
         var d = b - a;
-        o.Position = (a + b) * 0.5f;
-        o.Rotation = MathX.LookRotation(new Vector3(d.X, 0, d.Z), Vector3.UnitY);
+        o.LocalPosition = (a + b) * 0.5f;
+        o.LocalRotation = MathX.LookRotation(new Vector3(d.X, 0, d.Z), Vector3.UnitY);
         o.Add<Shape>(s => { s.Kind = ShapeKind.Box; s.Size = new Vector3(width, 0.05f, d.Length() + width * 0.6f); s.Offset = new Vector3(0, 0.01f, 0); s.Colour = colour; s.CastsShadow = false; });
         return o;
     }
@@ -43,9 +44,9 @@ public static class StorySets
     public static SceneObject Tree(World w, SceneObject? parent, string name, Vector3 at, float scale = 1f, int variant = 0)
     {
         var t = w.CreateObject(name, parent);
-        t.Position = at;
+        t.LocalPosition = at;
         t.LocalScale = new Vector3(scale);
-        t.Rotation = MathX.FromEuler(0, variant * 47f, 0);
+        t.LocalRotation = MathX.FromEuler(0, variant * 47f, 0);
         var crown = variant % 3 == 1 ? LeavesLight : variant % 3 == 2 ? new Rgba(60, 132, 80) : Leaves;
         t.Add<Shape>(s =>
         {
@@ -61,7 +62,7 @@ public static class StorySets
     public static SceneObject Pine(World w, SceneObject? parent, Vector3 at, float scale = 1f)
     {
         var t = w.CreateObject("Pine", parent);
-        t.Position = at;
+        t.LocalPosition = at;
         t.LocalScale = new Vector3(scale);
         t.Add<Shape>(s =>
         {
@@ -76,7 +77,7 @@ public static class StorySets
     public static SceneObject Stump(World w, SceneObject? parent, Vector3 at)
     {
         var t = w.CreateObject("Stump", parent);
-        t.Position = at;
+        t.LocalPosition = at;
         t.Add<Shape>(s =>
         {
             s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(0.62f, 0.45f, 0.62f); s.Offset = new Vector3(0, 0.22f, 0); s.Colour = Bark;
@@ -88,7 +89,7 @@ public static class StorySets
     public static SceneObject Bush(World w, SceneObject? parent, Vector3 at, float scale = 1f)
     {
         var b = w.CreateObject("Bush", parent);
-        b.Position = at;
+        b.LocalPosition = at;
         b.LocalScale = new Vector3(scale);
         b.Add<Shape>(s =>
         {
@@ -103,7 +104,7 @@ public static class StorySets
     public static SceneObject Cage(World w, SceneObject? parent, string name, Vector3 at, float size, bool broken)
     {
         var c = w.CreateObject(name, parent);
-        c.Position = at;
+        c.LocalPosition = at;
         var shape = c.Add<Shape>(s =>
         {
             s.Kind = ShapeKind.Box; s.Size = new Vector3(size + 0.3f, 0.25f, size + 0.3f); s.Offset = new Vector3(0, 0.12f, 0); s.Colour = new Rgba(120, 110, 100);
@@ -136,7 +137,7 @@ public static class StorySets
     public static SceneObject Rock(World w, SceneObject? parent, Vector3 at, float scale = 1f)
     {
         var r = w.CreateObject("Rock", parent);
-        r.Position = at;
+        r.LocalPosition = at;
         r.LocalScale = new Vector3(scale);
         r.Add<Shape>(s =>
         {
@@ -153,8 +154,8 @@ public static class StorySets
         Action<CharacterLook> look, AnimStateMachine? machine = null)
     {
         var a = w.CreateObject(name, parent);
-        a.Position = at;
-        a.Rotation = MathX.FromEuler(0, yawDegrees, 0);
+        a.LocalPosition = at;
+        a.LocalRotation = MathX.FromEuler(0, yawDegrees, 0);
         a.Add(look);
         if (machine != null) a.Add<StateAnimator>(s => s.Machine = machine);
         return a;
@@ -216,8 +217,8 @@ public static class StorySets
     public static SceneObject Camera(World w, SceneObject? parent, string name, Vector3 at, Vector3 lookAt, float fov = 50f, int priority = 10, bool active = true)
     {
         var c = w.CreateObject(name, parent);
-        c.Position = at;
-        c.LookAt(lookAt);
+        c.LocalPosition = at;
+        if ((lookAt - at).LengthSquared() > 1e-8f) c.LocalRotation = MathX.LookRotation(lookAt - at, Vector3.UnitY);
         c.Add<CameraView>(v => { v.FieldOfView = fov; v.Priority = priority; v.FarClip = 220f; });
         if (!active) c.SetActive(false);
         return c;
@@ -236,7 +237,7 @@ public static class StorySets
     {
         var v = w.CreateObject(tag == "message" ? "Caption" : tag, parent);
         v.Tag = tag;
-        v.Position = at;
+        v.LocalPosition = at;
         v.Add<BoxCollider>(b => { b.Size = size; b.IsTrigger = true; });
         if (caption != null) v.Add<MessageBox>(m => m.messageToTrigger = caption);
         return v;
