@@ -32,6 +32,8 @@ public sealed class CutSceneHandler : Behaviour
     /// <summary>Set once the projectile's hit has started the ending; a second call changes nothing.</summary>
     public bool EndingStarted { get; private set; }
 
+    bool inSlowMotion;
+
     public override void OnCreated()
     {
         AdsManager.instance?.ShowBanner();
@@ -120,6 +122,7 @@ public sealed class CutSceneHandler : Behaviour
         fadeInOut?.SetActive(false);
         yield return 0.5f;
         Time.TimeScale = SlowMotion;
+        inSlowMotion = true;
         yield return 0.1f;
         enemy?.StartMoving();
         walkSound?.Play();
@@ -139,9 +142,16 @@ public sealed class CutSceneHandler : Behaviour
         loading?.SetActive(true);
         CallLater(nameof(loadiongs), LoadingSeconds);
         Time.TimeScale = 1f;
+        inSlowMotion = false;
     }
 
     public void loadiongs() => World.LoadScene("GamePlay");
+
+    /// <summary>A film left during its slow motion (skipped) must not hand the slow motion on to the level.</summary>
+    public override void OnDestroyed()
+    {
+        if (inSlowMotion) Time.TimeScale = 1f;
+    }
 
     // ---------------- helpers ----------------
 
