@@ -15,9 +15,11 @@ public static class HeadlessHost
         var stats = new FrameStats(options.Frames);
         var watch = new Stopwatch();
         int frame = 0;
+        var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (options.Frames == 0 || frame < options.Frames)
         {
             watch.Restart();
+            bot?.BeforeStep();
             world.Step(1f / 60f);
             world.Ui.RunGuiPass();
             stats.Add(watch.Elapsed.TotalMilliseconds);
@@ -25,6 +27,7 @@ public static class HeadlessHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
+        if (bot != null) Console.WriteLine(bot.SummaryLine());
         return 0;
     }
 }

@@ -13,6 +13,7 @@ public static class GameSetup
         AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         FrontendScenes.Register(world);
+        GamePlayScene.Register(world);
         world.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         world.Scenes.Register(StoryScene.Name, StoryScene.Build);
     }

@@ -15,7 +15,10 @@ public sealed class EnemyHealth : Behaviour
     public float shakeDuration;
     public float shakeAmount = 0.29f;
     public float decreaseFactor = 3.98f;
+    /// <summary>Rest local position: where the object stands without the shake.</summary>
     public Vector3 originalPos;
+
+    Shake shake;
     public bool IsEnemyDead;
     /// <summary>The health bar: its slider's value is the enemy's remaining health.</summary>
     public SceneObject? hal;
@@ -45,16 +48,14 @@ public sealed class EnemyHealth : Behaviour
         if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, Key.B)) shakeDuration = 1;
         if (shakeDuration > 0)
         {
-            originalPos = camTransform.LocalPosition;
-            camTransform.LocalPosition = originalPos + Shake.InsideUnitSphere(World.Random) * shakeAmount;
+            originalPos = shake.Step(camTransform, shakeAmount, World.Random);
             shakeDuration -= Time.DeltaTime * decreaseFactor;
-            originalPos = camTransform.LocalPosition;
         }
-        else if (shakeenemypos == 1)
+        else if (shakeenemypos == 1 || shake.IsShaking)
         {
+            if (shakeenemypos == 1) shakeenemypos = 2;
             shakeDuration = 0;
-            camTransform.LocalPosition = originalPos;
-            shakeenemypos = 2;
+            originalPos = shake.End(camTransform);
         }
 
         if (hal != null && LevelGlue.SliderValue(hal) == 0 && !IsEnemyDead) Die();
@@ -67,7 +68,7 @@ public sealed class EnemyHealth : Behaviour
         GameController.instance?.PopUpTextDisplay("60+");
         var effect = World.Resources.LoadTemplate("EnemyDeath");
         if (effect != null) Spawn(effect, Owner.Position, Owner.Rotation);
-        // the aim cursor's list is rebuilt here too, once it exists
+        Cursor.RebuildLists(World);
         if (AutoFire.instance != null) AutoFire.instance.findclosest_AutoFire = 1;
         if (PlayerControler.Instance != null) PlayerControler.Instance.findclosest_PlayerControler = 1;
         IsEnemyDead = true;

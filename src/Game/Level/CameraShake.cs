@@ -15,7 +15,10 @@ public sealed class CameraShake : Behaviour
     public float decreaseFactor = 1.0f;
     /// <summary>1: a shake was asked for and its end is still to be handled; 2: handled.</summary>
     public int shakeenemypos;
+    /// <summary>Rest local position: where the object stands without the shake.</summary>
     public Vector3 originalPos;
+
+    Shake shake;
     public int a;
 
     public override void OnCreated()
@@ -35,16 +38,14 @@ public sealed class CameraShake : Behaviour
         if (camTransform == null) return;
         if (shakeDuration > 0)
         {
-            originalPos = camTransform.LocalPosition;
-            camTransform.LocalPosition = originalPos + Shake.InsideUnitSphere(World.Random) * shakeAmount;
+            originalPos = shake.Step(camTransform, shakeAmount, World.Random);
             shakeDuration -= Time.DeltaTime * decreaseFactor;
-            originalPos = camTransform.LocalPosition;
         }
-        else if (shakeenemypos == 1)
+        else if (shakeenemypos == 1 || shake.IsShaking)
         {
+            if (shakeenemypos == 1) shakeenemypos = 2;
             shakeDuration = 0;
-            camTransform.LocalPosition = originalPos;
-            shakeenemypos = 2;
+            originalPos = shake.End(camTransform);
         }
     }
 

@@ -1,10 +1,18 @@
 using System.Numerics;
+using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
 
-/// <summary>Random offsets for the hit shakes.</summary>
-internal static class Shake
+/// <summary>
+/// The hit shakes of the hero and the enemies. Each frame of a shake the object is put at a random point of a
+/// small sphere around where it would be without the shake (the last frame's offset is taken back first), and
+/// the end takes the last offset back: the object jitters in place and is left where it stood (or walked to).
+/// </summary>
+internal struct Shake
 {
+    Vector3 offset;
+    bool shaking;
+
     /// <summary>A uniformly random point inside the unit sphere.</summary>
     public static Vector3 InsideUnitSphere(Random random)
     {
@@ -13,5 +21,27 @@ internal static class Shake
             var p = new Vector3(random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1, random.NextSingle() * 2 - 1);
             if (p.LengthSquared() <= 1f) return p;
         }
+    }
+
+    public bool IsShaking => shaking;
+
+    /// <summary>One shaking frame: returns the rest position (the object's place without the shake).</summary>
+    public Vector3 Step(SceneObject o, float amount, Random random)
+    {
+        var rest = o.LocalPosition - offset;
+        offset = InsideUnitSphere(random) * amount;
+        o.LocalPosition = rest + offset;
+        shaking = true;
+        return rest;
+    }
+
+    /// <summary>Ends a shake: the object is back at its rest position, which is returned.</summary>
+    public Vector3 End(SceneObject o)
+    {
+        var rest = o.LocalPosition - offset;
+        o.LocalPosition = rest;
+        offset = Vector3.Zero;
+        shaking = false;
+        return rest;
     }
 }

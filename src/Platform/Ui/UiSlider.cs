@@ -76,4 +76,7 @@ public sealed class UiSlider : UiGraphic, IBarSource
     void Reclamp() => value = Clamp(value);
 
     public UiSlider() => RaycastTarget = false;
+
+    /// <summary>A world bar can show this slider (an enemy's health above its head).</summary>
+    float IBarSource.BarValue => Normalized;
 }

@@ -1,0 +1,137 @@
+using Cagebreak.Platform;
+using static Cagebreak.Game.Content.GamePlayUi;
+
+namespace Cagebreak.Game.Content;
+
+// The panels of the level: pause, revive offer (with its watcher and the missed-revive panel), loss, win, the
+// gems panel, the chapter-complete panels, the loading screen, and the store's video-not-available popup.
+public static partial class GamePlayScene
+{
+    static void BuildPanels(World w, Parts p)
+    {
+        var canvas = p.PanelCanvas = w.CreateCanvas("Panels", 10);
+        var g = p.Controller;
+        const string click = nameof(GameController.gamePlayButtonClick);
+
+        // pause
+        var pause = Panel(w, canvas, "PausePanel", "PAUSED", 1000, Blue);
+        Label(w, pause, "Text", "Take a breath.", 0.5f, 0f, 0, 150, 800, 90, 50, Ink, bold: false);
+        Button(w, pause, "Resume", "RESUME", 270, Green, g, click);
+        Button(w, pause, "Restart", "CHAPTER MAP", 440, Orange, g, click);
+        Button(w, pause, "Levels", "LEVELS", 610, Blue, g, click);
+        Button(w, pause, "Home", "HOME", 780, Grey, g, click);
+        g.pausePanel = pause.Parent;
+
+        // the revive offer
+        var revive = Panel(w, canvas, "RewardedvideoPanel", "OUT OF HEALTH!", 1120, Red);
+        Label(w, revive, "Text", "Get back up where you started, with 150 health.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
+        Label(w, revive, "LevelWord", "LEVEL", 0.5f, 0f, -60, 300, 240, 80, 52, Ink, align: UiAlign.Right);
+        g.Levelecleardrevive = Label(w, revive, "Levelecleardrevive", "1", 0.5f, 0f, 130, 300, 120, 80, 60, Ink, align: UiAlign.Left);
+        var video = Button(w, revive, "revive", "WATCH & REVIVE", 420, Orange, g, click);
+        Image(w, video, "Icon", 0f, 0.5f, 24, 0, 70, 70, Rgba.White, icon: "play");
+        RewardSetUpsVidAds.AttachTo(video);
+        video.Get<UiButton>()!.Bind(video.Get<RewardSetUpsVidAds>()!, nameof(RewardSetUpsVidAds.Reward_Items));
+        Button(w, revive, "revivegems", "REVIVE NOW", 600, Green, g, click);
+        Button(w, revive, "NotNowrevive", "NO, THANKS", 780, Grey, g, click, height: 120);
+        var missed = Panel(w, canvas, "ReviveMissed", "TOO SLOW!", 860, Orange);
+        Label(w, missed, "Text", "Watch a video to keep going, or choose again.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
+        var npc = Button(w, missed, "NPCGameplay1", "WATCH & GO ON", 330, Orange, g, click);
+        var okay = Button(w, missed, "Okay", "OKAY", 510, Grey, g, click);
+        var closer = missed.Parent!.Add<ClosePanel>(c => c.panel = missed.Parent);
+        npc.Get<UiButton>()!.Bind(closer, nameof(ClosePanel.close));
+        okay.Get<UiButton>()!.Bind(closer, nameof(ClosePanel.close));
+        var timer = w.CreateUi("ReviveTimer", revive, 0.5f, 1f, 0, -40, 700, 16);
+        timer.Add<UiImage>(i => { i.Color = Red; i.CornerRadius = 8; i.FillMethod = UiFillMethod.Horizontal; });
+        timer.Add<ClipPlayer>(cp => { cp.AddClip(new AnimClip("run", 8f).Scale("", (0f, System.Numerics.Vector3.One), (8f, new System.Numerics.Vector3(0, 1, 1)))); cp.PlayOnEnable = true; });
+        timer.Add<RewardedReviveWait>(r => { r.failedpanel = missed.Parent; r.wait = 8f; });
+        g.RewardedvideoPanel = revive.Parent;
+
+        // the loss
+        var lose = Panel(w, canvas, "LosePanel", "LEVEL FAILED", 760, Red);
+        var best = Label(w, lose, "showyourbest", "Show them your best next time!", 0.5f, 0f, 0, 160, 820, 120, 50, Ink);
+        best.Owner.SetActive(false);
+        g.showyourbest = best.Owner;
+        Button(w, lose, "Restart", "BACK TO MAP", 330, Green, g, click);
+        Button(w, lose, "Home", "HOME", 510, Grey, g, click);
+        g.losePanel = lose.Parent;
+
+        // the win (offered to scene events)
+        var win = Panel(w, canvas, "WinPanel", "LEVEL CLEAR!", 760, Green);
+        Label(w, win, "Text", "The animals are free.", 0.5f, 0f, 0, 160, 820, 100, 50, Ink, bold: false);
+        Button(w, win, "Next", "NEXT", 330, Green, g, click);
+        g.winPanel = win.Parent;
+
+        // the gems panel
+        var gems = Panel(w, canvas, "GemsPanel", "BONUS!", 980, Blue);
+        var row = w.CreateUi("Rewards", gems, 0.5f, 0f, 0, 170, 800, 200);
+        Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, Rgba.White, icon: "gem");
+        Label(w, row, "Gems", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
+        Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
+        Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
+        g.gemspanel = gems.Parent;
+        var items = w.CreateObject("ItemsFlash", canvas);
+        items.SetActive(false);
+        g.ItemsPanel = items;
+        var dummy = w.CreateObject("dummyitemanimn", canvas);
+        dummy.SetActive(false);
+        g.dummyitemanimn = dummy;
+
+        // chapter complete, one per chapter
+        for (int k = 0; k < ChapterWorldNames.Length; k++) BuildChapterPanel(w, p, canvas, k);
+
+        // the achievements panel closed by "CrossAchievement"
+        var ach = Panel(w, canvas, "AchievementPanel", "ACHIEVEMENTS", 700, Blue);
+        Button(w, ach, "CrossAchievement", "CLOSE", 420, Grey, g, click);
+        g.ACHIEVEITEMS = ach.Parent;
+
+        // loading
+        var loading = w.CreateUiFill("loadingPanel", canvas);
+        loading.Add<UiImage>(i => i.Color = Rgba.Hex(0x2B2D42));
+        Label(w, loading, "Text", "LOADING...", 0.5f, 0.5f, 0, 0, 900, 140, 80, Rgba.White, outline: true);
+        loading.SetActive(false);
+        g.loadingPanel = loading;
+
+        BuildStore(w, p, canvas);
+    }
+
+    static void BuildChapterPanel(World w, Parts p, SceneObject canvas, int k)
+    {
+        var g = p.Controller;
+        string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
+        var card = Panel(w, canvas, k == 0 ? "TutorialComplete" : "Chapter" + k + "Complete", title, 980, Green);
+        Label(w, card, "Text", k == 0 ? "You are ready for the woods." : "Every cage of the chapter is open.", 0.5f, 0f, 0, 150, 820, 100, 50, Ink, bold: false);
+        Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, Rgba.White, icon: "star");
+        if (k == 0)
+        {
+            Button(w, card, "Next", "TO THE MAP", 600, Green, g, nameof(GameController.gamePlayButtonClick));
+        }
+        else
+        {
+            // the banner of the chapter that opens next; the chapter set-up shows the one of the chosen chapter
+            var banner = w.CreateUi("Chap" + (k + 1) + "_Image", card, 0.5f, 0f, 0, 560, 800, 320);
+            banner.Add<UiImage>(i => i.Color = Rgba.Hex(k == 5 ? 0x8E6BD8u : 0xF0E1C4u));
+            banner.Get<UiImage>()!.CornerRadius = 30;
+            Label(w, banner, "Text", k == 5 ? "Every chapter cleared!" : "Chapter " + (k + 1) + " is open", 0.5f, 0f, 0, 30, 760, 90, 54, Ink);
+            Button(w, banner, "NextChap" + Math.Min(k + 1, 5), "ON TO THE MAP", 150, Green, g, nameof(GameController.gamePlayButtonClick));
+            banner.SetActive(false);
+            p.Banners[k] = banner;
+        }
+        p.ChapterPanels[k] = card.Parent;
+    }
+
+    /// <summary>The store of the level: the power panel and its popups, the video-not-available path.</summary>
+    static void BuildStore(World w, Parts p, SceneObject canvas)
+    {
+        // the powers button sits on the HUD, under the panels
+        var power = PowerPanelBuilder.Build(w, p.Hud);
+        var vna = Panel(w, canvas, "VNot_Available", "NO VIDEO", 700, Grey);
+        Label(w, vna, "Text", "No video is ready right now. Try again later.", 0.5f, 0f, 0, 160, 820, 140, 48, Ink, bold: false);
+        var storeObject = w.CreateObject("Store", canvas);
+        var store = storeObject.Add<StoreManager>(s => s.VNot_Available = vna.Parent);
+        power.Wire(store);
+        p.Controler.findPoerarray = power.Offer;
+        Button(w, vna, "NCB", "OKAY", 400, Green, store, nameof(StoreManager.mainButtonClicks));
+    }
+}

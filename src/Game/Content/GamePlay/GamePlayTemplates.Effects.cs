@@ -1,0 +1,73 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game.Content;
+
+// Effects and the hero's bullets.
+public sealed partial class GamePlayTemplates
+{
+    public const string Impact = "Impact";
+    public const string EnemyDeath = "EnemyDeath";
+    public const string Bullet = "Bullet";
+    public const string TwoSidedBullet = "TwoSidedBullet";
+    public const string ThreeSidedBullet = "ThreeSidedBullet";
+    public const string BoostBullet = "BoostBullet";
+
+    static void RegisterEffects()
+    {
+        Register(Impact, w => Burst(w, Impact, 10, 0.25f, new Rgba(255, 230, 128), 6f, 0.18f, 0.6f));
+        Register(EnemyDeath, w =>
+        {
+            var t = Burst(w, EnemyDeath, 26, 0.7f, new Rgba(255, 115, 90), 7f, 0.45f, 1.4f);
+            var puff = w.CreateObject("Puff", t);
+            puff.Add<ParticleEmitter>(e =>
+            {
+                e.Looping = false; e.Duration = 0.5f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 14));
+                e.Lifetime = new FloatRange(0.5f, 0.9f); e.StartSpeed = new FloatRange(1.5f, 3f); e.StartSize = new FloatRange(0.5f, 0.9f);
+                e.StartColour = new Rgba(255, 255, 255, 230); e.ColourOverLifeEnd = Rgba.Clear;
+                e.SpreadAngle = 180f; e.ShapeRadius = 0.4f; e.SizeOverLifeEnd = 1.8f;
+            });
+            puff.LocalPosition = new Vector3(0, 0.9f, 0);
+            return t;
+        });
+    }
+
+    static SceneObject Burst(World w, string name, int count, float life, Rgba colour, float speed, float size, float removeAfter)
+    {
+        var t = w.CreateTemplate(name);
+        t.Layer = GamePlayLayers.Effect;
+        t.Add<ParticleEmitter>(e =>
+        {
+            e.Looping = false; e.Duration = life; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, count));
+            e.Lifetime = new FloatRange(life * 0.6f, life); e.StartSpeed = new FloatRange(speed * 0.5f, speed);
+            e.StartSize = new FloatRange(size * 0.6f, size); e.StartColour = colour; e.ColourOverLifeEnd = Rgba.Clear;
+            e.SpreadAngle = 180f; e.GravityModifier = 0.6f; e.SizeOverLifeEnd = 0.3f;
+        });
+        t.Add<LifeTime>(l => l.seconds = removeAfter);
+        return t;
+    }
+
+    static void RegisterBullets()
+    {
+        Register(Bullet, w => MakeBullet(w, Bullet, GamePlayValues.BulletDamage, 0.42f, new Rgba(255, 224, 90)));
+        Register(TwoSidedBullet, w => MakeBullet(w, TwoSidedBullet, GamePlayValues.TwoSidedDamage, 0.42f, new Rgba(110, 225, 255)));
+        Register(ThreeSidedBullet, w => MakeBullet(w, ThreeSidedBullet, GamePlayValues.ThreeSidedDamage, 0.42f, new Rgba(140, 255, 120)));
+        Register(BoostBullet, w => MakeBullet(w, BoostBullet, GamePlayValues.BoostDamage, 0.65f, new Rgba(255, 120, 50)));
+    }
+
+    static SceneObject MakeBullet(World w, string name, float damage, float diameter, Rgba colour)
+    {
+        var t = w.CreateTemplate(name);
+        t.Layer = GamePlayLayers.Bullet;
+        t.Add<Shape>(s =>
+        {
+            s.Kind = ShapeKind.Sphere; s.Size = new Vector3(diameter); s.Colour = colour; s.Unlit = true; s.CastsShadow = false;
+            s.With(ShapeKind.Capsule, new Vector3(diameter * 0.55f, diameter * 2.2f, diameter * 0.55f), colour.WithAlpha(0.45f), new Vector3(0, 0, -diameter * 0.9f), new Vector3(90, 0, 0));
+        });
+        t.Add<SphereCollider>(c => c.Radius = diameter * 0.55f);
+        t.Add<PhysicsBody>(b => { b.UseGravity = false; b.IsKinematic = true; });
+        var impact = Of(w).Get(Impact);
+        t.Add<PlayerBullet>(b => { b.Dammage = damage; b.deathEffect = impact; });
+        return t;
+    }
+}

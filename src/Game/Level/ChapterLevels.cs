@@ -1,0 +1,29 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>
+/// On a chapter's world root: the chapter's level roots and its chapter-complete panel. When the chapter set-up
+/// activates this world (as the scene is created, before the level controller starts), the controller is
+/// handed this chapter's levels, the world's palette is taken and its caption and ambience come on.
+/// </summary>
+public sealed class ChapterLevels : Behaviour
+{
+    public GameController? controller;
+    public List<SceneObject> levels = new();
+    public SceneObject? chapterCompletePanel;
+    /// <summary>Shown while this chapter plays (a HUD caption the chapter set-up does not switch).</summary>
+    public SceneObject? caption;
+    public SceneObject? ambience;
+    public int palette;
+
+    public override void OnEnabled()
+    {
+        RenderSettings.Of(World).UsePalette(palette);
+        caption?.SetActive(true);
+        LevelGlue.Play(ambience);
+        if (controller == null) return;
+        controller.levelsPrefabs = levels;
+        if (chapterCompletePanel != null) controller.ChapterOnePanelCom = chapterCompletePanel;
+    }
+}
