@@ -11,6 +11,12 @@ namespace Cagebreak.Game;
 /// the weapon fires, walks into the last point when it shows, and taps the panels' buttons with a pointer
 /// ("revivegems" on the revive offer, "Addgems" on the gems panel). The host calls <see cref="BeforeStep"/>
 /// each frame before the world steps. It only reads the scene; it never calls a behaviour.
+/// <para>
+/// The saved string "autoplay.goal" (seed it with <c>--set autoplay.goal=NAME</c>) makes the bot stop at a
+/// screen instead of playing on: "pause" (pauses after the first enemy falls), "gems" (leaves the gems panel
+/// up), "revive" (stands in a flame jet until the revive offer shows, and leaves it up), "lose" (the same,
+/// then declines the revive). Without it the bot plays the chapter through and leaves its last panel up.
+/// </para>
 /// </summary>
 public sealed class AutoplayBot
 {
@@ -37,11 +43,31 @@ public sealed class AutoplayBot
     int standingFrames, approachFrames;
     float lastHealthSum = -1;
     int lastEnemyCount = -1;
+    int killsSeen;
+
+    public const string GoalKey = "autoplay.goal";
+    readonly string goal;
+    bool goalReported;
 
     public AutoplayBot(World world)
     {
         this.world = world;
         taps = new AutoplayTaps(world, PointerId);
+        goal = world.Settings.GetString(GoalKey, "");
+        path.AvoidTemplate = GamePlayTemplates.FlameJet;
+    }
+
+    bool SeeksDeath => goal is "revive" or "lose";
+
+    /// <summary>Holds the screen the goal asked for (and says so once).</summary>
+    bool Hold(string what)
+    {
+        if (!goalReported)
+        {
+            goalReported = true;
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {what} showing at frame {Frames}"));
+        }
+        return true;
     }
 
     /// <summary>One line for the end of the run.</summary>
@@ -86,8 +112,26 @@ public sealed class AutoplayBot
     {
         // the chapter is done: leave its panel showing
         var g = GameController.instance;
-        if (g?.ChapterOnePanelCom is { ActiveInHierarchy: true }) return true;
-        return taps.TryTap("Okay") || taps.TryTap("revivegems") || taps.TryTap("Addgems") || taps.TryTap("NCB") || taps.TryTap("Resume");
+        if (g?.ChapterOnePanelCom is { ActiveInHierarchy: true }) return Hold("chapter complete");
+        if (taps.TryTap("Okay") || taps.TryTap("NCB")) return true;
+        switch (goal)
+        {
+            case "pause":
+                if (g?.pausePanel is { ActiveInHierarchy: true }) return Hold("pause panel");
+                if (LevelsWon > 0 || killsSeen > 0) return taps.TryTap("Pause");
+                break;
+            case "gems":
+                if (g?.gemspanel is { ActiveInHierarchy: true }) return Hold("gems panel");
+                break;
+            case "revive":
+                if (g?.RewardedvideoPanel is { ActiveInHierarchy: true }) return Hold("revive offer");
+                break;
+            case "lose":
+                if (g?.losePanel is { ActiveInHierarchy: true }) return Hold("loss panel");
+                if (taps.TryTap("NotNowrevive")) return true;
+                break;
+        }
+        return taps.TryTap("revivegems") || taps.TryTap("Addgems") || taps.TryTap("Resume");
     }
 
     Vector2 Steer(PlayerControler hero)
@@ -98,6 +142,13 @@ public sealed class AutoplayBot
         if (map == null) return Vector2.Zero;
 
         Vector2 move;
+        if (SeeksDeath && NearestJet(at) is { } jet)
+        {
+            path.Forget();
+            var d = new Vector2(jet.X - at.X, jet.Z - at.Z);
+            if (d.Length() < 0.25f) return Vector2.Zero;
+            return path.Towards(map, at, jet, null, toHazard: true);
+        }
         if (hero.LastPoint is { ActiveInHierarchy: true } lp)
             move = path.Towards(map, at, lp.Position, null);
         else
@@ -148,10 +199,32 @@ public sealed class AutoplayBot
             var s = hal?.Get<UiSlider>();
             if (s != null) sum += s.Value;
         }
+        if (lastEnemyCount > list.Count) killsSeen++;
         bool changed = sum != lastHealthSum || list.Count != lastEnemyCount;
         lastHealthSum = sum;
         lastEnemyCount = list.Count;
         return changed;
+    }
+
+    readonly List<SceneObject> jets = new();
+
+    /// <summary>The nearest flame jet of the running level, or null.</summary>
+    Vector3? NearestJet(Vector3 at)
+    {
+        jets.Clear();
+        var layout = world.FindFirst<LevelLayout>();
+        if (layout == null) return null;
+        Vector3? best = null;
+        float bestD = float.PositiveInfinity;
+        var root = layout.Owner;
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            var c = root.GetChild(i);
+            if (c.Name != GamePlayTemplates.FlameJet || !c.ActiveInHierarchy) continue;
+            float d = Vector3.DistanceSquared(c.Position, at);
+            if (d < bestD) { bestD = d; best = c.Position; }
+        }
+        return best;
     }
 
     /// <summary>The enemy the weapon aims at: the nearest live one.</summary>

@@ -16,11 +16,16 @@ internal sealed class AutoplayPath
     int next;
     int age;
 
+    /// <summary>Cells holding this template are walked around (unless walked to).</summary>
+    public string? AvoidTemplate;
+    bool toHazard;
+
     public void Forget() => cells.Clear();
 
     /// <summary>The stick direction (screen up = world +z) that walks from <paramref name="at"/> towards <paramref name="target"/>.</summary>
-    public Vector2 Towards(LevelMap m, Vector3 at, Vector3 target, SceneObject? targetObject)
+    public Vector2 Towards(LevelMap m, Vector3 at, Vector3 target, SceneObject? targetObject, bool toHazard = false)
     {
+        this.toHazard = toHazard;
         var start = m.CellOf(at);
         var end = m.CellOf(target);
         if (m != map || end != goal || cells.Count == 0 || ++age > 30) Plan(m, start, end);
@@ -70,8 +75,10 @@ internal sealed class AutoplayPath
     void Step(LevelMap m, Cell c, Cell n)
     {
         if (!m.Inside(n) || seen![n.Row, n.Column]) return;
-        // blocks stop the hero; enemies fall, so their cells count as open
-        if (m.EntryAt(n).Kind == CellKind.Block) return;
+        // blocks stop the hero; enemies fall, so their cells count as open; hazards are walked around
+        var e = m.EntryAt(n);
+        if (e.Kind == CellKind.Block) return;
+        if (!toHazard && e.Template != null && e.Template == AvoidTemplate && n != goal) return;
         seen[n.Row, n.Column] = true;
         from![n.Row, n.Column] = c;
         queue.Enqueue(n);

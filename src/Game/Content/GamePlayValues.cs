@@ -30,6 +30,11 @@ public static class GamePlayValues
     public const float BruteHealth = 80f;   // 4 bullets
     public const float SplitGruntHealth = 40f; // 2 bullets
 
+    // ---- hazards ----
+    /// <summary>Seconds between two flame columns of a flame jet, and the flames in each (2 damage each).</summary>
+    public const float FlameJetCycle = 2.2f;
+    public const int FlameJetParticles = 12;
+
     // ---- the run ----
     /// <summary>Coins after a won level, by the new level index (index 0 is paid only when nothing advances).</summary>
     public static readonly int[] LevelRewards = { 10, 20, 25, 30, 35, 40, 50, 60, 70, 85, 100 };

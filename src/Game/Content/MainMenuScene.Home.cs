@@ -32,8 +32,8 @@ public static partial class MainMenuScene
         // trees at the sides, in front of the hills
         var tree = MenuKit.Group(w, "tree", c.Root);
         m.tree = tree;
-        Tree(w, tree, "TreeLeft", 0f, 60f, 1.0f);
-        Tree(w, tree, "TreeRight", 1f, -70f, 1.2f);
+        Tree(w, tree, "TreeLeft", 0f, -10f, 0.8f);
+        Tree(w, tree, "TreeRight", 1f, 20f, 0.95f);
 
         // the tiles of the home view stand in front of the trees and go with them
         var tiles = MenuKit.Group(w, "HomeTiles", tree);
@@ -45,7 +45,7 @@ public static partial class MainMenuScene
 
     static void Tree(World w, SceneObject parent, string name, float side, float x, float size)
     {
-        var t = w.CreateUi(name, parent, side, 1f, x, -470f, 260f * size, 520f * size);
+        var t = w.CreateUi(name, parent, side, 1f, x, -330f, 260f * size, 520f * size);
         MenuKit.Panel(w, "Trunk", t, 0.5f, 1f, 0f, 0f, 60f * size, 230f * size, MenuKit.WoodDark, radius: 12f);
         MenuKit.Panel(w, "Crown", t, 0.5f, 0f, 0f, 0f, 260f * size, 320f * size, MenuKit.GrassDark, radius: 130f * size);
         MenuKit.Panel(w, "CrownLight", t, 0.5f, 0f, -30f * size, 40f * size, 140f * size, 140f * size, MenuKit.Grass, radius: 70f * size);

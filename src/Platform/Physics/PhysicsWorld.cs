@@ -10,7 +10,8 @@ namespace Cagebreak.Platform;
 /// <see cref="Behaviour.OnTriggerExited"/> for trigger volumes. A pair starts a new contact only after it separated.
 /// <para>
 /// Pairs in which neither collider moves (no body, not a character mover) never meet: walls, floors and
-/// pick-ups wait for something that moves. When a collider stops being live (its object is deactivated or
+/// pick-ups wait for something that moves; a thing moved only by its transform that should still meet triggers
+/// (a camera on a path) carries a kinematic body. When a collider stops being live (its object is deactivated or
 /// destroyed, or the collider disabled), its trigger pairs end with an exit to the side that is still live;
 /// the side that went away hears nothing.
 /// </para>

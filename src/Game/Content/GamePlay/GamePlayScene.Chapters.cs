@@ -17,15 +17,11 @@ public static partial class GamePlayScene
         c.animals = p.Animals;
         c.cagewithbrake = p.CageBroken;
         c.cagetwithoutbrake = p.CageClosed;
-        c.findPoerarray = null;
         var h = p.Health;
         h.firePoint = p.Weapon.Owner;
         h.joystick = p.Joystick;
         p.Hero.Get<WorldBar>()!.Source = h.hal?.Get<UiSlider>();
         p.Controller.player = p.Hero;
-
-        // decorative HUD images do not catch pointers, so the joystick works under them
-        NoPointerCatch(p.Hud);
     }
 
     static void NoPointerCatch(SceneObject o)
@@ -49,6 +45,7 @@ public static partial class GamePlayScene
         {
             var root = roots[k] = w.CreateObject(ChapterWorldNames[k], worlds);
             root.SetActive(false);
+            ChapterWorlds.Dress(w, root, k);
             var levels = new List<SceneObject>();
             if (Directory.Exists(LevelMapLoader.ChapterFolder(k)))
             {

@@ -39,13 +39,13 @@ public static partial class GamePlayScene
         // chapter caption and level number
         for (int k = 0; k < ChapterTitles.Length; k++)
         {
-            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterTitles[k].ToUpperInvariant(), 0.5f, 0f, 0, 168, 900, 56, 40, Gold, outline: true);
+            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterTitles[k].ToUpperInvariant(), 0f, 0f, 40, 162, 700, 56, 40, Gold, outline: true, align: UiAlign.Left);
             t.Owner.SetActive(false);
             p.Captions[k] = t.Owner;
         }
-        var levelRow = w.CreateUi("LevelRow", hud, 0.5f, 0f, 0, 226, 760, 80);
-        Label(w, levelRow, "LevelWord", "LEVEL", 0f, 0.5f, 0, 0, 200, 70, 52, Rgba.White, outline: true, align: UiAlign.Right);
-        g.levelcleardhighest = Label(w, levelRow, "levelcleardhighest", "1", 0f, 0.5f, 215, 0, 120, 70, 60, Rgba.White, outline: true, align: UiAlign.Left);
+        var levelRow = w.CreateUi("LevelRow", hud, 0f, 0f, 40, 222, 720, 80);
+        Label(w, levelRow, "LevelWord", "LEVEL", 0f, 0.5f, 0, 0, 180, 70, 52, Rgba.White, outline: true, align: UiAlign.Left);
+        g.levelcleardhighest = Label(w, levelRow, "levelcleardhighest", "1", 0f, 0.5f, 185, 0, 120, 70, 60, Rgba.White, outline: true, align: UiAlign.Left);
         var barBack = Image(w, levelRow, "LevelsBarBack", 1f, 0.5f, 0, 0, 400, 40, new Rgba(20, 24, 40, 180), 20).Owner;
         var bar = Image(w, barBack, "LevelsBar", 0.5f, 0.5f, 0, 0, 392, 32, Gold, 16);
         bar.FillMethod = UiFillMethod.Horizontal;
@@ -54,12 +54,12 @@ public static partial class GamePlayScene
         for (int i = 1; i < 10; i++) Image(w, barBack, "Tick" + i, 0f, 0.5f, 40 * i - 2, 0, 4, 30, new Rgba(255, 255, 255, 70));
 
         // the hero's health bar
-        var healthGroup = w.CreateUi("HealthBarGroup", hud, 0.5f, 0f, 0, 318, 700, 64);
-        var glow = Image(w, healthGroup, "barlight", 0.5f, 0.5f, 0, 0, 720, 84, new Rgba(255, 70, 60, 150), 42).Owner;
+        var healthGroup = w.CreateUi("HealthBarGroup", hud, 0f, 0f, 40, 318, 720, 64);
+        var glow = Image(w, healthGroup, "barlight", 0.5f, 0.5f, 0, 0, 740, 84, new Rgba(255, 70, 60, 150), 42).Owner;
         glow.SetActive(false);
-        var back = Image(w, healthGroup, "barbg", 0.5f, 0.5f, 0, 0, 700, 64, new Rgba(120, 20, 20, 220), 32).Owner;
+        var back = Image(w, healthGroup, "barbg", 0.5f, 0.5f, 0, 0, 720, 64, new Rgba(120, 20, 20, 220), 32).Owner;
         back.SetActive(false);
-        var hal = w.CreateUi("hal", healthGroup, 0.5f, 0.5f, 26, 0, 640, 44);
+        var hal = w.CreateUi("hal", healthGroup, 1f, 0.5f, -8, 0, 650, 44);
         hal.Add<UiSlider>(s =>
         {
             s.Configure(0f, GamePlayValues.HeroHealthMax, GamePlayValues.HeroHealthStart);
@@ -74,21 +74,21 @@ public static partial class GamePlayScene
         p.Health.healthbar = healthGroup;
 
         // the collection counters (shown after a last point and after the gems panel)
-        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 60, 150, 240, 70);
+        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, 104, 170, 60);
         coinsCount.Add<UiImage>(i => { i.Color = new Rgba(255, 201, 60, 230); i.CornerRadius = 35; });
-        Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 40, 60, 48, Ink, align: UiAlign.Left);
-        c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 44, 0, 180, 60, 48, Ink, align: UiAlign.Left);
+        Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 36, 54, 44, Ink, align: UiAlign.Left);
+        c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 40, 0, 120, 54, 44, Ink, align: UiAlign.Left);
         coinsCount.Add<ClipPlayer>(cp => cp.AddClip(Pulse("pop")));
         coinsCount.SetActive(false);
         c.CoinsCount = coinsCount;
-        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 350, 150, 230, 70);
+        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, 104, 140, 60);
         gemsCount.Add<UiImage>(i => { i.Color = new Rgba(110, 200, 255, 230); i.CornerRadius = 35; });
-        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 210, 60, 48, Ink);
+        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
         gemsCount.SetActive(false);
         c.GemsCount = gemsCount;
-        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 610, 150, 210, 70);
+        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, 104, 130, 60);
         animalsCount.Add<UiImage>(i => { i.Color = new Rgba(150, 230, 120, 230); i.CornerRadius = 35; });
-        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 190, 60, 48, Ink);
+        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
 
@@ -98,9 +98,9 @@ public static partial class GamePlayScene
         g.popupTextGo = popup.Owner;
 
         // best score, new best, the first tutorial prompt
-        var best = w.CreateUi("BestRow", hud, 1f, 0f, -24, 150, 300, 60);
-        Label(w, best, "BestWord", "BEST", 0f, 0.5f, 0, 0, 130, 56, 36, new Rgba(255, 255, 255, 220), outline: true, align: UiAlign.Right);
-        c.txt = Label(w, best, "txt", "0", 1f, 0.5f, 0, 0, 150, 56, 44, Rgba.White, outline: true, align: UiAlign.Right);
+        var best = w.CreateUi("BestRow", hud, 1f, 0f, -30, 160, 250, 60);
+        Label(w, best, "BestWord", "BEST", 0f, 0.5f, 0, 0, 140, 56, 38, new Rgba(255, 255, 255, 230), outline: true, align: UiAlign.Right);
+        c.txt = Label(w, best, "txt", "0", 1f, 0.5f, 0, 0, 100, 56, 46, Rgba.White, outline: true, align: UiAlign.Left);
         var newBest = Label(w, hud, "newbestPanel", "NEW BEST!", 0.5f, 0f, 0, 600, 800, 130, 96, Gold, outline: true);
         newBest.Owner.SetActive(false);
         c.newbestPanel = newBest.Owner;
@@ -115,5 +115,8 @@ public static partial class GamePlayScene
         splash.Add<UiImage>(i => i.Color = new Rgba(255, 255, 255, 120));
         splash.SetActive(false);
         c.splash = splash;
+
+        // decorative HUD images do not catch pointers, so the joystick works under them
+        NoPointerCatch(hud);
     }
 }

@@ -17,6 +17,10 @@ public sealed partial class GamePlayTemplates
         RegisterBullets();
         RegisterEnemies();
         RegisterProps();
+        RegisterHazards();
+        // the enemies, pick-ups and props of chapters 2 to 5
+        EnemyRoster.Register();
+        ChapterWorlds.RegisterProps();
     }
 
     /// <summary>Adds (or replaces) a template maker under a name.</summary>
