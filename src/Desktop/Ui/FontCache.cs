@@ -11,6 +11,8 @@ namespace Cagebreak.Desktop.Ui;
 internal sealed unsafe class FontCache : IDisposable
 {
     public const int AtlasSize = 96;
+    /// <summary>The UI's fonts, once the UI has loaded them (the ad overlays draw with them too).</summary>
+    public static FontCache? Shared { get; set; }
     const int Padding = 8;
     static readonly int[] CodePoints = BuildCodePoints();
     readonly Font bold, regular;
@@ -79,6 +81,7 @@ internal sealed unsafe class FontCache : IDisposable
 
     public void Dispose()
     {
+        if (Shared == this) Shared = null;
         if (!loaded) return;
         Raylib.SetShapesTexture(default, default);
         Raylib.UnloadFont(bold);

@@ -19,8 +19,8 @@ public sealed class UiRenderer : IDisposable
     public UiRenderer(World world)
     {
         this.world = world;
-        // the ads' texts use the game's font
-        Ads.AdOverlayRenderer.Font = fonts.For(56, true, out _);
+        // the ads' texts use the same fonts
+        FontCache.Shared = fonts;
     }
 
     static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
