@@ -45,6 +45,7 @@ public static partial class GamePlayScene
         {
             var root = roots[k] = w.CreateObject(ChapterWorldNames[k], worlds);
             root.SetActive(false);
+            ChapterWorlds.Dress(w, root, k);
             var levels = new List<SceneObject>();
             if (Directory.Exists(LevelMapLoader.ChapterFolder(k)))
             {
