@@ -12,6 +12,8 @@ public static class TutorialBuilder
 {
     public const string CanvasName = "Canvas";
     public const int ExitPromptIndex = waittotagtutorial.SecondPromptChild;
+    /// <summary>Seconds the level's first prompt ("drag to walk") stays up.</summary>
+    public const float FirstPromptSeconds = 8f;
 
     public static class Texts
     {
@@ -48,8 +50,11 @@ public static class TutorialBuilder
             w.CreateObject("TutorialSpare" + canvas.ChildCount, canvas).SetActive(false);
         p.WalkIntoExit = Prompt(w, canvas, "TutorialExit", "THE EXIT", Texts.WalkIntoExit, new Rgba(255, 230, 120));
 
-        // the first prompt of the level (the controller's own) also shows only until the tutorials are done
-        w.FindIncludingInactive("tutorails1")?.Add<offfasd>();
+        // the first prompt of the level (the controller's own) shows only until the tutorials are done, and
+        // closes itself once read
+        var move = w.FindIncludingInactive("tutorails1");
+        move?.Add<offfasd>();
+        move?.Add<gameobjectfalse>(g => g.time = FirstPromptSeconds);
 
         var first = w.FindIncludingInactive("TutorialLevel01");
         if (first != null)
@@ -97,7 +102,8 @@ public static class TutorialBuilder
     /// <summary>A prompt card: a title and plain instructions; it pops in and closes itself after a few seconds.</summary>
     public static SceneObject Prompt(World w, SceneObject canvas, string name, string title, string text, Rgba accent, float seconds = 5f)
     {
-        var card = StoryOverlay.Panel(w, name, canvas, 0.5f, 0f, 0, 430, 960, 250, new Rgba(20, 24, 40, 215), radius: 44f);
+        // mid-screen, between the goal ribbon above and the hero and joystick below
+        var card = StoryOverlay.Panel(w, name, canvas, 0.5f, 0.5f, 0, 40, 960, 250, new Rgba(20, 24, 40, 215), radius: 44f);
         StoryOverlay.Panel(w, "Stripe", card, 0f, 0.5f, 0, 0, 22, 250, accent, radius: 11f);
         var head = StoryOverlay.Label(w, "Title", card, title, 44f, accent, bold: true);
         head.Rect().At(0.5f, 0f, 0, 22, 900, 56);
