@@ -18,7 +18,7 @@ namespace Cagebreak.Platform;
 /// </remarks>
 public sealed partial class ParticleEmitter : Behaviour
 {
-    Particle[] pool = Array.Empty<Particle>();
+    [KeptOnReuse] Particle[] pool = Array.Empty<Particle>();
     int count;
     float cycleTime;
     float rateCarry;
@@ -243,6 +243,14 @@ public sealed partial class ParticleEmitter : Behaviour
         float r = from.Rf + (to.Rf - from.Rf) * f, g = from.Gf + (to.Gf - from.Gf) * f;
         float b = from.Bf + (to.Bf - from.Bf) * f, a = from.Af + (to.Af - from.Af) * f;
         return Rgba.FromFloats(c.Rf * r, c.Gf * g, c.Bf * b, c.Af * a);
+    }
+
+    internal override void OnReused(Component template)
+    {
+        // a pooled copy keeps its particle pool and event buffers; everything else came from the template
+        count = 0;
+        collisionEvents.Clear();
+        hitObjects.Clear();
     }
 
     protected override void OnCloned()

@@ -12,15 +12,34 @@ internal static class TemplateCopier
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static SceneObject Copy(World world, SceneObject source)
+    public static SceneObject Copy(World world, SceneObject source, PooledCopy? record = null)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var objects = record?.Map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var copy = CopyTree(world, source, null, objects);
         foreach (var kv in objects)
-            if (kv.Value is Component c) Remap(c, objects);
+            if (kv.Value is Component c) Remap(c, objects, record);
         foreach (var kv in objects)
             if (kv.Value is Component c) c.ResetAfterClone(c.owner);
+        if (record != null)
+        {
+            record.Root = copy;
+            Record(source, copy, record);
+        }
         return copy;
+    }
+
+    /// <summary>Lists the template's and the copy's objects and components side by side, in tree order.</summary>
+    static void Record(SceneObject src, SceneObject copy, PooledCopy record)
+    {
+        record.TemplateObjects.Add(src);
+        record.CopyObjects.Add(copy);
+        for (int i = 0; i < src.components.Count; i++)
+        {
+            record.TemplateComponents.Add(src.components[i]);
+            record.CopyComponents.Add(copy.components[i]);
+            record.Remapped.Add(record.pendingFields.Remove(copy.components[i], out var f) ? f.ToArray() : null);
+        }
+        for (int i = 0; i < src.children.Count; i++) Record(src.children[i], copy.children[i], record);
     }
 
     static SceneObject CopyTree(World world, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
@@ -59,7 +78,7 @@ internal static class TemplateCopier
     static bool IsRemappable(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t);
 
-    static void Remap(Component c, Dictionary<object, object> map)
+    static void Remap(Component c, Dictionary<object, object> map, PooledCopy? record)
     {
         foreach (var f in Fields(c.GetType()))
         {
@@ -67,7 +86,11 @@ internal static class TemplateCopier
             if (v == null) continue;
             var nv = RemapValue(v, map);
             // read-only fields are set too: a copy must never share a list with its template
-            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+            if (ReferenceEquals(nv, v)) continue;
+            f.SetValue(c, nv);
+            if (record == null || f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
+            if (!record.pendingFields.TryGetValue(c, out var list)) record.pendingFields[c] = list = new List<(FieldInfo, object)>();
+            list.Add((f, nv));
         }
     }
 
@@ -77,6 +100,7 @@ internal static class TemplateCopier
         if (v is Array arr && arr.Rank == 1)
         {
             var et = arr.GetType().GetElementType()!;
+            if (et.IsValueType) return arr.Clone();
             var na = Array.CreateInstance(et, arr.Length);
             for (int i = 0; i < arr.Length; i++)
             {
