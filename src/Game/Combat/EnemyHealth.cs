@@ -68,7 +68,7 @@ public sealed class EnemyHealth : Behaviour
         GameController.instance?.PopUpTextDisplay("60+");
         var effect = World.Resources.LoadTemplate("EnemyDeath");
         if (effect != null) Spawn(effect, Owner.Position, Owner.Rotation);
-        // the aim cursor's list is rebuilt here too, once it exists
+        Cursor.RebuildLists(World);
         if (AutoFire.instance != null) AutoFire.instance.findclosest_AutoFire = 1;
         if (PlayerControler.Instance != null) PlayerControler.Instance.findclosest_PlayerControler = 1;
         IsEnemyDead = true;

@@ -22,9 +22,6 @@ public static partial class GamePlayScene
         h.joystick = p.Joystick;
         p.Hero.Get<WorldBar>()!.Source = h.hal?.Get<UiSlider>();
         p.Controller.player = p.Hero;
-
-        // decorative HUD images do not catch pointers, so the joystick works under them
-        NoPointerCatch(p.Hud);
     }
 
     static void NoPointerCatch(SceneObject o)
@@ -48,6 +45,7 @@ public static partial class GamePlayScene
         {
             var root = roots[k] = w.CreateObject(ChapterWorldNames[k], worlds);
             root.SetActive(false);
+            ChapterWorlds.Dress(w, root, k);
             var levels = new List<SceneObject>();
             if (Directory.Exists(LevelMapLoader.ChapterFolder(k)))
             {

@@ -51,6 +51,7 @@ public static partial class GamePlayScene
             s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(0.35f, 0.8f, 0.35f); s.RotationOffset = new Vector3(-35, 0, 0); s.Colour = new Rgba(80, 90, 100);
             s.With(ShapeKind.Box, new Vector3(0.5f, 0.25f, 0.5f), new Rgba(60, 65, 70), new Vector3(0, -0.35f, 0));
         });
+        EnemyRoster.FitHeroLauncher(w, launcher);
         launcher.SetActive(false);
 
         for (int i = 0; i < HeroLooks.Count; i++)

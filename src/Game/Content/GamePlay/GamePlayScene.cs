@@ -13,7 +13,7 @@ public static partial class GamePlayScene
 
     /// <summary>The chapter worlds' object names, as the chapter set-up knows them (index = chapter).</summary>
     public static readonly string[] ChapterWorldNames = { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
-    static readonly string[] ChapterTitles = { "Tutorial", "Chapter 1: The Woods", "Chapter 2", "Chapter 3", "Chapter 4", "Chapter 5" };
+    static readonly string[] ChapterTitles = ChapterWorlds.Titles;
 
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
@@ -136,6 +136,7 @@ public static partial class GamePlayScene
             w.Spawn(tree, new Vector3(x, 0, z), MathX.FromEuler(0, rng.Next(360), 0), arena);
         }
         BuildCage(w, p, arena, (rows - 1) * cell + 4.5f);
+        ChapterWorlds.FitPen(w, arena, p.Cage, p.Animals, (rows - 1) * cell);
     }
 
     static void Wall(World w, SceneObject parent, string name, Vector3 at, Vector3 size)

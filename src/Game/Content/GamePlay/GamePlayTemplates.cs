@@ -18,6 +18,9 @@ public sealed partial class GamePlayTemplates
         RegisterEnemies();
         RegisterProps();
         RegisterHazards();
+        // the enemies, pick-ups and props of chapters 2 to 5
+        EnemyRoster.Register();
+        ChapterWorlds.RegisterProps();
     }
 
     /// <summary>Adds (or replaces) a template maker under a name.</summary>

@@ -1,0 +1,21 @@
+#pragma warning disable CS8981 // the class keeps the name the scenes know it by
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+/// <summary>Contact damage: an enemy (or its weapon part) hurts the hero each time the two start touching.</summary>
+public sealed class enemytoplayerdamage : Behaviour
+{
+    /// <summary>Damage per contact.</summary>
+    public float Dammage;
+    /// <summary>The hit effect.</summary>
+    public SceneObject? deathEffect;
+
+    public override void OnCollision(Collision collision)
+    {
+        var other = collision.Other;
+        if (!other.CompareTag("Player")) return;
+        other.Message("PlayerDamager", Dammage);
+        if (deathEffect != null) Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+    }
+}

@@ -1,0 +1,40 @@
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game;
+
+// What the hero picks up on the way: health from objects named "HealthRecovery", and the first touch of the
+// animals' pen, which starts the animals tutorial once across runs.
+public sealed partial class PlayerControler
+{
+    /// <summary>The exact name of a health pick-up.</summary>
+    public const string HealthPickupName = "HealthRecovery";
+    /// <summary>The exact name of the animals' pen.</summary>
+    public const string AnimalsPenName = "AnimalsCollections";
+    /// <summary>The tutorial behaviour on the pen that the first touch enables.</summary>
+    public const string AnimalsTutorialBehaviour = "waittotagtutorial3";
+
+    partial void TouchedPickup(Collider other)
+    {
+        var pickup = other.Owner;
+        if (pickup.Name != HealthPickupName || pickup.IsDestroyed) return;
+        PlayerHealth.instance?.HealthbarRevival();
+        if (healthparticle != null)
+        {
+            // restarted, so a second pick-up shows its effect too
+            healthparticle.SetActive(false);
+            healthparticle.SetActive(true);
+        }
+        LevelGlue.PlayAnimation(healthbar);
+        Destroy(pickup);
+    }
+
+    partial void Collided(Collision collision)
+    {
+        var other = collision.Other;
+        if (other.Name != AnimalsPenName || Prefs.GetInt("desalltime") != 0) return;
+        var comps = other.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b && b.GetType().Name == AnimalsTutorialBehaviour) b.Enabled = true;
+        Prefs.SetInt("desalltime", 1);
+    }
+}
