@@ -12,9 +12,21 @@ internal static class TemplateCopier
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
+    // the map of one copy, reused by the next (copies are made on the main thread, one at a time)
+    [ThreadStatic] static Dictionary<object, object>? scratch;
+    static readonly ConcurrentDictionary<Type, Func<int, IList>> listMakers = new();
+
     public static SceneObject Copy(World world, SceneObject source, PooledCopy? record = null)
     {
-        var objects = record?.Map ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (record != null) return CopyWith(world, source, record.Map, record);
+        var map = scratch ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        scratch = null; // a copy made from inside a hook during this one gets a map of its own
+        try { return CopyWith(world, source, map, null); }
+        finally { map.Clear(); scratch = map; }
+    }
+
+    static SceneObject CopyWith(World world, SceneObject source, Dictionary<object, object> objects, PooledCopy? record)
+    {
         var copy = CopyTree(world, source, null, objects);
         foreach (var kv in objects)
             if (kv.Value is Component c) Remap(c, objects, record);
@@ -78,6 +90,15 @@ internal static class TemplateCopier
     static bool IsRemappable(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t);
 
+    /// <summary>new List&lt;T&gt;(capacity), made once per list type instead of a reflected constructor call per copy.</summary>
+    static Func<int, IList> MakeListMaker(Type listType)
+    {
+        var n = System.Linq.Expressions.Expression.Parameter(typeof(int), "n");
+        var ctor = listType.GetConstructor(new[] { typeof(int) })!;
+        var body = System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor, n), typeof(IList));
+        return System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(body, n).Compile();
+    }
+
     static void Remap(Component c, Dictionary<object, object> map, PooledCopy? record)
     {
         foreach (var f in Fields(c.GetType()))
@@ -111,7 +132,7 @@ internal static class TemplateCopier
         }
         if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
-            var nl = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+            var nl = listMakers.GetOrAdd(v.GetType(), MakeListMaker)(list.Count);
             foreach (var e in list) nl.Add(e == null || e.GetType().IsValueType ? e : RemapValue(e, map));
             return nl;
         }
