@@ -1,10 +1,92 @@
+using System.Runtime;
+using Cagebreak.Game;
+using Cagebreak.Platform;
+
 namespace Cagebreak.Bench;
 
+/// <summary>
+/// A chapter of the level scene played by the autoplay bot for 10,000 frames at 60 Hz, saving to a real data
+/// folder as the game does: the frame step time (the world's step and the GUI pass, not the bot), the managed
+/// bytes allocated per frame and the gen-0 collections. Steady play leaves out the frames around a level
+/// change or a scene load (a second after each), where new things are built on purpose. The bar: 0 bytes per
+/// frame in steady play.
+/// </summary>
 public static class FrameSuite
 {
+    const int SettleFrames = 60;
+
     public static int Run(BenchArgs args)
     {
-        Console.WriteLine("frame: not built yet");
-        return 0;
+        int frames = args.Int("--frames", args.Quick ? 2000 : 10000);
+        int chapter = args.Int("--chapter", 1);
+        using var dir = new TempFolder("frame");
+        using var world = GameWorlds.Create(args.Seed, dir.Path, "--autoplay", "--set", $"ChaptersCount={chapter}");
+        if (!GameWorlds.Has(world, "GamePlay")) { Console.WriteLine("frame: no \"GamePlay\" scene in this build"); return 1; }
+        world.LoadSceneNow("GamePlay");
+        var bot = new AutoplayBot(world);
+        // warm the code paths once so the figures are of compiled code, then play from a fresh load
+        for (int i = 0; i < 600; i++) { bot.BeforeStep(); world.Step(1f / 60f); world.Ui.RunGuiPass(); }
+        world.LoadSceneNow("GamePlay");
+        world.Settings.SetInt("ChaptersCount", chapter);
+        bot = new AutoplayBot(world);
+        using var why = args.Raw.Contains("--why") ? new AllocationTypes() : null;
+
+        var all = new Stats(frames);
+        var steady = new Stats(frames);
+        long allocAll = 0, allocSteady = 0;
+        int steadyFrames = 0, allocatingSteadyFrames = 0;
+        int lastWins = 0, lastGeneration = world.SceneGeneration, settle = SettleFrames;
+        long worstSteadyAlloc = 0;
+        long worstAt = -1;
+        var scenesSeen = new HashSet<string> { world.SceneName };
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
+        int exceptions = world.Log.ExceptionCount;
+        for (int i = 0; i < frames; i++)
+        {
+            bot.BeforeStep();
+            bool counting = settle <= 0;
+            if (why != null) why.Recording = counting;
+            long a = GC.GetAllocatedBytesForCurrentThread();
+            long t = Us.Now;
+            world.Step(1f / 60f);
+            world.Ui.RunGuiPass();
+            double us = Us.Since(t);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - a;
+            if (why != null) why.Recording = false;
+            all.Add(us);
+            allocAll += bytes;
+            // a level won or a scene loaded in this frame: the next second is not steady play
+            if (bot.LevelsWon != lastWins || world.SceneGeneration != lastGeneration)
+            {
+                lastWins = bot.LevelsWon;
+                lastGeneration = world.SceneGeneration;
+                scenesSeen.Add(world.SceneName);
+                settle = SettleFrames;
+                continue;
+            }
+            if (!counting) { settle--; continue; }
+            steady.Add(us);
+            steadyFrames++;
+            allocSteady += bytes;
+            if (bytes > 0) allocatingSteadyFrames++;
+            if (bytes > worstSteadyAlloc) { worstSteadyAlloc = bytes; worstAt = i; }
+        }
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
+        exceptions = world.Log.ExceptionCount - exceptions;
+        double perFrame = steadyFrames == 0 ? 0 : (double)allocSteady / steadyFrames;
+
+        Console.WriteLine($"chapter {chapter}: {frames} frames, {bot.SummaryLine()}; scenes: {string.Join(", ", scenesSeen)}");
+        Console.WriteLine($"every frame:  {all.Summary("us")}; allocated {Fmt.N((double)allocAll / frames, "0")} B/frame");
+        Console.WriteLine($"steady play ({steadyFrames} frames): {steady.Summary("us")}");
+        Console.WriteLine($"steady play allocated {Fmt.N(perFrame, "0.0")} B/frame; {allocatingSteadyFrames} frames allocated anything, the most {Fmt.I(worstSteadyAlloc)} B (frame {worstAt})");
+        Console.WriteLine($"collections during the run: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; heap now {Fmt.N(GC.GetTotalMemory(false) / 1048576.0)} MB; exceptions logged {exceptions}");
+        Console.WriteLine($"settings file written {world.Settings.WriteCount} times");
+        if (why != null) { Console.WriteLine("allocation samples in steady play, by type:"); why.Print(); }
+        Console.WriteLine($"frame: mean {Fmt.N(steady.Mean)} us, p99 {Fmt.N(steady.Percentile(99))} us, allocated {Fmt.N(perFrame, "0")} B/frame, gen0 {gen0}");
+        return perFrame == 0 && exceptions == 0 ? 0 : 1;
     }
 }

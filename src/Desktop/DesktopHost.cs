@@ -16,21 +16,21 @@ public static class DesktopHost
 {
     public static int Run(GameOptions options)
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.Problem() is string problem)
         {
-            Console.Error.WriteLine("cagebreak: no display found (DISPLAY and WAYLAND_DISPLAY are unset); run it on a desktop, under xvfb-run, or with --headless");
+            Console.Error.WriteLine("cagebreak: " + problem);
             return 3;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // raylib's own lines about a display it cannot open would bury ours
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (Environment.GetEnvironmentVariable("CAGEBREAK_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.HasSize ? options.Width : 540, options.HasSize ? options.Height : 960, GameInfo.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("cagebreak: the window could not be opened (no usable display or OpenGL 3.3)");
@@ -98,7 +98,7 @@ public static class DesktopHost
             world.Ui.RunGuiPass();
             Raylib.BeginDrawing();
             renderer.Draw();
-            ui.Draw();
+            if (Environment.GetEnvironmentVariable("CB_NOUI") != "1") ui.Draw();
             AdOverlayRenderer.Draw(world);
             if (lastFrame && options.Screenshot != null)
             {

@@ -1,8 +1,6 @@
 using Cagebreak.Game;
 using Cagebreak.Platform;
 
-// the game's singletons (AdsManager.instance and the rest) are process-wide, so game tests run one at a time
-
 namespace Cagebreak.Game.Tests;
 
 /// <summary>
@@ -53,7 +51,6 @@ internal sealed class AdsKit
         W.Scenes.Register("Other", w => w.CreateObject("OtherScene"));
         W.LoadSceneNow("First");
         Run.Frames(4); // start-up and the first loads' answers
-        if (Level != null && GameController.instance != Level) GameController.instance = Level; // until the level controller registers itself
     }
 
     /// <summary>Runs until the video network is ready for both placements.</summary>

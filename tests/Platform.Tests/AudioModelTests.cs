@@ -208,6 +208,45 @@ public class AudioModelTests
     }
 
     [Fact]
+    public void The_host_hears_a_gone_scene_stop_and_the_event_list_then_lets_that_scene_go()
+    {
+        var (w, run) = TestWorlds.New();
+        var clip = w.Audio.Clips.Define("ambience", 8f);
+        w.Scenes.Register("Level", world =>
+        {
+            var root = world.CreateObject("Level");
+            world.CreateObject("Music", root).Add<SoundSource>(s => { s.Clip = clip; s.Loop = true; s.PlayOnEnable = true; });
+        });
+        w.Scenes.Register("Menu", _ => { });
+        long cursor = 0;
+        var gone = PlayAndLeave(w, run, ref cursor);
+        run.Frames(3);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive, "the event list still holds the old scene");
+        // a reader that lags behind the load skips what was forgotten; nothing it reads names a missing source
+        long late = 0;
+        Assert.All(Drain(w.Audio, ref late), e => Assert.NotNull(e.Source));
+    }
+
+    // kept out of the test's own frame so no local holds the old scene
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference PlayAndLeave(World w, HeadlessRunner run, ref long cursor)
+    {
+        w.LoadSceneNow("Level");
+        run.Frame();
+        Assert.Contains(Drain(w.Audio, ref cursor), e => e.Kind == SoundEventKind.Started);
+        var music = w.Find("Music")!;
+        Assert.True(music.Get<SoundSource>()!.IsPlaying);
+        var weak = new WeakReference(music.Parent);
+        w.LoadScene("Menu");
+        run.Frame();
+        // the host reads after the frame of the load: the old music's stop is there
+        Assert.Contains(Drain(w.Audio, ref cursor), e => e.Kind == SoundEventKind.Stopped && e.Source.Owner == music);
+        return weak;
+    }
+
+    [Fact]
     public void A_reader_that_falls_behind_skips_the_oldest_events()
     {
         var (w, _, src, clip) = Rig(10f);

@@ -197,3 +197,50 @@ public class PhysicsContactTests
         Assert.Equal(1, log.Count("exit"));
     }
 }
+
+public class PhysicsBodyLinkTests
+{
+    [Fact]
+    public void A_collider_on_a_child_moves_with_its_parents_body_until_the_body_goes()
+    {
+        var (w, run) = PhysicsScene.New();
+        var zone = PhysicsScene.Box(w, "zone", new Vector3(2, 0, 0), Vector3.One, trigger: true);
+        var log = zone.Log();
+        var cart = w.CreateObject("cart");
+        var body = cart.Add<PhysicsBody>(b => { b.IsKinematic = true; b.Velocity = new Vector3(5, 0, 0); });
+        var bumper = w.CreateObject("bumper", cart);
+        var col = bumper.Add<SphereCollider>(c => c.Radius = 0.2f);
+        Assert.Same(body, col.Body);
+        run.Frames(20);
+        Assert.Equal("enter:bumper", log.Journal[0]);
+        Assert.Equal(2f, cart.Position.X, 4);
+
+        // without its body the bumper is a still collider: it no longer meets the still zone
+        cart.Position = new Vector3(2, 0, 0);
+        body.Enabled = false;
+        Assert.Null(col.Body);
+        int heard = log.Journal.Count;
+        run.Frames(3);
+        Assert.Equal("exit:bumper", log.Journal[heard]);
+        Assert.Equal(heard + 1, log.Journal.Count);
+    }
+
+    [Fact]
+    public void Particle_hits_reach_the_behaviours_of_both_objects()
+    {
+        var (w, _) = PhysicsScene.New();
+        var flame = w.CreateObject("flame");
+        var hero = w.CreateObject("hero");
+        var a = flame.Add<ParticleLog>();
+        var b = hero.Add<ParticleLog>();
+        w.Physics.NotifyParticleHit(flame, hero);
+        Assert.Equal(new[] { "hero" }, a.Hits);
+        Assert.Equal(new[] { "flame" }, b.Hits);
+    }
+
+    sealed class ParticleLog : Behaviour
+    {
+        public List<string> Hits = new();
+        public override void OnParticleHit(SceneObject other) => Hits.Add(other.Name);
+    }
+}

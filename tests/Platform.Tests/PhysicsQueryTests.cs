@@ -80,6 +80,33 @@ public class PhysicsQueryTests
     }
 
     [Fact]
+    public void Colliders_made_between_queries_are_found_where_they_are_at_the_next_query()
+    {
+        var (w, run) = PhysicsScene.New();
+        PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        run.Frame();
+        Assert.True(w.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit)); // the grid is built
+        Assert.Equal("floor", hit.Object.Name);
+        // made after the grid was built, then moved before anything asks: found at the new place only
+        var crate = PhysicsScene.Box(w, "crate", new Vector3(-8, 0.5f, 0), Vector3.One);
+        crate.Position = new Vector3(5, 0.5f, 0);
+        Assert.True(w.Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitX, out hit));
+        Assert.Equal("crate", hit.Object.Name);
+        Assert.Equal(4.5f, hit.Distance, 3);
+        Assert.False(w.Physics.Raycast(new Vector3(0, 0.5f, 0), -Vector3.UnitX, out _));
+        // made and removed again before the next query: never found
+        var gone = PhysicsScene.Box(w, "gone", new Vector3(0, 0.5f, 5), Vector3.One);
+        gone.SetActive(false);
+        Assert.False(w.Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitZ, out _));
+        var found = new List<Collider>();
+        w.Physics.OverlapSphere(new Vector3(5, 0.5f, 0), 0.2f, found);
+        Assert.Equal(new[] { "crate" }, found.Select(c => c.Owner.Name));
+        run.Frame();
+        Assert.True(w.Physics.Raycast(new Vector3(0, 0.5f, 0), Vector3.UnitX, out hit));
+        Assert.Equal("crate", hit.Object.Name);
+    }
+
+    [Fact]
     public void Long_rays_cross_a_large_arena_and_find_walls_and_floors()
     {
         var (w, _) = PhysicsScene.New();

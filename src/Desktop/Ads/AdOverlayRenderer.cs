@@ -16,9 +16,6 @@ public static class AdOverlayRenderer
     static readonly Color Ink = new(29, 29, 40, 255), Paper = new(253, 251, 245, 255), Muted = new(107, 107, 122, 255);
     static readonly Color Go = new(46, 158, 91, 255), Badge = new(255, 202, 40, 255), BadgeInk = new(58, 42, 0, 255);
 
-    /// <summary>The font of the host's UI, for the ads' texts; raylib's own font without it.</summary>
-    public static Font? Font { get => AdText.HostFont; set => AdText.HostFont = value; }
-
     /// <summary>
     /// Call once a frame before feeding input. A click on a full-screen ad's close or skip button or on the
     /// banner goes to the ads. Returns true when this frame's input belongs to the ads (feed none to the
@@ -81,7 +78,7 @@ public static class AdOverlayRenderer
         float pad = 16 * k, icon = r.Height - 2 * pad;
         AdArt.Draw(ad.Icon, new Rectangle(r.X + pad, r.Y + pad, icon, icon), t);
         float x = r.X + pad * 2 + icon;
-        AdText.Draw(ad.Headline, x, r.Y + pad + 4 * k, 44 * k, Ink);
+        AdText.Draw(ad.Headline, x, r.Y + pad + 4 * k, 44 * k, Ink, bold: true);
         AdText.DrawWrapped(ad.Body, x, r.Y + pad + 58 * k, r.Width - x - 300 * k, 28 * k, Muted, 2);
         var cta = new Rectangle(r.X + r.Width - 260 * k, r.Y + (r.Height - 76 * k) / 2, 230 * k, 76 * k);
         Raylib.DrawRectangleRounded(cta, 0.5f, 12, Go);
@@ -100,7 +97,7 @@ public static class AdOverlayRenderer
         // the product
         float y = art.Y + art.Height + 50 * k;
         AdArt.Draw(a.Icon, new Rectangle(60 * k, y, 170 * k, 170 * k), t);
-        AdText.Draw(a.Headline, 260 * k, y + 10 * k, 72 * k, Color.White);
+        AdText.Draw(a.Headline, 260 * k, y + 10 * k, 72 * k, Color.White, bold: true);
         AdText.Draw(a.Advertiser, 260 * k, y + 100 * k, 40 * k, new Color(190, 190, 205, 255));
         AdText.DrawWrapped(a.Body, 60 * k, y + 220 * k, w - 120 * k, 46 * k, new Color(230, 230, 238, 255), 3);
         var cta = new Rectangle(60 * k, y + 420 * k, 360 * k, 110 * k);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Cagebreak.Desktop.Ui;
 using Raylib_cs;
 
 namespace Cagebreak.Desktop.Ads;
@@ -13,11 +14,14 @@ internal static unsafe class AdText
     static readonly Dictionary<string, byte[]> bytes = new();
     static readonly Dictionary<(string, int, int), string[]> wrapped = new();
 
-    /// <summary>The font the host draws its UI with, if it gives one; else raylib's own.</summary>
-    public static Font? HostFont;
-
-    static Font Font => HostFont ?? Raylib.GetFontDefault();
-    static float Spacing(float size) => HostFont.HasValue ? 0f : size / 10f;
+    // the UI's fonts, loaded on first use (the window must be open by then)
+    static FontCache? fonts;
+    static Font FontFor(float size, bool bold, out float spacing)
+    {
+        var f = (fonts ??= new FontCache()).For(size, bold, out float loaded);
+        spacing = loaded <= 10 ? size / 10f : 0f; // raylib's own font needs a little air between letters
+        return f;
+    }
 
     static byte[] Utf8(string s)
     {
@@ -31,20 +35,22 @@ internal static unsafe class AdText
         return b;
     }
 
-    public static Vector2 Measure(string s, float size)
+    public static Vector2 Measure(string s, float size, bool bold = false)
     {
-        fixed (byte* p = Utf8(s)) return Raylib.MeasureTextEx(Font, (sbyte*)p, size, Spacing(size));
+        var f = FontFor(size, bold, out float sp);
+        fixed (byte* p = Utf8(s)) return Raylib.MeasureTextEx(f, (sbyte*)p, size, sp);
     }
 
-    public static void Draw(string s, float x, float y, float size, Color colour)
+    public static void Draw(string s, float x, float y, float size, Color colour, bool bold = false)
     {
-        fixed (byte* p = Utf8(s)) Raylib.DrawTextEx(Font, (sbyte*)p, new Vector2(x, y), size, Spacing(size), colour);
+        var f = FontFor(size, bold, out float sp);
+        fixed (byte* p = Utf8(s)) Raylib.DrawTextEx(f, (sbyte*)p, new Vector2(x, y), size, sp, colour);
     }
 
-    public static void DrawCentred(string s, float cx, float cy, float size, Color colour)
+    public static void DrawCentred(string s, float cx, float cy, float size, Color colour, bool bold = true)
     {
-        var m = Measure(s, size);
-        Draw(s, cx - m.X / 2, cy - m.Y / 2, size, colour);
+        var m = Measure(s, size, bold);
+        Draw(s, cx - m.X / 2, cy - m.Y / 2, size, colour, bold);
     }
 
     /// <summary>Draws text wrapped to a width, at most <paramref name="maxLines"/> lines; returns the height used.</summary>

@@ -1,12 +1,256 @@
 using Cagebreak.Platform;
+using Raylib_cs;
 
 namespace Cagebreak.Desktop.Audio;
 
-/// <summary>Plays the world's audio model through raylib's audio device.</summary>
-public sealed class AudioBackend : IDisposable
+/// <summary>
+/// Plays the world's audio model through raylib's audio device. The sounds are made at start (see
+/// <see cref="Synth"/>) and found by the game's clip names; music clips stream and loop. The listener volume
+/// is the master volume. Without an audio device the game runs silent after one log line.
+/// </summary>
+public sealed unsafe class AudioBackend : IDisposable
 {
+    const int VoicesPerSound = 4;
+
+    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, MenuMusic, PlayMusic }
+
+    sealed class SoundSet
+    {
+        public Sound Main;
+        public readonly Sound[] Voices = new Sound[VoicesPerSound];
+        public int Next;
+    }
+
+    sealed class Voice
+    {
+        public Sound Sound;
+        public bool IsMusic;
+        public Cue Cue;
+        public bool Loop;
+        public bool Paused;
+    }
+
     readonly World world;
-    public AudioBackend(World world) { this.world = world; }
-    public void Update() { }
-    public void Dispose() { }
+    readonly bool ready;
+    readonly SoundSet?[] sounds = new SoundSet?[(int)Cue.MenuMusic];
+    readonly Music[] music = new Music[2];
+    readonly nint[] musicData = new nint[2];
+    readonly Dictionary<SoundSource, Voice> voices = new();
+    readonly List<SoundSource> ended = new();
+    readonly Dictionary<int, Cue> cueByClip = new();
+    long cursor;
+
+    public AudioBackend(World world)
+    {
+        this.world = world;
+        AlsaQuiet.Apply();
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitAudioDevice();
+        ready = Raylib.IsAudioDeviceReady();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!ready)
+        {
+            world.Log.Warning("audio: no audio device; the game runs silent");
+            return;
+        }
+        Load(Cue.Click, Synth.Click());
+        Load(Cue.Shot, Synth.Shot());
+        Load(Cue.Hit, Synth.Hit());
+        Load(Cue.EnemyDeath, Synth.EnemyDeath());
+        Load(Cue.HeroHurt, Synth.HeroHurt());
+        Load(Cue.Coin, Synth.Coin());
+        Load(Cue.Gem, Synth.Gem());
+        Load(Cue.Footsteps, Synth.Footsteps());
+        Load(Cue.LevelClear, Synth.LevelClear());
+        LoadMusic(0, Synth.Music(play: false));
+        LoadMusic(1, Synth.Music(play: true));
+        cursor = AudioModel.Of(world).LastSequence;
+    }
+
+    void Load(Cue cue, byte[] wav)
+    {
+        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+        var set = new SoundSet { Main = Raylib.LoadSoundFromWave(wave) };
+        Raylib.UnloadWave(wave);
+        for (int i = 0; i < VoicesPerSound; i++) set.Voices[i] = Raylib.LoadSoundAlias(set.Main);
+        sounds[(int)cue] = set;
+    }
+
+    void LoadMusic(int slot, byte[] wav)
+    {
+        // the stream reads from this memory while it plays, so it lives until the music is unloaded
+        var mem = (byte*)Raylib.MemAlloc((uint)wav.Length);
+        for (int i = 0; i < wav.Length; i++) mem[i] = wav[i];
+        musicData[slot] = (nint)mem;
+        var type = ".wav\0"u8;
+        fixed (byte* t = type) music[slot] = Raylib.LoadMusicStreamFromMemory((sbyte*)t, mem, wav.Length);
+        music[slot].Looping = true;
+    }
+
+    /// <summary>The sound a clip name stands for: the game's sound objects by their names, and plain words.</summary>
+    internal static int CueFor(string clipName)
+    {
+        var n = clipName.ToLowerInvariant();
+        if (n.Contains("music") || n.Contains("bgm") || n.Contains("theme") || n.Contains("background"))
+            return n.Contains("menu") ? (int)Cue.MenuMusic : (int)Cue.PlayMusic;
+        if (n.Contains("deathenemy") || n.Contains("enemydeath")) return (int)Cue.EnemyDeath;
+        if (n.Contains("deathplayer") || n.Contains("hurt") || n.Contains("playerhit")) return (int)Cue.HeroHurt;
+        if (n.Contains("enemyhit") || n == "hit") return (int)Cue.Hit;
+        if (n.Contains("clear") || n.Contains("win") || n.Contains("complete")) return (int)Cue.LevelClear;
+        if (n.Contains("walk") || n.Contains("step")) return (int)Cue.Footsteps;
+        if (n.Contains("bullet") || n.Contains("straight") || n.Contains("shot") || n.Contains("shoot") || n.Contains("fire") || n.Contains("gun")) return (int)Cue.Shot;
+        if (n.Contains("gem") || n.Contains("diamond")) return (int)Cue.Gem;
+        if (n.Contains("coin") || n.Contains("cash")) return (int)Cue.Coin;
+        if (n.Contains("death") || n.Contains("die")) return (int)Cue.EnemyDeath;
+        return (int)Cue.Click;
+    }
+
+    Cue CueOf(SoundClip clip)
+    {
+        if (!cueByClip.TryGetValue(clip.Id, out var cue))
+        {
+            cue = (Cue)CueFor(clip.Name);
+            cueByClip[clip.Id] = cue;
+            if (cue < Cue.MenuMusic && sounds[(int)cue] is SoundSet s && clip.Length <= 0)
+                clip.Length = (float)s.Main.FrameCount / Math.Max(1u, s.Main.Stream.SampleRate);
+        }
+        return cue;
+    }
+
+    public void Update()
+    {
+        if (!ready) return;
+        var model = AudioModel.Of(world);
+        Raylib.SetMasterVolume(model.ListenerVolume);
+        while (model.TryRead(ref cursor, out var e))
+        {
+            switch (e.Kind)
+            {
+                case SoundEventKind.Started:
+                    if (e.Clip != null) Start(e.Source, e.Clip);
+                    break;
+                case SoundEventKind.OneShot:
+                    if (e.Clip != null) OneShot(e.Source, e.Clip, e.Volume);
+                    break;
+                case SoundEventKind.Stopped:
+                case SoundEventKind.Ended:
+                    Stop(e.Source);
+                    break;
+                case SoundEventKind.Paused:
+                    if (voices.TryGetValue(e.Source, out var pv)) { Pause(pv, true); }
+                    break;
+                case SoundEventKind.Resumed:
+                    if (voices.TryGetValue(e.Source, out var rv)) { Pause(rv, false); }
+                    break;
+            }
+        }
+        foreach (var (source, v) in voices)
+        {
+            float vol = Loudness(source);
+            if (v.IsMusic)
+            {
+                var m = music[v.Cue == Cue.MenuMusic ? 0 : 1];
+                Raylib.SetMusicVolume(m, vol * 0.6f);
+                Raylib.UpdateMusicStream(m);
+            }
+            else
+            {
+                Raylib.SetSoundVolume(v.Sound, vol);
+                if (v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
+                if (!v.Loop && !Raylib.IsSoundPlaying(v.Sound) && !v.Paused) ended.Add(source);
+            }
+        }
+        for (int i = 0; i < ended.Count; i++) voices.Remove(ended[i]);
+        ended.Clear();
+    }
+
+    float Loudness(SoundSource s)
+    {
+        float v = s.Volume;
+        if (s.Spatial)
+        {
+            var cam = CameraView.Drawing(world);
+            if (cam != null)
+            {
+                float d = System.Numerics.Vector3.Distance(cam.Owner.Position, s.Position);
+                v *= MathX.Clamp01(1f - d / MathF.Max(1f, s.MaxDistance));
+            }
+        }
+        return v;
+    }
+
+    Sound NextVoice(Cue cue)
+    {
+        var set = sounds[(int)cue]!;
+        var v = set.Voices[set.Next];
+        set.Next = (set.Next + 1) % VoicesPerSound;
+        return v;
+    }
+
+    void Start(SoundSource source, SoundClip clip)
+    {
+        Stop(source);
+        var cue = CueOf(clip);
+        if (cue >= Cue.MenuMusic)
+        {
+            int slot = cue == Cue.MenuMusic ? 0 : 1;
+            // one music at a time
+            foreach (var (s, v) in voices) if (v.IsMusic) ended.Add(s);
+            foreach (var s in ended) Stop(s);
+            ended.Clear();
+            Raylib.StopMusicStream(music[1 - slot]);
+            Raylib.PlayMusicStream(music[slot]);
+            voices[source] = new Voice { IsMusic = true, Cue = cue, Loop = true };
+            return;
+        }
+        var sound = NextVoice(cue);
+        Raylib.SetSoundVolume(sound, Loudness(source));
+        Raylib.PlaySound(sound);
+        voices[source] = new Voice { Sound = sound, Cue = cue, Loop = source.Loop };
+    }
+
+    void OneShot(SoundSource source, SoundClip clip, float volume)
+    {
+        var cue = CueOf(clip);
+        if (cue >= Cue.MenuMusic) { Start(source, clip); return; }
+        var sound = NextVoice(cue);
+        Raylib.SetSoundVolume(sound, Loudness(source) * volume);
+        Raylib.PlaySound(sound);
+    }
+
+    void Pause(Voice v, bool paused)
+    {
+        v.Paused = paused;
+        if (v.IsMusic)
+        {
+            var m = music[v.Cue == Cue.MenuMusic ? 0 : 1];
+            if (paused) Raylib.PauseMusicStream(m); else Raylib.ResumeMusicStream(m);
+        }
+        else if (paused) Raylib.PauseSound(v.Sound);
+        else Raylib.ResumeSound(v.Sound);
+    }
+
+    void Stop(SoundSource source)
+    {
+        if (!voices.Remove(source, out var v)) return;
+        if (v.IsMusic) Raylib.StopMusicStream(music[v.Cue == Cue.MenuMusic ? 0 : 1]);
+        else Raylib.StopSound(v.Sound);
+    }
+
+    public void Dispose()
+    {
+        if (!ready) return;
+        for (int i = 0; i < 2; i++)
+        {
+            Raylib.UnloadMusicStream(music[i]);
+            if (musicData[i] != 0) Raylib.MemFree((void*)musicData[i]);
+        }
+        foreach (var set in sounds)
+        {
+            if (set == null) continue;
+            foreach (var v in set.Voices) Raylib.UnloadSoundAlias(v);
+            Raylib.UnloadSound(set.Main);
+        }
+        Raylib.CloseAudioDevice();
+    }
 }

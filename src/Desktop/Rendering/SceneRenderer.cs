@@ -18,6 +18,9 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly EffectsRenderer effects;
     readonly List<SceneObject> blobs = new();
     Camera3D camera;
+    readonly float maxPixels;
+    RenderTexture2D target;
+    int targetW, targetH;
 
     public SceneRenderer(World world)
     {
@@ -26,58 +29,86 @@ public sealed unsafe class SceneRenderer : IDisposable
         composer = new CharacterComposer(list);
         effects = new EffectsRenderer(world);
         if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
+        var gpu = GpuInfo.Renderer();
+        // a software renderer pays for every pixel: draw the 3D view at about a million pixels and scale it up
+        maxPixels = GpuInfo.IsSoftware(gpu) ? 900_000f : float.MaxValue;
+        world.Log.Info($"renderer: {gpu}{(GpuInfo.IsSoftware(gpu) ? " (software: the 3D view is drawn at reduced resolution)" : "")}");
+    }
+
+    /// <summary>The size the 3D view is drawn at for a window of w x h.</summary>
+    internal static (int w, int h) ViewSize(int w, int h, float maxPixels)
+    {
+        float px = (float)w * h;
+        if (px <= maxPixels) return (w, h);
+        float s = MathF.Sqrt(maxPixels / px);
+        return (Math.Max(1, (int)(w * s)), Math.Max(1, (int)(h * s)));
     }
 
     /// <summary>The raylib camera of the last frame (for effects and screen projection).</summary>
     internal Camera3D Camera => camera;
     public CameraView? View { get; private set; }
 
+    bool shadowsThisFrame;
+    Matrix4x4 lightVP = Matrix4x4.Identity;
+
     public void Draw()
     {
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var (vw, vh) = ViewSize(sw, sh, maxPixels);
         var rs = RenderSettings.Of(world);
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var view = CameraView.Drawing(world);
         View = view;
+        bool draws3D = view != null && !view.DrawsNothing;
+        // the shadow map is drawn before the view's own target is bound
+        if (draws3D) Prepare(rs, view!);
+        if (vw == sw && vh == sh)
+        {
+            DrawView(rs, view, draws3D, sw, sh);
+        }
+        else
+        {
+            if (target.Id == 0 || targetW != vw || targetH != vh)
+            {
+                if (target.Id != 0) Raylib.UnloadRenderTexture(target);
+                target = Raylib.LoadRenderTexture(vw, vh);
+                Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+                targetW = vw; targetH = vh;
+            }
+            Raylib.BeginTextureMode(target);
+            DrawView(rs, view, draws3D, vw, vh);
+            Raylib.EndTextureMode();
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
+        }
+        if (draws3D) effects.DrawBars(view!, sw, sh);
+    }
+
+    void Prepare(RenderSettings rs, CameraView view)
+    {
+        Collect();
+        list.Upload();
+        SetUpCamera(view);
+        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable;
+        if (shadowsThisFrame) lightVP = ShadowPass(rs, view);
+    }
+
+    void DrawView(RenderSettings rs, CameraView? view, bool draws3D, int w, int h)
+    {
         var clear = view?.ClearColour ?? rs.ClearColour;
         Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
         if (view?.ClearColour == null && rs.HorizonColour is Rgba horizon)
             Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
-        if (view == null || view.DrawsNothing) return;
-
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        Collect();
-        list.Upload();
-        SetUpCamera(view);
-        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
-
-        bool shadows = rs.Shadows && pipeline.ShadowsAvailable && Environment.GetEnvironmentVariable("CB_NOSHADOW") != "1";
-        Matrix4x4 lightVP = Matrix4x4.Identity;
-        if (shadows) lightVP = ShadowPass(rs, view);
-        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
-
-        Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
+        if (!draws3D) return;
+        Rlgl.SetClipPlanes(view!.NearClip, view.FarClip);
         Raylib.BeginMode3D(camera);
-        pipeline.SetFrame(rs, camera.Position, shadows, lightVP);
+        pipeline.SetFrame(rs, camera.Position, shadowsThisFrame, lightVP);
         DrawItems(opaque: true);
-        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
         effects.DrawContactShadows(blobs);
         DrawItems(opaque: false);
         effects.Draw3D(camera, view);
         Raylib.EndMode3D();
-        if (shadows) pipeline.UnbindShadow();
+        if (shadowsThisFrame) pipeline.UnbindShadow();
         Rlgl.SetClipPlanes(0.01, 1000.0);
-
-        effects.DrawBars(view, w, h);
-        long t4 = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (profile)
-        {
-            prof[0] += t1 - t0; prof[1] += t2 - t1; prof[2] += t3 - t2; prof[3] += t4 - t3; profN++;
-            if (profN % 60 == 0) Console.WriteLine($"collect {prof[0] / 1e4 / profN:0.00} shadow {prof[1] / 1e4 / profN:0.00} main {prof[2] / 1e4 / profN:0.00} rest {prof[3] / 1e4 / profN:0.00} items {list.Total}");
-        }
     }
-    static readonly bool profile = Environment.GetEnvironmentVariable("CB_PROFILE") == "1";
-    readonly long[] prof = new long[4];
-    int profN;
 
     void SetUpCamera(CameraView view)
     {
@@ -202,6 +233,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         effects.Dispose();
         pipeline.Dispose();
         list.Dispose();

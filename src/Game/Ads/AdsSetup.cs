@@ -29,24 +29,24 @@ public static class AdsSetup
         root.KeepAcrossLoads();
 
         // a small "sponsored" tag that comes and goes with the panel
-        var img = w.CreateUi("NativeAdPicture", root, 0.5f, 1f, -360, -640, 240, 56);
+        var img = w.CreateUi("NativeAdPicture", root, 0.5f, 1f, -360, -486, 240, 56);
         img.Add<UiImage>(i => { i.Color = Rgba.Hex(0xFFCA28); i.CornerRadius = 14; });
         var tag = w.CreateUiFill("Label", img);
         tag.Add<UiText>(t => { t.Text = "Sponsored"; t.FontSize = 34; t.Bold = true; t.Color = Rgba.Hex(0x3A2A00); });
 
-        var panel = w.CreateUi("NativeAdPanel", root, 0.5f, 1f, 0, -220, 960, 400);
+        var panel = w.CreateUi("NativeAdPanel", root, 0.5f, 1f, 0, -166, 960, 320);
         var group = panel.Add<UiCanvasGroup>();
         panel.Add<UiImage>(i => { i.Color = Rgba.Hex(0xFDFBF5); i.CornerRadius = 28; i.Shadow = true; });
-        var icon = w.CreateUi("NativeAdIcon", panel, 0f, 0.5f, 40, -20, 200, 200).Add<UiRawImage>();
+        var icon = w.CreateUi("NativeAdIcon", panel, 0f, 0.5f, 36, 10, 200, 200).Add<UiRawImage>();
         icon.Owner.SetActive(false); // shown with the first ad
         var choices = w.CreateUi("NativeAdChoices", panel, 1f, 0f, -16, 16, 44, 44).Add<UiRawImage>();
-        var heading = w.CreateUi("NativeAdHeadline", panel, 0f, 0f, 280, 36, 600, 70)
+        var heading = w.CreateUi("NativeAdHeadline", panel, 0f, 0f, 270, 26, 610, 70)
             .Add<UiText>(t => { t.FontSize = 56; t.Bold = true; t.Alignment = UiAlign.Left; t.Color = Rgba.Hex(0x1D1D28); });
-        var advertiser = w.CreateUi("NativeAdAdvertiser", panel, 0f, 0f, 280, 106, 600, 44)
+        var advertiser = w.CreateUi("NativeAdAdvertiser", panel, 0f, 0f, 270, 94, 610, 44)
             .Add<UiText>(t => { t.FontSize = 34; t.Alignment = UiAlign.Left; t.Color = Rgba.Hex(0x6B6B7A); });
-        var body = w.CreateUi("NativeAdBody", panel, 0f, 0f, 280, 160, 640, 120)
-            .Add<UiText>(t => { t.FontSize = 36; t.Alignment = UiAlign.Left; t.Color = Rgba.Hex(0x33333F); });
-        var storeBox = w.CreateUi("NativeAdStoreBox", panel, 1f, 1f, -40, -30, 240, 76);
+        var body = w.CreateUi("NativeAdBody", panel, 0f, 0f, 270, 142, 660, 90)
+            .Add<UiText>(t => { t.FontSize = 34; t.Alignment = UiAlign.Left; t.Color = Rgba.Hex(0x33333F); });
+        var storeBox = w.CreateUi("NativeAdStoreBox", panel, 1f, 1f, -30, -20, 240, 70);
         storeBox.Add<UiImage>(i => { i.Color = Rgba.Hex(0x2E9E5B); i.CornerRadius = 38; });
         var store = w.CreateUiFill("NativeAdStore", storeBox).Add<UiText>(t => { t.FontSize = 36; t.Bold = true; t.Color = Rgba.White; });
         var badge = w.CreateUi("NativeAdBadge", panel, 0f, 0f, 24, 20, 64, 40);

@@ -51,12 +51,12 @@ public static partial class MainMenuScene
             });
             hero.Add<StateAnimator>(a => a.Machine = ShowOffMachine);
             hero.Add<chselectionanim>();
-            var tag = MenuKit.Label(w, "HeroName", hero, h.Name, 0.5f, 0f, 0f, 1200f, 900f, 110f, 90f, Rgba.White, bold: true, outline: true);
+            var tag = MenuKit.Label(w, "HeroName", hero, h.Name, 0.5f, 0f, 0f, 360f, 900f, 110f, 90f, Rgba.White, bold: true, outline: true);
             _ = tag;
             cars[i] = hero;
 
             var pet = w.CreateObject("Companion" + i, panel);
-            pet.Position = new Vector3(1.35f, 0f, 0.4f);
+            pet.Position = new Vector3(1.05f, 0f, 0.7f);
             pet.Rotation = MathX.FromEuler(0f, 220f, 0f);
             pet.Add<CharacterLook>(l => { l.Build = CharacterBuild.Beast; l.Height = 0.7f; l.BodyColour = h.Pet; l.LimbColour = h.Pet; l.HeadScale = 1.4f; l.PoseOverride = CharacterPose.Idle; });
             items[i] = pet;

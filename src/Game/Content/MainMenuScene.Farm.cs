@@ -4,7 +4,7 @@ namespace Cagebreak.Game;
 
 public static partial class MainMenuScene
 {
-    static readonly string[] FarmNames = { "Chicken Run", "Sheep Meadow", "Pig Pen", "Cow Pasture", "Horse Ranch", "Grand Farm" };
+    static readonly string[] FarmNames = { "Chicken Run", "Sheep Field", "Pig Pen", "Cow Pasture", "Horse Ranch", "Grand Farm" };
     static readonly Rgba[] FarmColours =
     {
         Rgba.Hex(0xF6C26B), Rgba.Hex(0xB8E07A), Rgba.Hex(0xF4A6B8), Rgba.Hex(0x9BD0F0), Rgba.Hex(0xD9A86C), Rgba.Hex(0xC9A0F0),
@@ -36,7 +36,7 @@ public static partial class MainMenuScene
         c.Menu.farmmappanel = hint;
 
         // the farm built so far: a plain field, then one picture per farm level
-        var view = MenuKit.Panel(w, "FarmView", house, 0.5f, 0f, 0f, 310f, 1020f, 420f, Rgba.Hex(0x7CB85A), radius: 36f, shadow: true);
+        var view = MenuKit.Panel(w, "FarmView", house, 0.5f, 0f, 0f, 310f, 1020f, 480f, Rgba.Hex(0x7CB85A), radius: 36f, shadow: true);
         MenuKit.Caption(w, "Empty", view, "Buy your first farm!", 60f, Rgba.White, outline: true);
         var images = new SceneObject[6];
         for (int i = 0; i < 6; i++) images[i] = FarmPicture(w, view, i);
@@ -49,7 +49,7 @@ public static partial class MainMenuScene
         for (int i = 0; i < 6; i++)
         {
             int n = i + 1, row = i / 3, col = i % 3;
-            var card = MenuKit.Panel(w, "FarmCard" + n, house, 0.5f, 0f, -340f + col * 340f, 760f + row * 420f, 320f, 400f, Rgba.White, radius: 32f, shadow: true);
+            var card = MenuKit.Panel(w, "FarmCard" + n, house, 0.5f, 0f, -340f + col * 340f, 830f + row * 450f, 320f, 420f, Rgba.White, radius: 32f, shadow: true);
             var pic = MenuKit.Panel(w, "Picture", card, 0.5f, 0f, 0f, 16f, 288f, 150f, FarmColours[i], radius: 24f);
             MenuKit.Icon(w, "Barn", pic, "farm", 0.5f, 0.5f, 0f, 0f, 110f, Rgba.White);
             MenuKit.Label(w, "Name", card, FarmNames[i], 0.5f, 0f, 0f, 176f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
@@ -62,9 +62,9 @@ public static partial class MainMenuScene
             SceneObject? fade = null, lockIcon = null;
             if (n > 1)
             {
-                fade = MenuKit.Panel(w, "Farm" + n + "Fade", card, 0.5f, 0.5f, 0f, 0f, 320f, 400f, new Rgba(60, 60, 60, 170), radius: 32f);
+                fade = MenuKit.Panel(w, "Farm" + n + "Fade", card, 0.5f, 0.5f, 0f, 0f, 320f, 420f, new Rgba(60, 60, 60, 170), radius: 32f);
                 fade.Add<UiButton>().Bind(f, nameof(FarmSlection.lockedbtn));
-                lockIcon = MenuKit.Icon(w, "Mapfarm" + n + "Lock", card, "lock", 0.5f, 0.5f, 0f, 0f, 140f, Rgba.White);
+                lockIcon = MenuKit.Icon(w, "Mapfarm" + n + "Lock", card, "lock", 0.5f, 0f, 0f, 20f, 140f, Rgba.White);
             }
             cards[i] = (btn, animals, fade, lockIcon);
         }
@@ -118,7 +118,7 @@ public static partial class MainMenuScene
 
     static SceneObject FarmPicture(World w, SceneObject view, int i)
     {
-        var pic = MenuKit.Panel(w, "Level" + (i + 1), view, 0.5f, 0.5f, 0f, 0f, 1020f, 420f, FarmColours[i], radius: 36f, active: false);
+        var pic = MenuKit.Panel(w, "Level" + (i + 1), view, 0.5f, 0.5f, 0f, 0f, 1020f, 480f, FarmColours[i], radius: 36f, active: false);
         pic.Name = i == 0 ? "cahpter1img" : "chapter" + (i + 1) + "img";
         for (int s = 0; s < 4; s++) MenuKit.Panel(w, "Field" + s, pic, 0f, 1f, 40f + s * 250f, -30f, 220f, 120f, new Rgba(255, 255, 255, 90), radius: 20f);
         var barn = MenuKit.Panel(w, "Barn", pic, 0.5f, 0f, 0f, 40f, 260f, 200f, MenuKit.Red, radius: 16f, shadow: true);

@@ -39,7 +39,7 @@ public static partial class MainMenuScene
         MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 280f, 380f, 110f, MenuKit.Purple, 50f, (m, nameof(MainMenu.More)));
         MenuKit.Button(w, "Exit", options, "Quit", 0.5f, 0f, 0f, 410f, 380f, 110f, MenuKit.Red, 50f, (m, nameof(MainMenu.Exit)));
 
-        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", 700f);
+        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", 620f);
         m.settingsPanel = settings;
         MenuKit.CloseButton(w, "Crosssettings", card, c.MenuClick);
         MenuKit.Label(w, "SoundLabel", card, "Sound", 0f, 0f, 80f, 220f, 360f, 120f, 64f, MenuKit.Ink, bold: true, align: UiAlign.Left);
@@ -62,7 +62,7 @@ public static partial class MainMenuScene
         display.chapters = BoardRow(w, boardCard, 2, "map", "Chapters open");
         display.farms = BoardRow(w, boardCard, 3, "farm", "Farms built");
 
-        var (demo, demoCard) = Popup(w, c.Root, "heroDemo", "New heroes!", 560f);
+        var (demo, demoCard) = Popup(w, c.Root, "heroDemo", "New heroes!", 440f);
         MenuKit.Label(w, "Text", demoCard, "Chapter 2 is open, and new heroes wait for you in Heroes.", 0.5f, 0f, 0f, 170f, 820f, 240f, 52f, MenuKit.Ink);
         var hide = demo.Add<ClipPlayer>(p => p.PlayOnEnable = true);
         hide.AddClip(new AnimClip("show", 4f).Active("", (0f, true), (3.9f, false)));

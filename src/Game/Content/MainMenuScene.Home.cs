@@ -18,7 +18,7 @@ public static partial class MainMenuScene
         var sky = MenuKit.Layer(w, "BgTreeNew", c.Root, MenuKit.Sky);
         m.BgTreeNew = sky;
         MenuKit.Panel(w, "SkyLow", sky, 0.5f, 1f, 0f, 0f, 1080f, 1100f, MenuKit.SkyLow, radius: 0f);
-        MenuKit.Panel(w, "Sun", sky, 1f, 0f, -90f, 190f, 220f, 220f, MenuKit.Gold, radius: 110f);
+        MenuKit.Panel(w, "Sun", sky, 1f, 0f, -70f, 165f, 170f, 170f, MenuKit.Gold, radius: 85f);
         MenuKit.Panel(w, "Cloud1", sky, 0f, 0f, 90f, 250f, 300f, 90f, new Rgba(255, 255, 255, 220), radius: 45f);
         MenuKit.Panel(w, "Cloud2", sky, 0f, 0f, 260f, 210f, 200f, 80f, new Rgba(255, 255, 255, 220), radius: 40f);
         MenuKit.Panel(w, "HillBack", sky, 0f, 1f, -200f, 220f, 1000f, 900f, MenuKit.Grass, radius: 450f);
@@ -32,11 +32,11 @@ public static partial class MainMenuScene
         // trees at the sides, in front of the hills
         var tree = MenuKit.Group(w, "tree", c.Root);
         m.tree = tree;
-        Tree(w, tree, "TreeLeft", 0f, 60f, 1.0f);
-        Tree(w, tree, "TreeRight", 1f, -70f, 1.2f);
+        Tree(w, tree, "TreeLeft", 0f, -10f, 0.8f);
+        Tree(w, tree, "TreeRight", 1f, 20f, 0.95f);
 
-        // the tiles of the home view live on its backdrop, so every other view hides them with it
-        var tiles = MenuKit.Group(w, "HomeTiles", sky);
+        // the tiles of the home view stand in front of the trees and go with them
+        var tiles = MenuKit.Group(w, "HomeTiles", tree);
         Tile(w, tiles, "MapSelection", "Chapters", "map", MenuKit.Teal, -235f, 700f, c.MenuClick);
         Tile(w, tiles, "Acievement", "Powers", "star", MenuKit.Purple, 235f, 700f, c.MenuClick);
         Tile(w, tiles, "Characterslection", "Heroes", "hero", MenuKit.Orange, -235f, 1010f, c.MenuClick);
@@ -45,7 +45,7 @@ public static partial class MainMenuScene
 
     static void Tree(World w, SceneObject parent, string name, float side, float x, float size)
     {
-        var t = w.CreateUi(name, parent, side, 1f, x, -470f, 260f * size, 520f * size);
+        var t = w.CreateUi(name, parent, side, 1f, x, -330f, 260f * size, 520f * size);
         MenuKit.Panel(w, "Trunk", t, 0.5f, 1f, 0f, 0f, 60f * size, 230f * size, MenuKit.WoodDark, radius: 12f);
         MenuKit.Panel(w, "Crown", t, 0.5f, 0f, 0f, 0f, 260f * size, 320f * size, MenuKit.GrassDark, radius: 130f * size);
         MenuKit.Panel(w, "CrownLight", t, 0.5f, 0f, -30f * size, 40f * size, 140f * size, 140f * size, MenuKit.Grass, radius: 70f * size);

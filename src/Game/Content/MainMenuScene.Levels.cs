@@ -46,7 +46,8 @@ public static partial class MainMenuScene
             MenuKit.Label(w, "Number", b, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, 0f, 170f, 150f, 90f, Rgba.White, bold: true, outline: true);
         }
 
-        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1040f, 560f, 170f, MenuKit.Red, 0f, pick);
+        MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
+        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1160f, 560f, 170f, MenuKit.Red, 0f, pick);
         MenuKit.Icon(w, "Icon", guns, "gun", 0f, 0.5f, 30f, 0f, 110f, Rgba.White);
         MenuKit.Label(w, "Caption", guns, "Guns", 0.5f, 0.5f, 50f, 0f, 360f, 120f, 80f, Rgba.White, bold: true, outline: true);
 

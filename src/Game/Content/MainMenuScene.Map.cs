@@ -10,7 +10,7 @@ public static partial class MainMenuScene
         Rgba.Hex(0x4CAF50), Rgba.Hex(0xFF9800), Rgba.Hex(0x03A9F4), Rgba.Hex(0xE91E63), Rgba.Hex(0x9C27B0),
     };
     static readonly string[] ChapterNames = { "Green Woods", "Dry Canyon", "Frozen Lake", "Lava Fields", "Dark Keep" };
-    static readonly Vector2[] NodePlaces = { new(-220f, 1290f), new(220f, 1070f), new(-220f, 850f), new(220f, 630f), new(-220f, 410f) };
+    static readonly Vector2[] NodePlaces = { new(-220f, 1210f), new(220f, 990f), new(-220f, 770f), new(220f, 550f), new(-220f, 330f) };
 
     /// <summary>
     /// The chapter map: five chapter buttons "Cahpter1" to "Cahpter5" on a winding path. Chapters 2 to 5 start
@@ -28,7 +28,8 @@ public static partial class MainMenuScene
         // ground texture: soft patches and a river
         MenuKit.Panel(w, "Patch1", map, 0f, 0f, -80f, 500f, 500f, 420f, Rgba.Hex(0x6CBB5C), radius: 200f);
         MenuKit.Panel(w, "Patch2", map, 1f, 0f, 120f, 900f, 560f, 460f, Rgba.Hex(0x4F9A43), radius: 220f);
-        MenuKit.Panel(w, "River", map, 0.5f, 0f, 330f, 150f, 90f, 1700f, Rgba.Hex(0x57B9E8), radius: 45f);
+        MenuKit.Panel(w, "Bush1", map, 0f, 0f, 40f, 620f, 140f, 110f, Rgba.Hex(0x3F8A38), radius: 55f);
+        MenuKit.Panel(w, "Bush2", map, 1f, 0f, -60f, 820f, 120f, 100f, Rgba.Hex(0x3F8A38), radius: 50f);
 
         // the dotted path from one chapter to the next
         for (int i = 0; i + 1 < NodePlaces.Length; i++)
@@ -44,7 +45,8 @@ public static partial class MainMenuScene
 
         var title = MenuKit.Panel(w, "MapTitle", map, 0.5f, 0f, 0f, 30f, 640f, 130f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Chapters", 80f, MenuKit.Cream);
-        MenuKit.Button(w, "ExitMap", map, "<", 0f, 0f, 24f, 40f, 110f, 110f, MenuKit.Teal, 64f, c.MenuClick);
+        var home = MenuKit.Button(w, "ExitMap", map, "", 0f, 0f, 24f, 40f, 110f, 110f, MenuKit.Teal, 0f, c.MenuClick);
+        MenuKit.Icon(w, "Icon", home, "back", 0.5f, 0.5f, 0f, 0f, 80f, Rgba.White);
         MenuKit.CloseButton(w, "CrossMapselection", map, c.MenuClick);
         m.Animalsreward_inMap = MenuKit.Pill(w, "MapAnimals", map, "animal", MenuKit.Cream, 0.5f, 0f, 0f, 190f, 260f, "Animalsreward_inMap");
 
@@ -58,12 +60,12 @@ public static partial class MainMenuScene
             node.Get<UiImage>()!.CornerRadius = 115f;
             MenuKit.Label(w, "Number", node, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, -8f, 200f, 150f, 120f, Rgba.White, bold: true, outline: true);
             float side = at.X < 0 ? 1f : -1f;
-            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X + side * 330f, at.Y + 70f, 400f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
-            MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 390f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 390f, 46f, 36f, Rgba.White);
+            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 320f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
+            MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 310f, 46f, 38f, MenuKit.Gold, bold: true);
+            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 310f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
-            var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X + side * 150f, at.Y - 40f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);
+            var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X - side * 120f, at.Y - 30f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);
             MenuKit.Icon(w, "Star", badge, "star", 0f, 0.5f, 6f, 0f, 70f, Rgba.White);
             bestTexts[i] = MenuKit.Label(w, "bestLevel" + n, badge, "0", 1f, 0.5f, -12f, 0f, 90f, 80f, 52f, MenuKit.Ink, bold: true);
             badges[i] = badge;

@@ -8,7 +8,7 @@ public static partial class MainMenuScene
     {
         "Single Shot", "Twin Shot", "Triple Shot", "Back & Front", "Power Boost", "Shield", "Poison Ring", "Arc Launcher", "Health Refill",
     };
-    static readonly string[] PowerIcons = { "bullet", "bullet", "bullet", "bullet", "fire", "shield", "poison", "bomb", "heart" };
+    static readonly string[] PowerIcons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
     static readonly Rgba[] PowerColours =
     {
         Rgba.Hex(0x5C8DF0), Rgba.Hex(0x4FB0C6), Rgba.Hex(0x3FA37A), Rgba.Hex(0x8A6FE0), Rgba.Hex(0xF07A3C),

@@ -68,11 +68,62 @@ internal static class MenuKit
         return o;
     }
 
+    // the pictures the host draws by name; every other picture of the menu is made here from those, text or panels
+    static readonly HashSet<string> HostIcons = new() { "coin", "gem", "energy", "animal", "heart", "star", "pause", "play", "close", "lock" };
+    static readonly Dictionary<string, string> Aliases = new()
+    {
+        ["map"] = "star", ["hero"] = "heart", ["trophy"] = "star", ["video"] = "play", ["gift"] = "coin", ["boost"] = "energy", ["refill"] = "heart",
+    };
+    static readonly Dictionary<string, string> Glyphs = new()
+    {
+        ["list"] = "1-10", ["gear"] = "•••", ["single"] = "↑", ["twin"] = "← →", ["triple"] = "←↑→", ["backfront"] = "↑↓",
+        ["poison"] = "• • •", ["arc"] = "»", ["back"] = "←",
+    };
+
+    /// <summary>A picture of <paramref name="size"/> reference units: a host icon, a glyph or a small composition.</summary>
     public static SceneObject Icon(World w, string name, SceneObject parent, string icon, float ax, float ay, float x, float y, float size, Rgba colour)
     {
+        if (Aliases.TryGetValue(icon, out var alias)) icon = alias;
         var o = w.CreateUi(name, parent, ax, ay, x, y, size, size);
-        o.Add<UiImage>(i => { i.Icon = icon; i.Color = colour; i.RaycastTarget = false; });
+        if (HostIcons.Contains(icon))
+        {
+            o.Add<UiImage>(i => { i.Icon = icon; i.Color = colour; i.RaycastTarget = false; });
+            return o;
+        }
+        if (Glyphs.TryGetValue(icon, out var glyph))
+        {
+            float fs = glyph.Length <= 1 ? size * 0.9f : glyph.Length <= 3 ? size * 0.6f : size * 0.42f;
+            o.Add<UiText>(t => { t.Text = glyph; t.FontSize = fs; t.Color = colour; t.Bold = true; t.Outline = true; t.Wrap = false; });
+            return o;
+        }
+        switch (icon)
+        {
+            case "shield":
+                Piece(w, o, 0.5f, 0.5f, 0f, 0f, size * 0.9f, size * 0.9f, colour, size * 0.45f);
+                Piece(w, o, 0.5f, 0.5f, 0f, 0f, size * 0.62f, size * 0.62f, new Rgba(0, 0, 0, 70), size * 0.31f);
+                Piece(w, o, 0.5f, 0.5f, 0f, 0f, size * 0.22f, size * 0.5f, colour, size * 0.06f);
+                break;
+            case "farm":
+                Piece(w, o, 0.5f, 1f, 0f, -size * 0.05f, size * 0.8f, size * 0.55f, Rgba.Hex(0xD9483B), size * 0.06f);
+                Piece(w, o, 0.5f, 0f, 0f, size * 0.12f, size * 0.95f, size * 0.3f, Rgba.Hex(0x8C2F25), size * 0.12f);
+                Piece(w, o, 0.5f, 1f, 0f, -size * 0.05f, size * 0.28f, size * 0.36f, Rgba.Hex(0xFFF5DC), size * 0.04f);
+                break;
+            case "gun":
+                Piece(w, o, 0.5f, 0.5f, size * 0.12f, -size * 0.12f, size * 0.8f, size * 0.2f, colour, size * 0.08f);
+                Piece(w, o, 0.5f, 0.5f, -size * 0.12f, -size * 0.05f, size * 0.45f, size * 0.32f, colour, size * 0.08f);
+                Piece(w, o, 0.5f, 0.5f, -size * 0.22f, size * 0.2f, size * 0.16f, size * 0.35f, colour, size * 0.05f);
+                break;
+            default:
+                o.Add<UiText>(t => { t.Text = "?"; t.FontSize = size * 0.8f; t.Color = colour; t.Bold = true; });
+                break;
+        }
         return o;
+    }
+
+    static void Piece(World w, SceneObject parent, float ax, float ay, float x, float y, float wd, float h, Rgba colour, float radius)
+    {
+        var p = w.CreateUi("Part", parent, ax, ay, x, y, wd, h);
+        p.Add<UiImage>(i => { i.Color = colour; i.CornerRadius = radius; i.RaycastTarget = false; });
     }
 
     /// <summary>A button: a rounded plate with its bindings; its caption (if any) is added as its first child.</summary>
@@ -88,7 +139,11 @@ internal static class MenuKit
 
     /// <summary>A round close button ("X") at the top-right corner of its parent.</summary>
     public static SceneObject CloseButton(World w, string name, SceneObject parent, params (Behaviour target, string method)[] bindings)
-        => Button(w, name, parent, "X", 1f, 0f, -24f, 24f, 110f, 110f, Red, 56f, bindings);
+    {
+        var b = Button(w, name, parent, "", 1f, 0f, -24f, 24f, 110f, 110f, Red, 0f, bindings);
+        Icon(w, "Icon", b, "close", 0.5f, 0.5f, 0f, 0f, 80f, Rgba.White);
+        return b;
+    }
 
     /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object.</summary>
     public static SceneObject Pill(World w, string name, SceneObject parent, string icon, Rgba iconColour, float ax, float ay, float x, float y, float wd,

@@ -29,7 +29,7 @@ public static class PowerPanelBuilder
     }
 
     static readonly string[] Names = { "Single", "Twin", "Triple", "Back+Front", "Boost", "Shield", "Poison", "Arc", "Refill" };
-    static readonly string[] Icons = { "bullet", "bullet", "bullet", "bullet", "fire", "shield", "poison", "bomb", "heart" };
+    static readonly string[] Icons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
 
     public static Parts Build(World w, SceneObject canvas)
     {
@@ -40,14 +40,14 @@ public static class PowerPanelBuilder
         p.Link = link;
 
         // the HUD button while no power is chosen
-        var achievements = MenuKit.Button(w, "Achievements", root, "", 1f, 0f, -30f, 300f, 190f, 190f, MenuKit.Purple, 0f, (link, nameof(PowerPanelLink.Open)));
+        var achievements = MenuKit.Button(w, "Achievements", root, "", 1f, 0f, -30f, 420f, 190f, 190f, MenuKit.Purple, 0f, (link, nameof(PowerPanelLink.Open)));
         achievements.Get<UiImage>()!.CornerRadius = 95f;
         MenuKit.Icon(w, "Icon", achievements, "star", 0.5f, 0f, 0f, 20f, 100f, MenuKit.Gold);
         MenuKit.Label(w, "Caption", achievements, "Powers", 0.5f, 1f, 0f, -14f, 190f, 50f, 38f, Rgba.White, bold: true, outline: true);
         p.Achievements = achievements;
 
         // the HUD once a power is chosen: reopens the panel, shows the power slots
-        var select = MenuKit.Button(w, "SelectPowers", root, "", 1f, 0f, -30f, 300f, 190f, 190f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Open)));
+        var select = MenuKit.Button(w, "SelectPowers", root, "", 1f, 0f, -30f, 420f, 190f, 190f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Open)));
         select.Get<UiImage>()!.CornerRadius = 95f;
         MenuKit.Icon(w, "Icon", select, "star", 0.5f, 0f, 0f, 16f, 80f, Rgba.White);
         var slots = MenuKit.Group(w, "PowerSlots", select);

@@ -17,16 +17,14 @@ public static class ShowcaseHud
         string[] values = { "1,250", "48", "25/30", "7" };
         for (int i = 0; i < 4; i++)
         {
-            float x = 34 + i * 238;
-            var chip = world.CreateUi(icons[i] + "_chip", canvas, 0, 0, x, 40, 220, 84);
+            float x = 30 + i * 258;
+            var chip = world.CreateUi(icons[i] + "_chip", canvas, 0, 0, x, 40, 246, 84);
             chip.Rect().Pivot = Vector2.Zero;
             chip.Add<UiImage>(im => { im.Color = Chip; im.CornerRadius = 42; im.Shadow = true; im.RaycastTarget = false; });
-            var icon = world.CreateUi("icon", chip, 0, 0.5f, 46, 0, 70, 70);
+            var icon = world.CreateUi("icon", chip, 0, 0.5f, 10, 0, 70, 70);
             icon.Add<UiImage>(im => { im.Icon = icons[i]; im.RaycastTarget = false; });
-            var text = world.CreateUi("value", chip, 0, 0.5f, 150, 0, 130, 70);
+            var text = world.CreateUi("value", chip, 0, 0.5f, 88, 0, 150, 70);
             text.Add<UiText>(t => { t.Text = values[i]; t.FontSize = 40; t.Bold = true; t.Color = Rgba.White; t.Alignment = UiAlign.Left; t.Wrap = false; });
-            text.Rect().Offset = new Vector2(92, 0);
-            text.Rect().Pivot = new Vector2(0, 0.5f);
         }
 
         // the level banner and its progress

@@ -17,15 +17,19 @@ public static class ShowcaseScene
         var palette = rs.UsePalette(1);
 
         var cam = world.CreateObject("Main Camera");
-        cam.Position = new Vector3(0, 12.5f, -8.2f);
-        cam.LookAt(new Vector3(0, 0, 4.2f));
-        cam.Add<CameraView>(c => { c.FieldOfView = 46f; c.Priority = 10; c.FarClip = 120f; });
+        cam.Position = new Vector3(0, 15.5f, -9.6f);
+        cam.LookAt(new Vector3(0, 0, 4.6f));
+        cam.Add<CameraView>(c => { c.FieldOfView = 50f; c.Priority = 10; c.FarClip = 120f; });
 
         BuildArena(world, palette);
         BuildProps(world, palette);
         BuildCharacters(world);
         BuildEffects(world);
         ShowcaseHud.Build(world);
+        var clips = AudioModel.Of(world).Clips;
+        var music = world.CreateObject("MenuMusic");
+        music.Add<SoundSource>(s => { s.Clip = clips.Get("MenuMusic") ?? clips.Define("MenuMusic", 9.6f); s.Loop = true; s.PlayOnEnable = true; s.Volume = 0.7f; });
+        world.Ui.BindKeyToButton(Key.Escape, "Pause");
         world.CreateObject("Showcase").Add<ShowcaseDirector>();
     }
 
@@ -189,7 +193,7 @@ public static class ShowcaseScene
         {
             e.Looping = true; e.Duration = 1.1f; e.RatePerSecond = 40; e.MaxParticles = 96;
             e.Bursts.Add(new ParticleBurst(0f, 28));
-            e.Lifetime = new FloatRange(0.35f, 0.7f); e.StartSpeed = new FloatRange(3f, 7f); e.StartSize = new FloatRange(0.12f, 0.26f);
+            e.Lifetime = new FloatRange(0.35f, 0.7f); e.StartSpeed = new FloatRange(3f, 7f); e.StartSize = new FloatRange(0.25f, 0.45f);
             e.SpreadAngle = 70f; e.GravityModifier = 1f;
             e.ColourOverLifeStart = Rgba.Hex(0xFFE27A); e.ColourOverLifeEnd = Rgba.Hex(0xFF5A1F).WithAlpha(0f);
             e.SizeOverLifeStart = 1f; e.SizeOverLifeEnd = 0.2f;

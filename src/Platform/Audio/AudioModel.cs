@@ -22,10 +22,15 @@ public sealed class AudioModel
 
     public SoundClipRegistry Clips { get; } = new();
 
+    // events up to this number may name sources of a scene that has gone; forgotten once the host has read them
+    long forgetUpTo;
+    int forgetAfterFrames;
+
     AudioModel(World world)
     {
         this.world = world;
         world.FrameEnded += AdvanceFrame;
+        world.SceneLoaded += _ => { forgetUpTo = sequence; forgetAfterFrames = 2; };
     }
 
     /// <summary>The model of a world, made on first use.</summary>
@@ -54,10 +59,14 @@ public sealed class AudioModel
     public bool TryRead(ref long cursor, out SoundEvent e)
     {
         if (cursor < sequence - EventCapacity) cursor = sequence - EventCapacity;
-        if (cursor >= sequence) { e = default; return false; }
-        cursor++;
-        e = ring[(int)((cursor - 1) % EventCapacity)];
-        return true;
+        while (cursor < sequence)
+        {
+            cursor++;
+            e = ring[(int)((cursor - 1) % EventCapacity)];
+            if (e.Source != null) return true; // an event of a destroyed scene's source, already forgotten: skipped
+        }
+        e = default;
+        return false;
     }
 
     internal void Publish(SoundEventKind kind, SoundSource source, SoundClip? clip, float volume)
@@ -80,7 +89,24 @@ public sealed class AudioModel
         sounding.Remove(s);
     }
 
-    void AdvanceFrame() => Advance(world.Clock.UnscaledDeltaTime);
+    void AdvanceFrame()
+    {
+        Advance(world.Clock.UnscaledDeltaTime);
+        if (forgetAfterFrames > 0 && --forgetAfterFrames == 0) ForgetGoneSources();
+    }
+
+    /// <summary>
+    /// Drops the events of sources whose objects were destroyed, from before the last scene load. The host read
+    /// them after the frame of the load; kept in the ring they would hold the whole old scene in memory.
+    /// </summary>
+    void ForgetGoneSources()
+    {
+        for (int i = 0; i < ring.Length; i++)
+        {
+            var src = ring[i].Source;
+            if (src != null && ring[i].Sequence <= forgetUpTo && (src.Owner == null || src.Owner.IsDestroyed)) ring[i] = default;
+        }
+    }
 
     /// <summary>Moves every sounding source on by <paramref name="seconds"/>; the end of each frame calls it.</summary>
     public void Advance(float seconds)

@@ -8,7 +8,7 @@ public sealed class BoxCollider : Collider
     Vector3 size = Vector3.One;
 
     /// <summary>Edge lengths in the object's space.</summary>
-    public Vector3 Size { get => size; set => size = Vector3.Max(value, Vector3.Zero); }
+    public Vector3 Size { get => size; set { size = Vector3.Max(value, Vector3.Zero); ShapeChanged(); } }
 
     internal override void RefreshShape()
     {

@@ -13,10 +13,11 @@ public class CapsuleCollider : Collider
 {
     float radius = 0.5f, height = 2f;
 
-    public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
+    public float Radius { get => radius; set { radius = MathF.Max(0f, value); ShapeChanged(); } }
     /// <summary>Length from end to end, ends included; never less than twice the radius in effect.</summary>
-    public float Height { get => height; set => height = MathF.Max(0f, value); }
-    public CapsuleAxis Axis { get; set; } = CapsuleAxis.Y;
+    public float Height { get => height; set { height = MathF.Max(0f, value); ShapeChanged(); } }
+    public CapsuleAxis Axis { get => axis; set { axis = value; ShapeChanged(); } }
+    CapsuleAxis axis = CapsuleAxis.Y;
 
     internal override void RefreshShape()
     {

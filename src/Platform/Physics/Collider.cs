@@ -10,7 +10,8 @@ namespace Cagebreak.Platform;
 public abstract class Collider : Component
 {
     /// <summary>Centre of the shape in the object's own space.</summary>
-    public Vector3 Center { get; set; }
+    public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
+    Vector3 center;
 
     /// <summary>A trigger volume reports entering, staying and leaving instead of colliding.</summary>
     public bool IsTrigger { get; set; }
@@ -22,7 +23,7 @@ public abstract class Collider : Component
     public PhysicsBody? Body => body;
 
     /// <summary>The world-space box around the shape, as of now.</summary>
-    public Aabb Bounds { get { RefreshShape(); return shape.Bounds(); } }
+    public Aabb Bounds { get { UpdateShapeIfMoved(); return shape.Bounds(); } }
 
     /// <summary>Casts a ray against this collider alone. A ray that starts inside the shape does not hit it.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
@@ -30,7 +31,7 @@ public abstract class Collider : Component
         hit = default;
         float len = direction.Length();
         if (len < 1e-12f || !(maxDistance > 0)) return false;
-        RefreshShape();
+        UpdateShapeIfMoved();
         var dir = direction / len;
         if (!Narrowphase.Ray(in shape, origin, dir, maxDistance, out float t, out var normal)) return false;
         hit = new RayHit(this, origin + dir * t, normal, t);
@@ -40,7 +41,7 @@ public abstract class Collider : Component
     /// <summary>The point of the shape nearest to <paramref name="point"/> (the point itself when it lies inside).</summary>
     public Vector3 ClosestPoint(Vector3 point)
     {
-        RefreshShape();
+        UpdateShapeIfMoved();
         return Narrowphase.ClosestPoint(in shape, point);
     }
 
@@ -51,6 +52,7 @@ public abstract class Collider : Component
     internal WorldShape shape;
     internal Aabb gridBox;
     internal int physicsId;
+    internal long shapeStamp = long.MinValue;
     internal int index = -1;
     internal int queryStamp;
     internal List<Collider>? ignoring;
@@ -63,6 +65,30 @@ public abstract class Collider : Component
 
     /// <summary>Writes the world-space shape from the object's transform.</summary>
     internal abstract void RefreshShape();
+
+    /// <summary>
+    /// A number that changes whenever the transform of the object or of a parent changes, so a shape is
+    /// recomputed only for colliders that moved.
+    /// </summary>
+    internal long PoseStamp()
+    {
+        long sum = 0; int depth = 0;
+        for (var p = Owner; p != null; p = p.Parent) { sum += p.transformVersion; depth++; }
+        return sum * 64 + depth;
+    }
+
+    internal void UpdateShape() { RefreshShape(); shapeStamp = PoseStamp(); }
+
+    internal void UpdateShapeIfMoved()
+    {
+        long st = PoseStamp();
+        if (st == shapeStamp) return;
+        RefreshShape();
+        shapeStamp = st;
+    }
+
+    /// <summary>A size or the centre changed: the shape is written again at its next use.</summary>
+    internal void ShapeChanged() => shapeStamp = long.MinValue;
 
     /// <summary>Half the smallest thickness of the shape: a move shorter than this cannot skip past anything.</summary>
     internal float Thinness => shape.Thinness();
@@ -82,7 +108,7 @@ public abstract class Collider : Component
     protected sealed override void OnCloned()
     {
         body = null; physics = null; physicsId = 0; index = -1; queryStamp = 0; ignoring = null;
-        shape = default; gridBox = default;
+        shape = default; gridBox = default; shapeStamp = long.MinValue;
         ResetCopy();
     }
 

@@ -6,7 +6,7 @@ namespace Cagebreak.Platform;
 // Pairs that touch, from step to step, and the calls to the behaviours of both objects.
 public sealed partial class PhysicsWorld
 {
-    readonly Dictionary<ulong, PairState> pairs = new();
+    readonly Dictionary<ulong, PairState> pairs = new(PairKeyComparer.Instance);
     readonly List<ContactEvent> events = new();
     readonly Collision collision = new();
 
@@ -143,4 +143,12 @@ public sealed partial class PhysicsWorld
             catch (Exception ex) { World.Log.Exception($"{o.Name}/{b.GetType().Name}.{nameof(Behaviour.OnParticleHit)}", ex); }
         }
     }
+}
+
+/// <summary>Spreads pair keys over the table: two small ids side by side hash badly with the default.</summary>
+internal sealed class PairKeyComparer : IEqualityComparer<ulong>
+{
+    public static readonly PairKeyComparer Instance = new();
+    public bool Equals(ulong x, ulong y) => x == y;
+    public int GetHashCode(ulong key) => (int)((key * 0x9E3779B97F4A7C15UL) >> 32);
 }

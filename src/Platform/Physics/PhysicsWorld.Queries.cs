@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
             if (c.queryStamp == Stamp || !c.Registered) return Best;
             c.queryStamp = Stamp;
             if ((Mask & (1 << (c.Owner.Layer & 31))) == 0 || (c.IsTrigger && !Triggers)) return Best;
-            c.RefreshShape();
+            c.UpdateShapeIfMoved();
             if (Narrowphase.Ray(in c.shape, Origin, Dir, Best, out float t, out var n) && (t < Best || Hit == null))
             {
                 Best = t; Normal = n; Hit = c;
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         {
             var c = candidates[i];
             if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
-            c.RefreshShape();
+            c.UpdateShapeIfMoved();
             if (!Narrowphase.Overlap(in ball, in c.shape)) continue;
             results.Add(c);
             added++;
@@ -74,11 +74,14 @@ public sealed partial class PhysicsWorld
         return added;
     }
 
-    /// <summary>Collide and slide: moves in pieces no longer than half the radius, pushing out of solids and dropping the part of the move that goes into them.</summary>
+    /// <summary>
+    /// Collide and slide: moves in pieces no longer than half the radius; after each piece pushes out of the
+    /// solids it overlaps and drops the part of the rest of the move that goes into them.
+    /// </summary>
     internal MoveFlags MoveCharacter(CharacterMover m, Vector3 delta)
     {
         EnsureGrid();
-        m.RefreshShape();
+        m.UpdateShapeIfMoved();
         float r = MathF.Max(m.shape.Radius, 0.01f);
         float len = delta.Length();
         int pieces = Math.Clamp((int)MathF.Ceiling(len / (r * 0.5f)), 1, 64);
@@ -90,15 +93,24 @@ public sealed partial class PhysicsWorld
         {
             m.shape.Translate(step);
             total += step;
-            for (int iter = 0; iter < PushIterations; iter++)
+            // one look around per piece, wide enough for the pushes that follow
+            var around = m.shape.Bounds().Grow(ContactOffset + r * 0.5f);
+            Query(in around);
+            int kept = 0;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var other = candidates[i];
+                if (other.IsTrigger || !MayMeet(m, other)) continue;
+                other.UpdateShapeIfMoved();
+                if (other.shape.Bounds().Overlaps(in around)) candidates[kept++] = other;
+            }
+            candidates.RemoveRange(kept, candidates.Count - kept);
+            for (int iter = 0; iter < MoverIterations; iter++)
             {
                 bool pushed = false;
-                Query(m.shape.Bounds().Grow(ContactOffset));
                 for (int i = 0; i < candidates.Count; i++)
                 {
                     var other = candidates[i];
-                    if (other.IsTrigger || !MayMeet(m, other)) continue;
-                    other.RefreshShape();
                     if (!Narrowphase.Contact(in m.shape, in other.shape, ContactOffset, out var d)) continue;
                     var n = d.Normal;
                     if (n.Y >= ground) flags |= MoveFlags.Below;
@@ -120,7 +132,7 @@ public sealed partial class PhysicsWorld
             if (step.LengthSquared() < 1e-14f) break;
         }
         m.Owner.Position += total;
-        m.RefreshShape();
+        m.shapeStamp = m.PoseStamp();
         var box = GridBox(m, Vector3.Zero);
         if (gridValid && !m.gridBox.Contains(in box)) grid.Insert(m, box.Grow(GridMargin));
         return flags;

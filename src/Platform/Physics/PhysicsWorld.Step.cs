@@ -10,9 +10,11 @@ public sealed partial class PhysicsWorld
     /// <summary>Most samples along one fast body's path in one step.</summary>
     const int MaxSweepSamples = 64;
     const int PushIterations = 4;
+    const int MoverIterations = 3;
 
     readonly SpatialGrid grid = new();
     readonly List<Collider> candidates = new();
+    readonly List<Collider> pendingGrid = new();
     bool gridValid;
     int queryStamp;
     int stepStamp;
@@ -61,11 +63,12 @@ public sealed partial class PhysicsWorld
     /// <summary>Lists every live collider in the grid from its current transform; bodies with the path they are about to take.</summary>
     void RebuildGrid(bool withMotion)
     {
+        pendingGrid.Clear();
         grid.Clear(CellSize);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
-            c.RefreshShape();
+            c.UpdateShapeIfMoved();
             grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
         }
         gridValid = true;
@@ -81,6 +84,20 @@ public sealed partial class PhysicsWorld
     void EnsureGrid()
     {
         if (!gridValid) RebuildGrid(withMotion: false);
+        else if (pendingGrid.Count > 0) ListPending();
+    }
+
+    /// <summary>Adds the colliders registered since the grid was built, from where they are now.</summary>
+    void ListPending()
+    {
+        for (int i = 0; i < pendingGrid.Count; i++)
+        {
+            var c = pendingGrid[i];
+            if (!c.Registered || c.physics != this) continue;
+            c.UpdateShape();
+            grid.Insert(c, GridBox(c, Vector3.Zero));
+        }
+        pendingGrid.Clear();
     }
 
     void Query(in Aabb box)
@@ -123,13 +140,29 @@ public sealed partial class PhysicsWorld
         if (delta == Vector3.Zero) return;
         b.Owner.Position += delta;
         var cols = b.colliders!;
-        for (int i = 0; i < cols.Count; i++) cols[i].shape.Translate(delta);
+        for (int i = 0; i < cols.Count; i++)
+        {
+            var c = cols[i];
+            c.shape.Translate(delta);
+            c.shapeStamp = c.PoseStamp();
+        }
     }
+
+    /// <summary>One collider of a fast body meeting a candidate at a sample of its path.</summary>
+    struct SweepHit
+    {
+        public Collider Mine, Other;
+        public int Sample;
+        public bool Solid;
+    }
+
+    readonly List<SweepHit> sweepHits = new();
 
     /// <summary>
     /// Walks a fast body's path in samples no longer than its thinnest collider, so nothing can lie between two
-    /// samples unseen. Everything met on the way is reported as touched in this step. Returns the part of the path
-    /// a pushed body may cover before its first solid contact (1 when it meets none, or when it is kinematic).
+    /// samples unseen; each candidate is tried only at the samples where the boxes can meet. Everything met on the
+    /// way is reported as touched in this step. Returns the part of the path a pushed body may cover before its
+    /// first solid contact (1 when it meets none, or when it is kinematic).
     /// </summary>
     float Sweep(PhysicsBody b, Vector3 delta, int samples, float thin)
     {
@@ -139,37 +172,77 @@ public sealed partial class PhysicsWorld
         Query(box.Union(box.Offset(delta)).Grow(ContactOffset));
         if (candidates.Count == 0) return 1f;
         bool pushed = !b.IsKinematic;
-        float stop = 1f;
-        for (int k = 1; k <= samples; k++)
+        sweepHits.Clear();
+        for (int i = 0; i < cols.Count; i++)
         {
-            float f = (float)k / samples;
-            if (f > stop) break;
+            var c = cols[i];
+            var mine = c.shape.Bounds();
             for (int ci = 0; ci < candidates.Count; ci++)
             {
                 var other = candidates[ci];
-                for (int i = 0; i < cols.Count; i++)
+                if (!MayMeet(c, other)) continue;
+                if (!MotionWindow(in mine, other.shape.Bounds(), delta, out float f0, out float f1)) continue;
+                int k0 = Math.Max(1, (int)MathF.Floor(f0 * samples));
+                int k1 = Math.Min(samples, (int)MathF.Ceiling(f1 * samples));
+                for (int k = k0; k <= k1; k++)
                 {
-                    var c = cols[i];
-                    if (!MayMeet(c, other)) continue;
                     var s = c.shape;
-                    s.Translate(delta * f);
+                    s.Translate(delta * ((float)k / samples));
                     if (!Narrowphase.Overlap(in s, in other.shape)) continue;
-                    bool solid = !c.IsTrigger && !other.IsTrigger;
-                    if (solid && pushed && AlreadyResting(c, other, delta, thin)) continue;
-                    float hit = FirstTouch(c, other, delta, (float)(k - 1) / samples, f);
-                    if (solid && pushed)
-                    {
-                        // the pushed body stops where it first touches; the contact is found there afterwards
-                        if (hit < stop) stop = hit;
-                        continue;
-                    }
-                    s = c.shape;
-                    s.Translate(delta * hit);
-                    if (Narrowphase.Contact(in s, in other.shape, ContactOffset, out var d)) Report(c, other, in d, !solid);
+                    sweepHits.Add(new SweepHit { Mine = c, Other = other, Sample = k, Solid = !c.IsTrigger && !other.IsTrigger });
+                    break;
                 }
             }
         }
+        if (sweepHits.Count == 0) return 1f;
+        float stop = 1f;
+        if (pushed)
+        {
+            // the pushed body stops where it first touches a solid; that contact is found there afterwards
+            for (int h = 0; h < sweepHits.Count; h++)
+            {
+                var hit = sweepHits[h];
+                if (!hit.Solid || (float)(hit.Sample - 1) / samples >= stop || AlreadyResting(hit.Mine, hit.Other, delta, thin)) continue;
+                stop = MathF.Min(stop, FirstTouch(hit.Mine, hit.Other, delta, (float)(hit.Sample - 1) / samples, (float)hit.Sample / samples));
+            }
+        }
+        for (int h = 0; h < sweepHits.Count; h++)
+        {
+            var hit = sweepHits[h];
+            if (pushed && hit.Solid) continue;
+            float lo = (float)(hit.Sample - 1) / samples;
+            if (lo >= stop) continue; // beyond where the body stops
+            float at = FirstTouch(hit.Mine, hit.Other, delta, lo, (float)hit.Sample / samples);
+            var s = hit.Mine.shape;
+            s.Translate(delta * at);
+            if (Narrowphase.Contact(in s, in hit.Other.shape, ContactOffset, out var d)) Report(hit.Mine, hit.Other, in d, !hit.Solid);
+        }
         return stop;
+    }
+
+    /// <summary>The part [f0, f1] of a move by <paramref name="delta"/> during which box <paramref name="a"/> overlaps box <paramref name="b"/>.</summary>
+    static bool MotionWindow(in Aabb a, in Aabb b, Vector3 delta, out float f0, out float f1)
+    {
+        f0 = 0f; f1 = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float amin = axis == 0 ? a.Min.X : axis == 1 ? a.Min.Y : a.Min.Z;
+            float amax = axis == 0 ? a.Max.X : axis == 1 ? a.Max.Y : a.Max.Z;
+            float bmin = axis == 0 ? b.Min.X : axis == 1 ? b.Min.Y : b.Min.Z;
+            float bmax = axis == 0 ? b.Max.X : axis == 1 ? b.Max.Y : b.Max.Z;
+            float d = axis == 0 ? delta.X : axis == 1 ? delta.Y : delta.Z;
+            if (MathF.Abs(d) < 1e-9f)
+            {
+                if (amax < bmin || amin > bmax) return false;
+                continue;
+            }
+            // amin + d f <= bmax and amax + d f >= bmin
+            float ta = (bmin - amax) / d, tb = (bmax - amin) / d;
+            if (ta > tb) (ta, tb) = (tb, ta);
+            f0 = MathF.Max(f0, ta); f1 = MathF.Min(f1, tb);
+            if (f0 > f1) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -185,6 +258,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Narrows the first touch of <paramref name="c"/> moved along <paramref name="delta"/> to within a tiny part of the sample step.</summary>
     static float FirstTouch(Collider c, Collider other, Vector3 delta, float lo, float hi)
     {
+        var start = c.shape;
+        start.Translate(delta * lo);
+        if (Narrowphase.Overlap(in start, in other.shape)) return lo; // touching already
         for (int n = 0; n < 10; n++)
         {
             float mid = (lo + hi) * 0.5f;
@@ -249,12 +325,13 @@ public sealed partial class PhysicsWorld
         {
             var a = colliders[i];
             if (!a.IsMoving) continue;
-            Query(a.shape.Bounds().Grow(offset));
+            var around = a.shape.Bounds().Grow(offset);
+            Query(in around);
             for (int ci = 0; ci < candidates.Count; ci++)
             {
                 var b = candidates[ci];
                 if (b.IsMoving && b.index < a.index) continue; // that one reports the pair
-                if (!MayMeet(a, b)) continue;
+                if (!b.shape.Bounds().Overlaps(in around) || !MayMeet(a, b)) continue;
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (Narrowphase.Contact(in a.shape, in b.shape, trigger ? 0f : offset, out var d))
                     Report(a, b, in d, trigger);

@@ -10,7 +10,8 @@ namespace Cagebreak.Platform;
 /// <see cref="Behaviour.OnTriggerExited"/> for trigger volumes. A pair starts a new contact only after it separated.
 /// <para>
 /// Pairs in which neither collider moves (no body, not a character mover) never meet: walls, floors and
-/// pick-ups wait for something that moves. When a collider stops being live (its object is deactivated or
+/// pick-ups wait for something that moves; a thing moved only by its transform that should still meet triggers
+/// (a camera on a path) carries a kinematic body. When a collider stops being live (its object is deactivated or
 /// destroyed, or the collider disabled), its trigger pairs end with an exit to the side that is still live;
 /// the side that went away hears nothing.
 /// </para>
@@ -120,7 +121,9 @@ public sealed partial class PhysicsWorld
         c.index = colliders.Count;
         colliders.Add(c);
         Link(c, FindBody(c.Owner));
-        gridValid = false; // listed at the next query or step, wherever it is by then
+        // listed at the next query or step, wherever it is by then: a grid still good for everything else
+        // takes it in alone, so a frame that spawns many bullets does not rebuild the grid once per bullet
+        if (gridValid) pendingGrid.Add(c);
     }
 
     internal void Unregister(Collider c)

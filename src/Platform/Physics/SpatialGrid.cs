@@ -9,17 +9,26 @@ internal interface IRayVisitor
 }
 
 /// <summary>
-/// The broadphase: a uniform grid of cubic cells, hashed, rebuilt from scratch each physics step (and before
-/// queries when things may have moved). A collider is listed in every cell its box touches; colliders wider
-/// than <see cref="MaxCellsPerCollider"/> cells (floors, long walls) sit in a separate short list that every
-/// query also looks at. All storage is reused from step to step.
+/// The broadphase: a uniform grid of cells, hashed, rebuilt from scratch each physics step (and before queries
+/// when things may have moved). A collider is listed in every cell its box touches, with a copy of that box, so a
+/// query rejects most neighbours without touching the collider itself. Cells are <see cref="Tallness"/> times taller
+/// than wide, because arenas are flat. Colliders spanning more than <see cref="MaxCellsPerCollider"/> cells (floors,
+/// long walls) sit in a short separate list that every query also looks at. All storage is reused.
 /// </summary>
 internal sealed class SpatialGrid
 {
     public const int MaxCellsPerCollider = 64;
+    const float Tallness = 4f;
     const int MaxRayCells = 4096;
 
-    float cellSize = 2f, inv = 0.5f;
+    struct Entry
+    {
+        public Aabb Box;
+        public Collider Collider;
+        public int Next;
+    }
+
+    float cellSize = 2f, inv = 0.5f, invY = 0.125f;
 
     // open-addressing table: cell key -> first entry
     long[] keys = new long[1024];
@@ -27,33 +36,32 @@ internal sealed class SpatialGrid
     int[] slotStamp = new int[1024];
     int tableStamp = 1, used;
 
-    // entries: one per (collider, cell)
-    Collider?[] items = new Collider?[1024];
-    int[] next = new int[1024];
+    Entry[] entries = new Entry[1024];
     int count;
 
     readonly List<Collider> large = new();
     Vector3 extentMin, extentMax;
     bool any;
 
-    public float CellSize => cellSize;
     public int EntryCount => count;
-    public IReadOnlyList<Collider> Large => large;
 
     public void Clear(float size)
     {
         cellSize = MathF.Max(size, 0.05f);
         inv = 1f / cellSize;
+        invY = inv / Tallness;
         tableStamp++;
         if (tableStamp == int.MaxValue) { Array.Clear(slotStamp); tableStamp = 1; }
         used = 0;
-        Array.Clear(items, 0, count);
+        Array.Clear(entries, 0, count);
         count = 0;
         large.Clear();
         any = false;
     }
 
-    int Cell(float v) => (int)MathF.Floor(v * inv);
+    int CellX(float v) => (int)MathF.Floor(v * inv);
+    // a cell boundary sits halfway up a cell's height below the ground plane, so things standing on y = 0 use one layer
+    int CellY(float v) => (int)MathF.Floor(v * invY + 0.5f);
 
     static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
@@ -64,27 +72,25 @@ internal sealed class SpatialGrid
         c.gridBox = box;
         if (!any) { extentMin = box.Min; extentMax = box.Max; any = true; }
         else { extentMin = Vector3.Min(extentMin, box.Min); extentMax = Vector3.Max(extentMax, box.Max); }
-        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
-        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
+        int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
+        int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); return; }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    Add(Key(x, y, z), c);
+                    Add(Key(x, y, z), c, in box);
     }
 
-    void Add(long key, Collider c)
+    void Add(long key, Collider c, in Aabb box)
     {
         if ((used + 1) * 2 > keys.Length) GrowTable();
         int s = FindOrClaim(key);
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref next, count * 2);
-        }
-        items[count] = c;
-        next[count] = heads[s];
+        if (count == entries.Length) Array.Resize(ref entries, count * 2);
+        ref var e = ref entries[count];
+        e.Box = box;
+        e.Collider = c;
+        e.Next = heads[s];
         heads[s] = count;
         count++;
     }
@@ -137,29 +143,34 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Query(in Aabb box, int stamp, List<Collider> into)
     {
-        for (int i = 0; i < large.Count; i++) Consider(large[i], in box, stamp, into);
+        for (int i = 0; i < large.Count; i++)
+        {
+            var c = large[i];
+            if (c.gridBox.Overlaps(in box)) Take(c, stamp, into);
+        }
         if (count == 0) return;
-        int x0 = Cell(box.Min.X), y0 = Cell(box.Min.Y), z0 = Cell(box.Min.Z);
-        int x1 = Cell(box.Max.X), y1 = Cell(box.Max.Y), z1 = Cell(box.Max.Z);
+        int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
+        int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         if (cells > count || cells <= 0)
         {
             // a query wider than the grid's contents: look at every entry instead
-            for (int e = 0; e < count; e++) Consider(items[e]!, in box, stamp, into);
+            for (int e = 0; e < count; e++)
+                if (entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    for (int e = Find(Key(x, y, z)); e >= 0; e = next[e])
-                        Consider(items[e]!, in box, stamp, into);
+                    for (int e = Find(Key(x, y, z)); e >= 0; e = entries[e].Next)
+                        if (entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
     }
 
-    static void Consider(Collider c, in Aabb box, int stamp, List<Collider> into)
+    static void Take(Collider c, int stamp, List<Collider> into)
     {
         if (c.queryStamp == stamp || !c.Registered) return;
         c.queryStamp = stamp;
-        if (c.gridBox.Overlaps(in box)) into.Add(c);
+        into.Add(c);
     }
 
     /// <summary>
@@ -186,18 +197,21 @@ internal sealed class SpatialGrid
             if (t0 > t1) return;
         }
         var p = origin + dir * t0;
-        int cx = Cell(p.X), cy = Cell(p.Y), cz = Cell(p.Z);
+        float sizeY = cellSize * Tallness;
+        int cx = CellX(p.X), cy = CellY(p.Y), cz = CellX(p.Z);
         int sx = dir.X > 0 ? 1 : dir.X < 0 ? -1 : 0;
         int sy = dir.Y > 0 ? 1 : dir.Y < 0 ? -1 : 0;
         int sz = dir.Z > 0 ? 1 : dir.Z < 0 ? -1 : 0;
-        float nx = Boundary(origin.X, dir.X, cx, sx), ny = Boundary(origin.Y, dir.Y, cy, sy), nz = Boundary(origin.Z, dir.Z, cz, sz);
+        float nx = Boundary(origin.X, dir.X, cx, sx, cellSize);
+        float ny = Boundary(origin.Y + sizeY * 0.5f, dir.Y, cy, sy, sizeY);
+        float nz = Boundary(origin.Z, dir.Z, cz, sz, cellSize);
         float dx = sx != 0 ? cellSize / MathF.Abs(dir.X) : float.PositiveInfinity;
-        float dy = sy != 0 ? cellSize / MathF.Abs(dir.Y) : float.PositiveInfinity;
+        float dy = sy != 0 ? sizeY / MathF.Abs(dir.Y) : float.PositiveInfinity;
         float dz = sz != 0 ? cellSize / MathF.Abs(dir.Z) : float.PositiveInfinity;
         for (int n = 0; n < MaxRayCells; n++)
         {
-            for (int e = Find(Key(cx, cy, cz)); e >= 0; e = next[e])
-                best = MathF.Min(best, visitor.Visit(items[e]!));
+            for (int e = Find(Key(cx, cy, cz)); e >= 0; e = entries[e].Next)
+                best = MathF.Min(best, visitor.Visit(entries[e].Collider));
             float exit = MathF.Min(nx, MathF.Min(ny, nz));
             if (best <= exit || exit > t1) return;
             if (nx <= ny && nx <= nz) { cx += sx; nx += dx; }
@@ -206,10 +220,10 @@ internal sealed class SpatialGrid
         }
     }
 
-    float Boundary(float o, float d, int cell, int step)
+    static float Boundary(float o, float d, int cell, int step, float size)
     {
         if (step == 0) return float.PositiveInfinity;
-        float edge = (step > 0 ? cell + 1 : cell) * cellSize;
+        float edge = (step > 0 ? cell + 1 : cell) * size;
         return (edge - o) / d;
     }
 }

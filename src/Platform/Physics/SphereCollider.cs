@@ -7,7 +7,7 @@ public sealed class SphereCollider : Collider
 {
     float radius = 0.5f;
 
-    public float Radius { get => radius; set => radius = MathF.Max(0f, value); }
+    public float Radius { get => radius; set { radius = MathF.Max(0f, value); ShapeChanged(); } }
 
     internal override void RefreshShape()
     {

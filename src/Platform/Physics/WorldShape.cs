@@ -26,9 +26,9 @@ internal struct WorldShape
         AxisZ = Vector3.Transform(Vector3.UnitZ, rot),
     };
 
-    public Vector3 Centre => IsBox ? P0 : (P0 + P1) * 0.5f;
+    public readonly Vector3 Centre => IsBox ? P0 : (P0 + P1) * 0.5f;
 
-    public Aabb Bounds()
+    public readonly Aabb Bounds()
     {
         if (!IsBox)
         {
@@ -39,18 +39,18 @@ internal struct WorldShape
         return new Aabb(P0 - e, P0 + e);
     }
 
-    public float Thinness() => IsBox ? MathF.Min(Half.X, MathF.Min(Half.Y, Half.Z)) : Radius;
+    public readonly float Thinness() => IsBox ? MathF.Min(Half.X, MathF.Min(Half.Y, Half.Z)) : Radius;
 
     public void Translate(Vector3 d) { P0 += d; P1 += d; }
 
     /// <summary>A world point in the box's own frame (box only).</summary>
-    public Vector3 ToLocal(Vector3 p)
+    public readonly Vector3 ToLocal(Vector3 p)
     {
         var d = p - P0;
         return new Vector3(Vector3.Dot(d, AxisX), Vector3.Dot(d, AxisY), Vector3.Dot(d, AxisZ));
     }
 
-    public Vector3 ToWorld(Vector3 l) => P0 + AxisX * l.X + AxisY * l.Y + AxisZ * l.Z;
+    public readonly Vector3 ToWorld(Vector3 l) => P0 + AxisX * l.X + AxisY * l.Y + AxisZ * l.Z;
 
-    public Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
+    public readonly Vector3 Axis(int i) => i == 0 ? AxisX : i == 1 ? AxisY : AxisZ;
 }

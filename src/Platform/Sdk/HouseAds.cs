@@ -16,7 +16,7 @@ public sealed record HouseAd(string Headline, string Advertiser, string Store, s
 public static class HouseAds
 {
     /// <summary>The small "ad" mark shown in the corner of native ads.</summary>
-    public static readonly AdPicture ChoicesLogo = new("ad-choices", 0xFFFFFFFF, 0x3A7BD5FF, AdMotif.Rings, "i");
+    public static readonly AdPicture ChoicesLogo = new("ad-choices", 0x3A7BD5FF, 0xFFFFFFFF, AdMotif.Rings, "i");
 
     public static readonly IReadOnlyList<HouseAd> All = new HouseAd[]
     {

@@ -61,7 +61,7 @@ public sealed class RewardCalendarPanel : Behaviour
             // four tiles on the first row, three on the second; the seventh is wider
             int row = i < 4 ? 0 : 1, col = i < 4 ? i : i - 4;
             float tw = last ? 420f : 200f;
-            float x = row == 0 ? -330f + col * 220f : -220f + col * 220f + (last ? 110f : 0f);
+            float x = row == 0 ? -330f + col * 220f : last ? 220f : -330f + col * 220f;
             float y = 200f + row * 300f;
             var tile = w.CreateUi("Day" + day, card, 0.5f, 0f, x, y, tw, 270f);
             tile.Add<UiImage>(im => { im.Color = last ? Rgba.Hex(0xFFD766) : Rgba.Hex(0xFBE0A0); im.CornerRadius = 26f; });
@@ -77,7 +77,7 @@ public sealed class RewardCalendarPanel : Behaviour
             var claimed = w.CreateUiFill("Claimed", tile);
             claimed.Add<UiImage>(im => { im.Color = new Rgba(40, 120, 50, 200); im.CornerRadius = 26f; im.RaycastTarget = false; });
             var tick = w.CreateUiFill("Tick", claimed);
-            tick.Add<UiText>(t => { t.Text = "OK"; t.FontSize = 72f; t.Bold = true; t.Color = Rgba.White; t.Outline = true; });
+            tick.Add<UiText>(t => { t.Text = "✓"; t.FontSize = 110f; t.Bold = true; t.Color = Rgba.White; t.Outline = true; });
             claimed.SetActive(false);
             tiles[i] = tile;
         }

@@ -27,7 +27,8 @@ public sealed class ShowAdPlacementContent : PlacementContent
 /// </summary>
 public sealed class VideoAdNetwork
 {
-    public static readonly IReadOnlyList<string> Placements = new[] { "video", "rewardedVideo" };
+    static readonly string[] placements = { "video", "rewardedVideo" };
+    public static IReadOnlyList<string> Placements => placements;
 
     readonly World world;
     readonly Dictionary<string, float> readyIn = new();
@@ -61,7 +62,7 @@ public sealed class VideoAdNetwork
         IsInitialized = true;
         GameId = gameId;
         TestMode = testMode;
-        foreach (var p in Placements) readyIn[p] = Settings.VideoReadySeconds;
+        foreach (var p in placements) readyIn[p] = Settings.VideoReadySeconds;
     }
 
     public bool IsReady(string placementId)
@@ -103,8 +104,9 @@ public sealed class VideoAdNetwork
     void Tick(float realSeconds)
     {
         if (!IsInitialized) return;
-        foreach (var p in Placements)
+        for (int i = 0; i < placements.Length; i++) // every frame: no enumerator
         {
+            var p = placements[i];
             var t = readyIn[p];
             if (t > 0 && !float.IsPositiveInfinity(t)) readyIn[p] = t - realSeconds;
         }

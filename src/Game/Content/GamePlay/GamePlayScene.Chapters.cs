@@ -23,9 +23,6 @@ public static partial class GamePlayScene
         h.joystick = p.Joystick;
         p.Hero.Get<WorldBar>()!.Source = h.hal?.Get<UiSlider>();
         p.Controller.player = p.Hero;
-
-        // decorative HUD images do not catch pointers, so the joystick works under them
-        NoPointerCatch(p.Hud);
     }
 
     static void NoPointerCatch(SceneObject o)

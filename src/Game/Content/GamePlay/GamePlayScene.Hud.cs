@@ -74,21 +74,21 @@ public static partial class GamePlayScene
         p.Health.healthbar = healthGroup;
 
         // the collection counters (shown after a last point and after the gems panel)
-        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 60, 150, 240, 70);
+        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, 104, 170, 60);
         coinsCount.Add<UiImage>(i => { i.Color = new Rgba(255, 201, 60, 230); i.CornerRadius = 35; });
-        Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 40, 60, 48, Ink, align: UiAlign.Left);
-        c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 44, 0, 180, 60, 48, Ink, align: UiAlign.Left);
+        Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 36, 54, 44, Ink, align: UiAlign.Left);
+        c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 40, 0, 120, 54, 44, Ink, align: UiAlign.Left);
         coinsCount.Add<ClipPlayer>(cp => cp.AddClip(Pulse("pop")));
         coinsCount.SetActive(false);
         c.CoinsCount = coinsCount;
-        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 350, 150, 230, 70);
+        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, 104, 140, 60);
         gemsCount.Add<UiImage>(i => { i.Color = new Rgba(110, 200, 255, 230); i.CornerRadius = 35; });
-        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 210, 60, 48, Ink);
+        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
         gemsCount.SetActive(false);
         c.GemsCount = gemsCount;
-        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 610, 150, 210, 70);
+        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, 104, 130, 60);
         animalsCount.Add<UiImage>(i => { i.Color = new Rgba(150, 230, 120, 230); i.CornerRadius = 35; });
-        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 190, 60, 48, Ink);
+        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
 
@@ -115,5 +115,8 @@ public static partial class GamePlayScene
         splash.Add<UiImage>(i => i.Color = new Rgba(255, 255, 255, 120));
         splash.SetActive(false);
         c.splash = splash;
+
+        // decorative HUD images do not catch pointers, so the joystick works under them
+        NoPointerCatch(hud);
     }
 }

@@ -25,10 +25,10 @@ public static partial class GamePlayScene
         // the revive offer
         var revive = Panel(w, canvas, "RewardedvideoPanel", "OUT OF HEALTH!", 1120, Red);
         Label(w, revive, "Text", "Get back up where you started, with 150 health.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
-        Label(w, revive, "LevelWord", "LEVEL", 0.5f, 0f, -70, 300, 260, 80, 52, Ink, align: UiAlign.Right);
-        g.Levelecleardrevive = Label(w, revive, "Levelecleardrevive", "1", 0.5f, 0f, 110, 300, 120, 80, 60, Ink, align: UiAlign.Left);
+        Label(w, revive, "LevelWord", "LEVEL", 0.5f, 0f, -60, 300, 240, 80, 52, Ink, align: UiAlign.Right);
+        g.Levelecleardrevive = Label(w, revive, "Levelecleardrevive", "1", 0.5f, 0f, 130, 300, 120, 80, 60, Ink, align: UiAlign.Left);
         var video = Button(w, revive, "revive", "WATCH & REVIVE", 420, Orange, g, click);
-        Image(w, video, "Icon", 0f, 0.5f, 30, 0, 80, 80, Rgba.White, icon: "video");
+        Image(w, video, "Icon", 0f, 0.5f, 24, 0, 70, 70, Rgba.White, icon: "play");
         RewardSetUpsVidAds.AttachTo(video);
         video.Get<UiButton>()!.Bind(video.Get<RewardSetUpsVidAds>()!, nameof(RewardSetUpsVidAds.Reward_Items));
         Button(w, revive, "revivegems", "REVIVE NOW", 600, Green, g, click);
@@ -47,11 +47,11 @@ public static partial class GamePlayScene
         g.RewardedvideoPanel = revive.Parent;
 
         // the loss
-        var lose = Panel(w, canvas, "LosePanel", "LEVEL FAILED", 900, Red);
+        var lose = Panel(w, canvas, "LosePanel", "LEVEL FAILED", 760, Red);
         var best = Label(w, lose, "showyourbest", "Show them your best next time!", 0.5f, 0f, 0, 160, 820, 120, 50, Ink);
         best.Owner.SetActive(false);
         g.showyourbest = best.Owner;
-        Button(w, lose, "Restart", "TRY AGAIN", 330, Green, g, click);
+        Button(w, lose, "Restart", "BACK TO MAP", 330, Green, g, click);
         Button(w, lose, "Home", "HOME", 510, Grey, g, click);
         g.losePanel = lose.Parent;
 
@@ -69,7 +69,7 @@ public static partial class GamePlayScene
         Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
         Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
-        Button(w, gems, "addgemsrewardevideo", "COLLECT WITH VIDEO", 610, Orange, g, click);
+        Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
         g.gemspanel = gems.Parent;
         var items = w.CreateObject("ItemsFlash", canvas);
         items.SetActive(false);
@@ -124,7 +124,8 @@ public static partial class GamePlayScene
     /// <summary>The store of the level: the power panel and its popups, the video-not-available path.</summary>
     static void BuildStore(World w, Parts p, SceneObject canvas)
     {
-        var power = PowerPanelBuilder.Build(w, canvas);
+        // the powers button sits on the HUD, under the panels
+        var power = PowerPanelBuilder.Build(w, p.Hud);
         var vna = Panel(w, canvas, "VNot_Available", "NO VIDEO", 700, Grey);
         Label(w, vna, "Text", "No video is ready right now. Try again later.", 0.5f, 0f, 0, 160, 820, 140, 48, Ink, bold: false);
         var storeObject = w.CreateObject("Store", canvas);

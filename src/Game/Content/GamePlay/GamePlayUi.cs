@@ -54,7 +54,8 @@ internal static class GamePlayUi
         var b = w.CreateUi(name, parent, 0.5f, ay, 0, y, width, height);
         b.Add<UiImage>(i => { i.Color = colour; i.CornerRadius = 36; i.Shadow = true; });
         b.Add<UiButton>(u => u.Bind(target, method));
-        Label(w, b, "Label", label, 0.5f, 0.5f, 0, 0, width - 40, height - 20, height >= 130 ? 60 : 46, Rgba.White, outline: true);
+        float size = height >= 130 ? (label.Length > 13 ? 50 : 60) : 46;
+        Label(w, b, "Label", label, 0.5f, 0.5f, 0, 0, width - 40, height - 20, size, Rgba.White, outline: true);
         return b;
     }
 

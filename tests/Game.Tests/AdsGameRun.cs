@@ -1,0 +1,50 @@
+using Cagebreak.Game;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game.Tests;
+
+/// <summary>
+/// A run of the real game from "Splash", as a player starts it: the ad objects come from the splash scene,
+/// the stand-in networks are fast. Scenes that are not built yet are empty stand-ins.
+/// </summary>
+internal sealed class AdsGameRun : IDisposable
+{
+    public World W { get; }
+    public HeadlessRunner Run { get; }
+    public AdOverlay Overlay => AdOverlay.Of(W);
+    public SettingsStore Prefs => W.Settings;
+
+    public AdsGameRun(bool fill = true, Action<SettingsStore>? seed = null)
+    {
+        W = new World(new WorldOptions { Seed = 11 });
+        Run = new HeadlessRunner(W);
+        var s = AdSettings.Of(W);
+        s.Fill = fill;
+        s.VideoReadySeconds = 0.5f;
+        s.VideoSeconds = 1.5f;
+        s.InterstitialCloseSeconds = 0.5f;
+        GameSetup.Register(W, new GameOptions { AdsFill = fill });
+        foreach (var name in new[] { "GamePlay", "CutScene" })
+            if (!W.Scenes.TryResolve(name, out _, out _)) W.Scenes.Register(name, w => w.CreateObject(name + "Stand-in"));
+        seed?.Invoke(W.Settings);
+        W.LoadSceneNow("Splash");
+        Assert.True(Run.StepUntil(() => W.SceneName == "MainMenu", 600), "the splash did not give way to the menu");
+        Run.Frames(4); // the menu's start-up answers
+    }
+
+    public bool IsShown(string name) => W.FindIncludingInactive(name) is { ActiveInHierarchy: true };
+    public SceneObject Obj(string name) => W.FindIncludingInactive(name) ?? throw new InvalidOperationException("no object " + name);
+    public string Text(string name) => Obj(name).Get<UiText>()?.Text ?? "";
+
+    /// <summary>Taps the live button with this name under the given parent object, through the pointer.</summary>
+    public void Tap(string parent, string button)
+    {
+        var b = Obj(parent).FindDescendant(button) ?? throw new InvalidOperationException($"no {button} under {parent}");
+        var r = UiRect.ScreenRectOf(b);
+        Assert.NotNull(Run.ClickAt(r.CenterX, r.CenterY));
+    }
+
+    public void UntilVideo() => Assert.True(Run.StepUntil(() => Overlay.Current?.Kind == FullScreenAdKind.Video, 600), "no video came up");
+
+    public void Dispose() => W.Dispose();
+}

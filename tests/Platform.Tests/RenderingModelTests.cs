@@ -1,0 +1,117 @@
+using System.Numerics;
+
+namespace Cagebreak.Platform.Tests;
+
+public class RenderingModelTests
+{
+    [Theory]
+    [InlineData("Idle", CharacterPose.Idle)]
+    [InlineData("", CharacterPose.Idle)]
+    [InlineData(null, CharacterPose.Idle)]
+    [InlineData("Run", CharacterPose.Run)]
+    [InlineData("walk_fast", CharacterPose.Run)]
+    [InlineData("Attack", CharacterPose.Attack)]
+    [InlineData("shoot", CharacterPose.Attack)]
+    [InlineData("Death", CharacterPose.Death)]
+    [InlineData("EnemyDie", CharacterPose.Death)]
+    [InlineData("Fly", CharacterPose.Fly)]
+    [InlineData("GetHit", CharacterPose.Hit)]
+    public void StateNamesMapToPoses(string? state, CharacterPose pose)
+        => Assert.Equal(pose, CharacterPoses.FromStateName(state));
+
+    [Fact]
+    public void HitFlashFadesOverItsDurationInGameTime()
+    {
+        var (w, run) = TestWorlds.New();
+        var flash = w.CreateObject("enemy").Add<HitFlash>();
+        Assert.Equal(0f, flash.Amount(w.Clock.GameTime));
+        run.Frame();
+        flash.Trigger(0.2f);
+        Assert.Equal(1f, flash.Amount(w.Clock.GameTime), 3);
+        run.FrameTime = 0.1f;
+        run.Frame();
+        Assert.Equal(0.5f, flash.Amount(w.Clock.GameTime), 2);
+        run.Frame();
+        Assert.Equal(0f, flash.Amount(w.Clock.GameTime));
+        // a frozen clock holds the flash
+        flash.Trigger();
+        w.Clock.TimeScale = 0;
+        run.Frame();
+        Assert.Equal(1f, flash.Amount(w.Clock.GameTime), 3);
+    }
+
+    [Theory]
+    [InlineData(0.25f, 0.25f)]
+    [InlineData(-3f, 0f)]
+    [InlineData(7f, 1f)]
+    [InlineData(float.NaN, 0f)]
+    public void BarValueStaysInRange(float set, float expected)
+    {
+        var (w, _) = TestWorlds.New();
+        var bar = w.CreateObject("e").Add<WorldBar>();
+        bar.Value = set;
+        Assert.Equal(expected, bar.Value);
+    }
+
+    [Fact]
+    public void BarReadsItsSliderAndCopiesReadTheirOwn()
+    {
+        var (w, _) = TestWorlds.New();
+        var template = w.CreateTemplate("Enemy");
+        var hal = w.CreateObject("hal");
+        hal.SetParent(template, false);
+        var slider = hal.Add<UiSlider>(s => s.Configure(0, 100, 100));
+        template.Add<WorldBar>(b => b.Source = slider);
+
+        var a = w.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        var b = w.Spawn(template, Vector3.One, Quaternion.Identity);
+        a.FindChild("hal")!.Get<UiSlider>()!.Value = 25;
+        Assert.Equal(0.25f, a.Get<WorldBar>()!.Value, 4);
+        Assert.Equal(1f, b.Get<WorldBar>()!.Value, 4);
+        Assert.Equal(1f, template.Get<WorldBar>()!.Value, 4);
+    }
+
+    [Fact]
+    public void CopiedShapesOwnTheirParts()
+    {
+        var (w, _) = TestWorlds.New();
+        var template = w.CreateTemplate("Tree");
+        template.Add<Shape>(s => s.With(ShapeKind.Cone, Vector3.One, Rgba.White));
+        var copy = w.Spawn(template, Vector3.Zero, Quaternion.Identity);
+        copy.Get<Shape>()!.With(ShapeKind.Sphere, Vector3.One, Rgba.Black);
+        Assert.Single(template.Get<Shape>()!.Parts);
+        Assert.Equal(2, copy.Get<Shape>()!.Parts.Count);
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    [InlineData(-2, 0)]
+    [InlineData(99, 5)]
+    public void PaletteIndexIsClampedAndApplied(int chapter, int used)
+    {
+        var rs = new RenderSettings();
+        var p = rs.UsePalette(chapter);
+        Assert.Equal(used, rs.ActivePalette);
+        Assert.Same(rs.Palettes[used], p);
+        Assert.Equal(p.Sky, rs.ClearColour);
+        Assert.Equal(p.Fog, rs.FogColour);
+        Assert.Equal(p.Ground, rs.GroundColour);
+    }
+
+    [Fact]
+    public void SettingsArePerWorld()
+    {
+        var (a, _) = TestWorlds.New();
+        var (b, _) = TestWorlds.New();
+        RenderSettings.Of(a).UsePalette(2);
+        Assert.Same(RenderSettings.Of(a), RenderSettings.Of(a));
+        Assert.Equal(-1, RenderSettings.Of(b).ActivePalette);
+    }
+
+    [Theory]
+    [InlineData(0xFF8000u, false, 255, 128, 0, 255)]
+    [InlineData(0x11223344u, true, 0x11, 0x22, 0x33, 0x44)]
+    public void HexColours(uint hex, bool alpha, int r, int g, int b, int a)
+        => Assert.Equal(new Rgba((byte)r, (byte)g, (byte)b, (byte)a), Rgba.Hex(hex, alpha));
+}
