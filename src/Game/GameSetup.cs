@@ -14,6 +14,8 @@ public static class GameSetup
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         FrontendScenes.Register(world);
         GamePlayScene.Register(world);
+        world.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
+        world.Scenes.Register(StoryScene.Name, StoryScene.Build);
     }
 
     /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>

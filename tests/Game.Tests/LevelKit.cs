@@ -23,11 +23,22 @@ internal sealed class LevelKit : IDisposable
         W.Settings.SetInt(PP.Chaptersprefs, chapter);
         prefs?.Invoke(W.Settings);
         GamePlayScene.Register(W);
+        W.Scenes.Register("MainMenu", w => w.CreateObject("MenuStandIn"));
         Assert.True(W.LoadSceneNow(GamePlayScene.Name));
         Run.Frames(frames);
     }
 
     public SceneObject Level(int index) => Game.levelsPrefabs[index];
+
+    public float Volume => AudioModel.Of(W).ListenerVolume;
+
+    /// <summary>Shows the panel a button sits on (and everything above it), then presses the button as a tap would.</summary>
+    public void Press(string button)
+    {
+        var b = W.FindIncludingInactive(button) ?? throw new InvalidOperationException("no button " + button);
+        for (var o = b; o != null; o = o.Parent) o.SetActive(true);
+        Run.PressButton(button);
+    }
 
     public int EnemiesAlive => W.CountWithTag("Enemy");
 

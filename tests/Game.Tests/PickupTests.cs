@@ -119,6 +119,3 @@ public class PickupTests
         Assert.False(tutorial2.Enabled);
     }
 }
-
-/// <summary>Stands in for the animals tutorial the pen carries: the hero enables it by its name.</summary>
-internal sealed class waittotagtutorial3 : Behaviour { }

@@ -226,4 +226,52 @@ public class LifecycleTests
         e1.Tag = "Untagged";
         Assert.Equal(0, w.CountWithTag("Enemy"));
     }
+
+    [Theory]
+    [InlineData(false)] // the reads come after the frame that changed things
+    [InlineData(true)]  // the reads come in the same frame, before anything was tidied
+    public void Lookups_keep_their_order_and_never_count_an_object_twice_as_objects_come_and_go(bool sameFrame)
+    {
+        var (w, run) = TestWorlds.New();
+        var a = w.CreateObject("x"); a.Tag = "Enemy"; a.Add<Recorder>(r => r.Label = "a");
+        var b = w.CreateObject("x"); b.Tag = "Enemy"; b.Add<Recorder>(r => r.Label = "b");
+        var c = w.CreateObject("x"); c.Tag = "Enemy"; c.Add<Recorder>(r => r.Label = "c");
+        void Settle() { if (!sameFrame) run.Frame(); }
+        Settle();
+
+        a.SetActive(false);
+        Settle();
+        Assert.Same(b, w.Find("x"));
+        Assert.Equal(new[] { b, c }, w.FindAllWithTag("Enemy"));
+        Assert.Equal(new[] { "b", "c" }, w.FindAll<Recorder>().Select(r => r.Label));
+
+        // a retag dance while it is away and back: one entry in each list, in the right one only
+        a.Tag = "Friend";
+        a.SetActive(true);
+        a.Tag = "Enemy";
+        a.Tag = "Friend";
+        a.Tag = "Enemy";
+        Settle();
+        Assert.Equal(3, w.CountWithTag("Enemy"));
+        Assert.Equal(0, w.CountWithTag("Friend"));
+        Assert.Equal(3, w.FindAll<Recorder>().Count);
+        Assert.Equal(3, w.FindAllWithTag("Enemy").Distinct().Count());
+
+        // renamed away and back: found once under its name
+        b.Name = "y";
+        b.Name = "x";
+        Settle();
+        Assert.Equal(3, w.FindAllWithTag("Enemy").Length);
+        Assert.Equal(1, w.FindAllWithTag("Enemy").Count(o => o == b && o.Name == "x"));
+
+        // destroyed ones leave every list by the end of the frame, the rest keep their order
+        w.Destroy(b);
+        c.Get<Recorder>()!.Enabled = false;
+        run.Frame();
+        Assert.DoesNotContain(b, w.FindAllWithTag("Enemy"));
+        Assert.Equal(new[] { "a" }, w.FindAll<Recorder>().Select(r => r.Label));
+        c.Get<Recorder>()!.Enabled = true;
+        Assert.Equal(new[] { "a", "c" }, w.FindAll<Recorder>().Select(r => r.Label));
+        Assert.Equal(2, w.Live<Behaviour>().Count);
+    }
 }

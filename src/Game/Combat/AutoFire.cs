@@ -114,8 +114,8 @@ public sealed partial class AutoFire : Behaviour
         for (int i = 0; i < enemyCount; i++)
         {
             var e = allEnemies[i];
-            // enemies removed (or hidden) since the list was made are skipped
-            if (e == null || !e.IsLive) continue;
+            // enemies removed, hidden or fallen since the list was made are skipped
+            if (e == null || !e.IsTarget) continue;
             float d = Vector3.DistanceSquared(e.Owner.Position, here);
             if (d < best) { best = d; closestEnemy = e; }
         }

@@ -10,7 +10,16 @@ public sealed class Enemy : Behaviour
 {
     public SceneObject? Player;
 
-    public override void OnCreated() => Player = World.FindWithTag("Player");
+    EnemyHealth? health;
+
+    public override void OnCreated()
+    {
+        Player = World.FindWithTag("Player");
+        health = Get<EnemyHealth>();
+    }
+
+    /// <summary>Still a target: live, and its death has not run (it is removed a moment after).</summary>
+    public bool IsTarget => IsLive && (health == null || !health.IsEnemyDead);
 
     public override void FrameStep()
     {

@@ -246,10 +246,13 @@ public sealed partial class PlayerControler : Behaviour
         var here = Owner.Position;
         for (int i = 0; i < allEnemies.Count; i++)
         {
+            // an enemy whose death just ran is about to be removed: not a target any more
+            if (!allEnemies[i].IsTarget) continue;
             float d = Vector3.DistanceSquared(allEnemies[i].Owner.Position, here);
             if (d < best) { best = d; closestEnemy = allEnemies[i]; }
         }
-        findclosest_PlayerControler = 2;
+        // with only fallen enemies left to see, look again next frame rather than keep none
+        findclosest_PlayerControler = closestEnemy != null ? 2 : 1;
     }
 
     // ---------------- the last point ----------------

@@ -5,6 +5,7 @@ public abstract class Component
 {
     internal SceneObject owner = null!;
     internal bool liveRegistered;
+    internal bool liveListed, leftLive; // in the world's live lists; went out of them and waits to be taken out
     bool enabled = true;
 
     /// <summary>The scene object this component is attached to.</summary>
@@ -38,7 +39,7 @@ public abstract class Component
     internal void ResetAfterClone(SceneObject newOwner)
     {
         owner = newOwner;
-        liveRegistered = false;
+        liveRegistered = liveListed = leftLive = false;
         if (this is Behaviour b) { b.created = false; b.started = false; b.startQueued = false; }
         OnCloned();
     }

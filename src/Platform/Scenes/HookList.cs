@@ -1,7 +1,10 @@
 namespace Cagebreak.Platform;
 
 /// <summary>
-/// A list of behaviours walked every frame. Adds and removes during a walk take effect after it.
+/// A list of behaviours walked every frame. Adds during a walk take effect after it. Removes are always
+/// gathered and taken out in one pass (after a walk, before the next, or at the end of the frame), so a frame
+/// that destroys many behaviours costs one pass over the list, not one per behaviour; the order of the rest
+/// never changes.
 /// </summary>
 internal sealed class HookList
 {
@@ -10,8 +13,9 @@ internal sealed class HookList
     readonly List<Behaviour> pendingAdd = new();
     readonly HashSet<Behaviour> pendingRemove = new();
     int walking;
+    Predicate<Behaviour>? isRemoved;
 
-    public int Count => items.Count;
+    public int Count => items.Count - pendingRemove.Count + pendingAdd.Count;
 
     public void Add(Behaviour b)
     {
@@ -25,13 +29,13 @@ internal sealed class HookList
     {
         if (pendingAdd.Remove(b)) return;
         if (!members.Contains(b)) return;
-        if (walking > 0) { pendingRemove.Add(b); return; }
-        items.Remove(b); members.Remove(b);
+        pendingRemove.Add(b);
     }
 
     /// <summary>Walks the list; <paramref name="call"/> must not throw (the world wraps each call).</summary>
     public void Walk<TState>(TState state, Action<TState, Behaviour> call)
     {
+        if (walking == 0) Settle();
         walking++;
         try
         {
@@ -49,11 +53,13 @@ internal sealed class HookList
         }
     }
 
-    void Settle()
+    /// <summary>Takes out what was removed and adds what was added during a walk (the world calls it at the end of each frame).</summary>
+    public void Settle()
     {
+        if (walking > 0) return;
         if (pendingRemove.Count > 0)
         {
-            items.RemoveAll(pendingRemove.Contains);
+            items.RemoveAll(isRemoved ??= pendingRemove.Contains);
             foreach (var b in pendingRemove) members.Remove(b);
             pendingRemove.Clear();
         }

@@ -1,42 +1,113 @@
 namespace Cagebreak.Platform;
 
-/// <summary>Name and tag lookups of active objects, kept up to date as objects change.</summary>
+/// <summary>
+/// Name and tag lookups of active objects, kept up to date as objects change. Each list keeps the order in which
+/// its objects became active. An object that leaves a list (deactivated, destroyed, renamed, retagged) stays in
+/// it until the list is next read or the frame ends, and all that left is then taken out in one pass: a frame
+/// that destroys a hundred bullets among thousands of objects costs one pass, not a hundred.
+/// </summary>
 internal sealed class ObjectIndex
 {
-    readonly Dictionary<string, List<SceneObject>> byTag = new(StringComparer.Ordinal);
-    readonly Dictionary<string, List<SceneObject>> byName = new(StringComparer.Ordinal);
+    sealed class Entry
+    {
+        public readonly List<SceneObject> Items = new();
+        public readonly string Key;
+        public readonly bool ByTag;
+        public bool Dirty;
+        public Entry(string key, bool byTag) { Key = key; ByTag = byTag; }
+    }
+
+    readonly Dictionary<string, Entry> byTag = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Entry> byName = new(StringComparer.Ordinal);
+    readonly List<Entry> dirty = new();
 
     public void ActiveChanged(SceneObject o, bool active)
     {
-        if (active) { Add(byTag, o.Tag, o); Add(byName, o.Name, o); }
-        else { Remove(byTag, o.Tag, o); Remove(byName, o.Name, o); }
+        if (active) { AddTag(o); AddName(o); }
+        else { Left(byTag, o.tagListedKey); Left(byName, o.nameListedKey); }
     }
 
     public void Retagged(SceneObject o, string old)
     {
         if (!o.ActiveInHierarchy) return;
-        Remove(byTag, old, o);
-        Add(byTag, o.Tag, o);
+        Left(byTag, old);
+        AddTag(o);
     }
 
     public void Renamed(SceneObject o, string old)
     {
         if (!o.ActiveInHierarchy) return;
-        Remove(byName, old, o);
-        Add(byName, o.Name, o);
+        Left(byName, old);
+        AddName(o);
     }
 
-    public List<SceneObject>? WithTag(string tag) => byTag.TryGetValue(tag, out var l) ? l : null;
-    public List<SceneObject>? WithName(string name) => byName.TryGetValue(name, out var l) ? l : null;
+    public List<SceneObject>? WithTag(string tag) => Read(byTag, tag);
+    public List<SceneObject>? WithName(string name) => Read(byName, name);
 
-    static void Add(Dictionary<string, List<SceneObject>> d, string key, SceneObject o)
+    void AddTag(SceneObject o)
     {
-        if (!d.TryGetValue(key, out var l)) d[key] = l = new List<SceneObject>();
-        l.Add(o);
+        if (o.tagListedKey == o.Tag) return; // never taken out: it is still there, in its old place
+        var e = Of(byTag, o.Tag, true);
+        if (e.Dirty) Clean(e); // it may still sit there from before, left and not yet taken out
+        e.Items.Add(o);
+        o.tagListedKey = o.Tag;
     }
 
-    static void Remove(Dictionary<string, List<SceneObject>> d, string key, SceneObject o)
+    void AddName(SceneObject o)
     {
-        if (d.TryGetValue(key, out var l)) l.Remove(o);
+        if (o.nameListedKey == o.Name) return;
+        var e = Of(byName, o.Name, false);
+        if (e.Dirty) Clean(e);
+        e.Items.Add(o);
+        o.nameListedKey = o.Name;
+    }
+
+    static Entry Of(Dictionary<string, Entry> d, string key, bool byTag)
+    {
+        if (!d.TryGetValue(key, out var e)) d[key] = e = new Entry(key, byTag);
+        return e;
+    }
+
+    void Left(Dictionary<string, Entry> d, string? key)
+    {
+        if (key == null || !d.TryGetValue(key, out var e) || e.Dirty) return;
+        e.Dirty = true;
+        dirty.Add(e);
+    }
+
+    List<SceneObject>? Read(Dictionary<string, Entry> d, string key)
+    {
+        if (!d.TryGetValue(key, out var e)) return null;
+        if (e.Dirty) Clean(e);
+        return e.Items;
+    }
+
+    /// <summary>Takes out of every list what left it since the last tidy (the world calls it at the end of each frame).</summary>
+    public void Tidy()
+    {
+        for (int i = 0; i < dirty.Count; i++) if (dirty[i].Dirty) Clean(dirty[i]);
+        dirty.Clear();
+    }
+
+    static void Clean(Entry e)
+    {
+        e.Dirty = false;
+        var items = e.Items;
+        int n = 0;
+        for (int i = 0; i < items.Count; i++)
+        {
+            var o = items[i];
+            string? listed = e.ByTag ? o.tagListedKey : o.nameListedKey;
+            bool stays = listed == e.Key && o.ActiveInHierarchy && !o.IsDestroyed
+                         && (e.ByTag ? o.Tag : o.Name) == e.Key;
+            if (stays) { items[n++] = o; continue; }
+            // gone from here; if this was the list it was counted in, it is in none now
+            if (listed == e.Key)
+            {
+                if (e.ByTag) o.tagListedKey = null;
+                else o.nameListedKey = null;
+            }
+        }
+        items.RemoveRange(n, items.Count - n);
     }
 }

@@ -4,7 +4,18 @@ namespace Cagebreak.Platform;
 
 public sealed partial class World
 {
-    readonly Dictionary<Type, List<Component>> live = new();
+    /// <summary>The live components of one type (and its subtypes), in the order they went live.</summary>
+    sealed class LiveList
+    {
+        public readonly List<Component> Items = new();
+        public bool Dirty;
+    }
+
+    readonly Dictionary<Type, LiveList> live = new();
+    readonly Dictionary<Type, LiveList[]> liveChains = new();
+    readonly List<LiveList> dirtyLive = new();
+    readonly List<Component> leftLive = new();
+    static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
     readonly List<SceneObject> destroyNow = new();
     readonly List<(SceneObject obj, double due)> destroyLater = new();
@@ -57,14 +68,28 @@ public sealed partial class World
         else MakeDead(c);
     }
 
+    /// <summary>The live lists a component of this type belongs to: its own type's and every base type's.</summary>
+    LiveList[] LiveChain(Type type)
+    {
+        if (liveChains.TryGetValue(type, out var chain)) return chain;
+        var lists = new List<LiveList>();
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+        {
+            if (!live.TryGetValue(t, out var list)) live[t] = list = new LiveList();
+            lists.Add(list);
+        }
+        return liveChains[type] = lists.ToArray();
+    }
+
     void MakeLive(Component c)
     {
         if (c.liveRegistered) return;
         c.liveRegistered = true;
-        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
+        // one that left and came back before its lists were tidied is still in them, in its old place
+        if (!c.liveListed)
         {
-            if (!live.TryGetValue(t, out var list)) live[t] = list = new List<Component>();
-            list.Add(c);
+            foreach (var list in LiveChain(c.GetType())) list.Items.Add(c);
+            c.liveListed = true;
         }
         c.SetLive(true);
         if (c is Behaviour b)
@@ -84,8 +109,14 @@ public sealed partial class World
     {
         if (!c.liveRegistered) return;
         c.liveRegistered = false;
-        for (var t = c.GetType(); t != null && t != typeof(object); t = t.BaseType)
-            if (live.TryGetValue(t, out var list)) list.Remove(c);
+        // taken out of its lists later, in one pass for everything that left (see TidyLive)
+        if (c.liveListed && !c.leftLive)
+        {
+            c.leftLive = true;
+            leftLive.Add(c);
+            foreach (var list in LiveChain(c.GetType()))
+                if (!list.Dirty) { list.Dirty = true; dirtyLive.Add(list); }
+        }
         c.SetLive(false);
         if (c is Behaviour b)
         {
@@ -97,7 +128,33 @@ public sealed partial class World
 
     /// <summary>All live (enabled, on an active object) components of a type, including subtypes. Do not keep the list.</summary>
     public IReadOnlyList<Component> Live<T>() where T : class
-        => live.TryGetValue(typeof(T), out var l) ? l : (IReadOnlyList<Component>)Array.Empty<Component>();
+    {
+        TidyLive();
+        return live.TryGetValue(typeof(T), out var l) ? l.Items : (IReadOnlyList<Component>)Array.Empty<Component>();
+    }
+
+    /// <summary>
+    /// Takes the components that stopped being live out of the live lists, one pass per list that changed.
+    /// Removing each at once would shift the whole list for every bullet that dies: a frame that destroys a
+    /// hundred things among thousands would cost a hundred passes.
+    /// </summary>
+    internal void TidyLive()
+    {
+        if (leftLive.Count == 0) return;
+        for (int i = 0; i < dirtyLive.Count; i++)
+        {
+            dirtyLive[i].Items.RemoveAll(NotLive);
+            dirtyLive[i].Dirty = false;
+        }
+        dirtyLive.Clear();
+        for (int i = 0; i < leftLive.Count; i++)
+        {
+            var c = leftLive[i];
+            c.leftLive = false;
+            if (!c.liveRegistered) c.liveListed = false;
+        }
+        leftLive.Clear();
+    }
 
     /// <summary>All live behaviours or components of a type, copied into <paramref name="results"/>.</summary>
     public void FindAll<T>(List<T> results) where T : class

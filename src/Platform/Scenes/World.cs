@@ -107,6 +107,15 @@ public sealed partial class World : IDisposable
         RunDeferred();
         Settings.FlushIfChanged();
         FrameEnded?.Invoke();
+        Tidy();
+    }
+
+    /// <summary>What left the live lists, the lookups and the hook lists this frame is taken out of them, in one pass each.</summary>
+    void Tidy()
+    {
+        TidyLive();
+        Index.Tidy();
+        frameHooks.Settle(); lateHooks.Settle(); physicsHooks.Settle(); guiHooks.Settle(); pauseHooks.Settle();
     }
 
     /// <summary>The immediate-mode GUI pass; the host runs it after drawing.</summary>

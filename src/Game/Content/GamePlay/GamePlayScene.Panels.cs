@@ -56,9 +56,11 @@ public static partial class GamePlayScene
         g.losePanel = lose.Parent;
 
         // the win (offered to scene events)
-        var win = Panel(w, canvas, "WinPanel", "LEVEL CLEAR!", 760, Green);
-        Label(w, win, "Text", "The animals are free.", 0.5f, 0f, 0, 160, 820, 100, 50, Ink, bold: false);
-        Button(w, win, "Next", "NEXT", 330, Green, g, click);
+        var win = Panel(w, canvas, "WinPanel", "LEVEL CLEAR!", 640, Green);
+        Label(w, win, "Text", "The animals are free.", 0.5f, 0f, 0, 150, 820, 90, 50, Ink, bold: false);
+        Label(w, win, "LevelWord", "LEVEL", 0.5f, 0f, -60, 240, 240, 80, 52, Ink, align: UiAlign.Right);
+        g.LevelsCleared = Label(w, win, "LevelsCleared", "1", 0.5f, 0f, 130, 240, 120, 80, 60, Ink, align: UiAlign.Left);
+        Button(w, win, "Next", "NEXT", 380, Green, g, click);
         g.winPanel = win.Parent;
 
         // the gems panel

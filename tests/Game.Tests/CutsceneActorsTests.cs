@@ -1,0 +1,89 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game.Tests;
+
+/// <summary>The chapter cutscene's timer and the walkers that head for the look point.</summary>
+public class CutsceneActorsTests
+{
+    [Fact]
+    public void A_chapter_cutscene_shows_one_set_piece_then_gives_the_hero_camera_back_and_goes()
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        CameraView hero = null!;
+        w.Build(x =>
+        {
+            var cam = x.CreateObject("top_down_camera");
+            hero = cam.Add<CameraView>(v => v.FarClip = 0f);
+        });
+        var t = w.CreateTemplate("Cutscene");
+        var pieces = new SceneObject?[3];
+        for (int i = 0; i < 3; i++) { pieces[i] = w.CreateObject("Piece" + i, t); pieces[i]!.SetActive(false); }
+        t.Add<cutscenedestroy>(c => { c.spawnPoints = pieces; c.des = 4f; });
+        var copy = w.Spawn(t);
+        var d = copy.Get<cutscenedestroy>()!;
+        Assert.InRange(d.index, 0, 2);
+        for (int i = 0; i < 3; i++) Assert.Equal(i == d.index, copy.GetChild(i).ActiveSelf);
+        Assert.Same(copy.GetChild(d.index), d.currentPoint);
+        StoryTestKit.GameSeconds(run, 3.9);
+        Assert.Equal(0f, hero.FarClip);
+        Assert.False(copy.IsDestroyed);
+        StoryTestKit.GameSeconds(run, 0.15);
+        Assert.Equal(200f, hero.FarClip);
+        Assert.True(copy.IsDestroyed);
+    }
+
+    [Fact]
+    public void Every_set_piece_comes_up_over_many_plays()
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        var t = w.CreateTemplate("Cutscene");
+        var pieces = new SceneObject?[3];
+        for (int i = 0; i < 3; i++) { pieces[i] = w.CreateObject("Piece" + i, t); pieces[i]!.SetActive(false); }
+        t.Add<cutscenedestroy>(c => c.spawnPoints = pieces);
+        var seen = new HashSet<int>();
+        for (int k = 0; k < 40; k++) seen.Add(w.Spawn(t).Get<cutscenedestroy>()!.index);
+        Assert.Equal(3, seen.Count);
+        run.Frame();
+    }
+
+    [Fact]
+    public void A_walker_turns_to_the_look_point_and_sets_off_after_one_point_eight_seconds()
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        SceneObject walker = null!;
+        StateAnimator anim = null!;
+        w.Build(x =>
+        {
+            x.CreateObject(PlayerCutSceneMove.LookPointName).Position = new Vector3(10, 0, 0);
+            walker = x.CreateObject("Fox");
+            var model = x.CreateObject("Model", walker);
+            anim = model.Add<StateAnimator>(a => a.Machine = AnimStateMachine.Define("fox").State("idle").State("run").Build());
+            walker.Add<PlayerCutSceneMove>();
+        });
+        StoryTestKit.GameSeconds(run, 1.75);
+        Assert.Equal(Vector3.Zero, walker.Position);
+        Assert.True(Vector3.Dot(walker.Forward, Vector3.UnitX) > 0.99f, "it faces the look point");
+        StoryTestKit.GameSeconds(run, 1.0);
+        Assert.InRange(walker.Position.X, 3.0f, 7.0f);
+        Assert.True(anim.IsInState("run"));
+    }
+
+    [Fact]
+    public void A_walker_heads_for_the_look_point_of_its_own_set_before_the_scene_s()
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        SceneObject walker = null!;
+        w.Build(x =>
+        {
+            x.CreateObject(PlayerCutSceneMove.LookPointName).Position = new Vector3(-50, 0, 0);
+            var set = x.CreateObject("Set");
+            set.Position = new Vector3(0, 0, 100);
+            x.CreateObject(PlayerCutSceneMove.LookPointName, set).LocalPosition = new Vector3(5, 0, 0);
+            walker = x.CreateObject("Deer", set);
+            walker.Add<PlayerCutSceneMove>();
+        });
+        StoryTestKit.GameSeconds(run, 2.2);
+        Assert.True(walker.Position.X > 0.5f);
+    }
+}
