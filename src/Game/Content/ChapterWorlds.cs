@@ -28,7 +28,7 @@ public static partial class ChapterWorlds
             Rgba.Hex(0xD4B070), Rgba.Hex(0xDDBE80), Rgba.Hex(0xCFA862), Rgba.Hex(0xC0925E), Rgba.Hex(0xA07348),
             Rgba.Hex(0xC2563A), Rgba.Hex(0x7A3A22), Rgba.Hex(0xD8A060), Rgba.Hex(0xF2D060), Rgba.Hex(0xFFB040), 1.00f, 1.05f, 1.00f),
         new("Chapter 3: The Frozen Pass", "ambience_snow",
-            Rgba.Hex(0xC6D6E2), Rgba.Hex(0xD6E2EC), Rgba.Hex(0xB4C8D8), Rgba.Hex(0x8AA2BA), Rgba.Hex(0xEEF4FA),
+            Rgba.Hex(0xA9BFD0), Rgba.Hex(0xB9CCDB), Rgba.Hex(0x9DB4C6), Rgba.Hex(0x8AA2BA), Rgba.Hex(0xEEF4FA),
             Rgba.Hex(0x2F62B0), Rgba.Hex(0x1C3354), Rgba.Hex(0x9CCDEB), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x7FE0FF), 1.15f, 1.10f, 1.05f),
         new("Chapter 4: The Fire Mountain", "ambience_lava",
             Rgba.Hex(0x6E5E5A), Rgba.Hex(0x5E504C), Rgba.Hex(0x4A3C3A), Rgba.Hex(0x3E3434), Rgba.Hex(0x2A2222),
