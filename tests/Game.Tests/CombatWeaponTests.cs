@@ -75,6 +75,12 @@ public class CombatWeaponTests
         Assert.Single(k.Copies(k.Single));
         k.Run.Seconds(0.2f);
         Assert.Empty(k.Copies(k.Single));
+
+        // the next shot takes the same copy out again
+        Assert.Equal(1, SpawnPool.Of(k.W).FreeCount(k.Single));
+        k.Weapon.fire();
+        Assert.Single(k.Copies(k.Single));
+        Assert.Equal(0, SpawnPool.Of(k.W).FreeCount(k.Single));
     }
 
     [Theory]

@@ -163,13 +163,15 @@ public sealed partial class AutoFire : Behaviour
         }
     }
 
+    /// <summary>Seconds a bullet that hits nothing stays.</summary>
+    public const float BulletLife = 3f;
+
     /// <summary>One bullet from a shot point, flying along its forward axis at <see cref="Speed"/>; gone after 3 s.</summary>
     void Shoot(SceneObject? template, SceneObject? point)
     {
         if (template == null || point == null) return;
-        var bullet = Spawn(template, point.Position, point.Rotation);
+        var bullet = SpawnPool.Of(World).Take(template, point.Position, point.Rotation, BulletLife);
         LevelGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
-        Destroy(bullet, 3f);
     }
 
     public void Ontouchup() => isDownJoystick = true;

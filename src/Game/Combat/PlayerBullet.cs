@@ -11,8 +11,13 @@ public sealed class PlayerBullet : Behaviour
     public SceneObject? Hit;
 
     bool spent;
+    object? boxedDamage;
+    float boxedFor = float.NaN;
 
     public override void OnCreated() => Hit = World.Find("enemyHit");
+
+    /// <summary>A bullet taken again from the pool flies afresh.</summary>
+    public override void OnEnabled() => spent = false;
 
     public override void OnCollision(Collision collision)
     {
@@ -20,13 +25,15 @@ public sealed class PlayerBullet : Behaviour
         spent = true;
         var other = collision.Other;
         if (deathEffect != null)
-            Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+            LevelGlue.SpawnEffect(World, deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
         Log.Debug(other.Name);
         if (other.CompareTag("Enemy"))
         {
             LevelGlue.Play(Hit);
-            other.Message("enemydamager", Dammage);
+            // the amount travels boxed; box it once per value, not once per hit
+            if (boxedDamage == null || !boxedFor.Equals(Dammage)) { boxedDamage = Dammage; boxedFor = Dammage; }
+            other.Message("enemydamager", boxedDamage);
         }
-        Destroy(Owner);
+        SpawnPool.Release(Owner);
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -109,15 +108,11 @@ public sealed partial class GameController : Behaviour
         popupTextGo.SetActive(false);
         LevelGlue.SetText(popupTextGo, str);
         popupTextGo.SetActive(true);
-        RunRoutine(HidePopUpTextAfter(2f));
+        // each pop-up asks for its own hide 2 s later and none is cancelled, so the first hide wins
+        CallLater(nameof(HidePopUpTextNow), 2f);
     }
 
-    /// <summary>The pop-up's own hide: earlier pop-ups are not cancelled, so the first hide wins.</summary>
-    IEnumerator HidePopUpTextAfter(float seconds)
-    {
-        yield return seconds;
-        popupTextGo?.SetActive(false);
-    }
+    public void HidePopUpTextNow() => popupTextGo?.SetActive(false);
 
     /// <summary>Asks for the parameterless hide after 2 seconds, which does nothing: the text is not shown.</summary>
     public void PopUpText(string text) => CallLater(nameof(HidePopUpText), 2f);

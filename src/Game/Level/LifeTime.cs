@@ -7,5 +7,6 @@ public sealed class LifeTime : Behaviour
 {
     public float seconds = 1f;
 
-    public override void Start() => Destroy(Owner, seconds);
+    /// <summary>Pooled copies are put away by their pool instead.</summary>
+    public override void Start() { if (Get<PoolItem>() == null) Destroy(Owner, seconds); }
 }

@@ -47,6 +47,9 @@ public static partial class GamePlayScene
         BuildPanels(w, p);
         WireHero(w, p);
         BuildChapters(w, p);
+        TutorialBuilder.Build(w);
+        JobsDoneBanner.Build(w);
+        ChapterCutscenes.RegisterTemplates(w, p.Controler);
     }
 
     // ---------------- sounds ----------------

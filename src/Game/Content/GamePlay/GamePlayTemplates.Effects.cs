@@ -22,7 +22,7 @@ public sealed partial class GamePlayTemplates
             var puff = w.CreateObject("Puff", t);
             puff.Add<ParticleEmitter>(e =>
             {
-                e.Looping = false; e.Duration = 0.5f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 14));
+                e.MaxParticles = 14; e.Looping = false; e.Duration = 0.5f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 14));
                 e.Lifetime = new FloatRange(0.5f, 0.9f); e.StartSpeed = new FloatRange(1.5f, 3f); e.StartSize = new FloatRange(0.5f, 0.9f);
                 e.StartColour = new Rgba(255, 255, 255, 230); e.ColourOverLifeEnd = Rgba.Clear;
                 e.SpreadAngle = 180f; e.ShapeRadius = 0.4f; e.SizeOverLifeEnd = 1.8f;
@@ -38,7 +38,7 @@ public sealed partial class GamePlayTemplates
         t.Layer = GamePlayLayers.Effect;
         t.Add<ParticleEmitter>(e =>
         {
-            e.Looping = false; e.Duration = life; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, count));
+            e.MaxParticles = count; e.Looping = false; e.Duration = life; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, count));
             e.Lifetime = new FloatRange(life * 0.6f, life); e.StartSpeed = new FloatRange(speed * 0.5f, speed);
             e.StartSize = new FloatRange(size * 0.6f, size); e.StartColour = colour; e.ColourOverLifeEnd = Rgba.Clear;
             e.SpreadAngle = 180f; e.GravityModifier = 0.6f; e.SizeOverLifeEnd = 0.3f;

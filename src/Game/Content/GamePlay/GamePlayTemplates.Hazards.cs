@@ -30,7 +30,7 @@ public sealed partial class GamePlayTemplates
         flame.LocalRotation = MathX.FromEuler(-90, 0, 0);
         flame.Add<ParticleEmitter>(e =>
         {
-            e.Looping = true; e.Duration = GamePlayValues.FlameJetCycle; e.RatePerSecond = 0;
+            e.MaxParticles = GamePlayValues.FlameJetParticles + 4; e.Looping = true; e.Duration = GamePlayValues.FlameJetCycle; e.RatePerSecond = 0;
             for (int i = 0; i < 4; i++) e.Bursts.Add(new ParticleBurst(i * 0.12f, GamePlayValues.FlameJetParticles / 4));
             e.Lifetime = new FloatRange(0.55f, 0.8f); e.StartSpeed = new FloatRange(4f, 6f); e.StartSize = new FloatRange(0.35f, 0.6f);
             e.StartColour = new Rgba(255, 190, 60); e.ColourOverLifeEnd = new Rgba(255, 60, 20, 0); e.SizeOverLifeEnd = 1.6f;
