@@ -56,15 +56,15 @@ internal static class MenuKit
         float size, Rgba colour, bool bold = false, UiAlign align = UiAlign.Center, bool outline = false)
     {
         var o = w.CreateUi(name, parent, ax, ay, x, y, wd, h);
-        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Alignment = align; t.Outline = outline; });
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Alignment = align; t.Outline = outline; t.ShrinkToFit = true; });
         return o;
     }
 
-    /// <summary>A text that fills its parent.</summary>
+    /// <summary>A text that fills its parent (it shrinks where it would overflow, as every menu text does).</summary>
     public static SceneObject Caption(World w, string name, SceneObject parent, string text, float size, Rgba colour, bool bold = true, bool outline = false)
     {
         var o = w.CreateUiFill(name, parent);
-        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Outline = outline; });
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Outline = outline; t.ShrinkToFit = true; });
         return o;
     }
 
@@ -93,7 +93,7 @@ internal static class MenuKit
         if (Glyphs.TryGetValue(icon, out var glyph))
         {
             float fs = glyph.Length <= 1 ? size * 0.9f : glyph.Length <= 3 ? size * 0.6f : size * 0.42f;
-            o.Add<UiText>(t => { t.Text = glyph; t.FontSize = fs; t.Color = colour; t.Bold = true; t.Outline = true; t.Wrap = false; });
+            o.Add<UiText>(t => { t.Text = glyph; t.FontSize = fs; t.Color = colour; t.Bold = true; t.Outline = true; t.Wrap = false; t.ShrinkToFit = true; });
             return o;
         }
         switch (icon)
@@ -145,13 +145,13 @@ internal static class MenuKit
         return b;
     }
 
-    /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object.</summary>
+    /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object (a long number shrinks to fit).</summary>
     public static SceneObject Pill(World w, string name, SceneObject parent, string icon, Rgba iconColour, float ax, float ay, float x, float y, float wd,
         string textName)
     {
         var plate = Panel(w, name, parent, ax, ay, x, y, wd, 96f, new Rgba(40, 26, 12, 200), radius: 48f);
         Icon(w, name + "Icon", plate, icon, 0f, 0.5f, 8f, 0f, 84f, iconColour);
-        return Label(w, textName, plate, "0", 0f, 0.5f, 100f, 0f, wd - 120f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Left);
+        return Label(w, textName, plate, "0", 0f, 0.5f, 96f, 0f, wd - 108f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Left);
     }
 
     /// <summary>A sound source on its own object (a click, a music loop).</summary>
