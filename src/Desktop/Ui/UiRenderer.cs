@@ -102,7 +102,7 @@ public sealed class UiRenderer : IDisposable
         if (!img.ShowsAnything) return;
         var colour = Look(img, img.DrawColor);
         float unit = img.UnitScale;
-        var full = Pressed(img, R(img.ScreenRect));
+        var full = Pressed(img, R(img.DrawnRect));
         float radius = img.CornerRadius * unit;
         if (img.Icon.Length > 0 && img.FillMethod != UiFillMethod.Radial)
         {

@@ -35,12 +35,38 @@ internal static class MenuKit
         return o;
     }
 
-    /// <summary>A full-size layer of one colour (a backdrop; it takes the pointer so what is behind it cannot be pressed).</summary>
+    /// <summary>
+    /// A full-size layer of one colour (a backdrop; it takes the pointer so what is behind it cannot be pressed). It
+    /// fills its parent for layout and is drawn out to the screen's sides, so a column's backdrop covers a wide window.
+    /// </summary>
     public static SceneObject Layer(World w, string name, SceneObject parent, Rgba colour, bool active = true, float margin = 0f)
     {
         var o = w.CreateUiFill(name, parent, margin);
-        o.Add<UiImage>(i => i.Color = colour);
+        o.Add<UiImage>(i => { i.Color = colour; i.Bleed = margin == 0f; });
         if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The reference width of the menu's layout: its columns are this wide whatever the window's shape.</summary>
+    public const float ColumnWidth = 1080f;
+
+    /// <summary>
+    /// A group as tall as its parent and <see cref="ColumnWidth"/> wide, centred: the menu keeps its portrait layout
+    /// in a landscape or square window, its buttons near each other instead of out at the screen's corners.
+    /// </summary>
+    public static SceneObject Column(World w, string name, SceneObject parent, bool active = true)
+    {
+        var o = w.CreateObject(name, parent);
+        o.Add<UiRect>(r => r.Span(new(0.5f, 0f), new(0.5f, 1f), -ColumnWidth / 2, 0f, -ColumnWidth / 2, 0f));
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A band across a column (a stripe, a strip of ground) that is drawn out to the screen's sides.</summary>
+    public static SceneObject Band(World w, string name, SceneObject parent, float ay, float y, float h, Rgba colour)
+    {
+        var o = Panel(w, name, parent, 0.5f, ay, 0f, y, ColumnWidth, h, colour, radius: 0f);
+        o.Get<UiImage>()!.Bleed = true;
         return o;
     }
 
