@@ -70,7 +70,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     internal Camera3D Camera => camera;
     public CameraView? View { get; private set; }
 
-    bool shadowsThisFrame;
+    bool shadowsThisFrame, shadowMapReady;
     Matrix4x4 lightVP = Matrix4x4.Identity;
 
     public void Draw()
@@ -106,7 +106,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableColorBlend();
         }
-        if (draws3D) effects.DrawBars(view!, sw, sh);
+        if (draws3D)
+        {
+            effects.DrawBars(view!, sw, sh);
+            Rlgl.DrawRenderBatchActive();
+            DrawShadowsForNextFrame(rs, view!);
+        }
+        else shadowMapReady = false;
     }
 
     void Prepare(RenderSettings rs, CameraView view)
@@ -114,8 +120,18 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect();
         list.Upload();
         SetUpCamera(view);
-        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable;
-        if (shadowsThisFrame) lightVP = ShadowPass(rs, view);
+        // the view samples the shadow map drawn at the end of the previous frame, which a software renderer
+        // has finished by now, so the frame never waits for it; the lag of one frame does not show
+        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
+    }
+
+    /// <summary>Draws this frame's shadow casters into the shadow map for the next frame.</summary>
+    void DrawShadowsForNextFrame(RenderSettings rs, CameraView view)
+    {
+        shadowMapReady = false;
+        if (!rs.Shadows || !pipeline.ShadowsAvailable) return;
+        lightVP = ShadowPass(rs, view);
+        shadowMapReady = true;
     }
 
     void DrawView(RenderSettings rs, CameraView? view, bool draws3D, int w, int h)
@@ -248,6 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         list.Casters.Draw(pipeline.DepthMaterial);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
         return Raymath.MatrixMultiply(lightView, lightProj);
     }
 

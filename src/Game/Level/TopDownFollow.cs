@@ -10,9 +10,9 @@ namespace Cagebreak.Game;
 public sealed class TopDownFollow : Behaviour
 {
     public SceneObject? target;
-    public Vector3 offset = new(0, 22f, -13f);
+    public Vector3 offset = new(0, 24f, -12f);
     /// <summary>How far ahead of the hero (world +z) the camera looks.</summary>
-    public float lookAhead = 6f;
+    public float lookAhead = 10.5f;
     /// <summary>Share of the hero's sideways position the camera follows (0 keeps the arena centred).</summary>
     public float sideways = 0.35f;
     /// <summary>Per second: how quickly the camera closes on its goal.</summary>

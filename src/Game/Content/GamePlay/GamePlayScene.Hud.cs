@@ -54,7 +54,7 @@ public static partial class GamePlayScene
         for (int i = 1; i < 10; i++) Image(w, barBack, "Tick" + i, 0f, 0.5f, 40 * i - 2, 0, 4, 30, new Rgba(255, 255, 255, 70));
 
         // the hero's health bar
-        var healthGroup = w.CreateUi("HealthBarGroup", hud, 0f, 0f, 40, 318, 720, 64);
+        var healthGroup = w.CreateUi("HealthBarGroup", hud, 0.5f, 1f, 0, -70, 720, 64);
         var glow = Image(w, healthGroup, "barlight", 0.5f, 0.5f, 0, 0, 740, 84, new Rgba(255, 70, 60, 150), 42).Owner;
         glow.SetActive(false);
         var back = Image(w, healthGroup, "barbg", 0.5f, 0.5f, 0, 0, 720, 64, new Rgba(120, 20, 20, 220), 32).Owner;

@@ -23,7 +23,7 @@ public static partial class GamePlayScene
         g.pausePanel = pause.Parent;
 
         // the revive offer
-        var revive = Panel(w, canvas, "RewardedvideoPanel", "OUT OF HEALTH!", 1120, Red);
+        var revive = Panel(w, canvas, "RewardedvideoPanel", "OUT OF HEALTH!", 1000, Red);
         Label(w, revive, "Text", "Get back up where you started, with 150 health.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
         Label(w, revive, "LevelWord", "LEVEL", 0.5f, 0f, -60, 300, 240, 80, 52, Ink, align: UiAlign.Right);
         g.Levelecleardrevive = Label(w, revive, "Levelecleardrevive", "1", 0.5f, 0f, 130, 300, 120, 80, 60, Ink, align: UiAlign.Left);
@@ -103,7 +103,7 @@ public static partial class GamePlayScene
         var g = p.Controller;
         string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
         var card = Panel(w, canvas, k == 0 ? "TutorialComplete" : "Chapter" + k + "Complete", title, 980, Green);
-        Label(w, card, "Text", k == 0 ? "You are ready for the woods." : "Every cage of the chapter is open.", 0.5f, 0f, 0, 150, 820, 100, 50, Ink, bold: false);
+        Label(w, card, "Text", k == 0 ? "You are ready for the woods." : "All the cages are open!", 0.5f, 0f, 0, 150, 820, 100, 50, Ink, bold: false);
         Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, Rgba.White, icon: "star");
         if (k == 0)
         {
