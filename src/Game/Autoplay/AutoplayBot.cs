@@ -206,12 +206,9 @@ public sealed class AutoplayBot
         return changed;
     }
 
-    readonly List<SceneObject> jets = new();
-
     /// <summary>The nearest flame jet of the running level, or null.</summary>
     Vector3? NearestJet(Vector3 at)
     {
-        jets.Clear();
         var layout = world.FindFirst<LevelLayout>();
         if (layout == null) return null;
         Vector3? best = null;
