@@ -62,7 +62,8 @@ public sealed class AutoplayBot
     /// <summary>Holds the screen the goal asked for (and says so once).</summary>
     bool Hold(string what)
     {
-        if (!goalReported)
+        // only a run that asked for a screen says when it came (to time its screenshot)
+        if (!goalReported && goal.Length > 0)
         {
             goalReported = true;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {what} showing at frame {Frames}"));
