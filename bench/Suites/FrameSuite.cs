@@ -15,6 +15,15 @@ public static class FrameSuite
 {
     const int SettleFrames = 60;
 
+    /// <summary>The templates that are copied and destroyed during play: what the game should mark <see cref="SceneObject.Pooled"/>.</summary>
+    public static readonly string[] ShortLivedTemplates = { "Bullet", "TwoSidedBullet", "ThreeSidedBullet", "BoostBullet", "Impact", "EnemyDeath" };
+
+    static void PoolGameTemplates(World world)
+    {
+        var templates = Cagebreak.Game.Content.GamePlayTemplates.Of(world);
+        foreach (var name in ShortLivedTemplates) templates.Get(name).Pooled = true;
+    }
+
     public static int Run(BenchArgs args)
     {
         int frames = args.Int("--frames", args.Quick ? 2000 : 10000);
@@ -22,6 +31,8 @@ public static class FrameSuite
         using var dir = new TempFolder("frame");
         using var world = GameWorlds.Create(args.Seed, dir.Path, "--autoplay", "--set", $"ChaptersCount={chapter}");
         if (!GameWorlds.Has(world, "GamePlay")) { Console.WriteLine("frame: no \"GamePlay\" scene in this build"); return 1; }
+        bool pool = args.Raw.Contains("--pool");
+        if (pool) PoolGameTemplates(world);
         world.LoadSceneNow("GamePlay");
         var bot = new AutoplayBot(world);
         // warm the code paths once so the figures are of compiled code, then play from a fresh load
@@ -79,6 +90,7 @@ public static class FrameSuite
         exceptions = world.Log.ExceptionCount - exceptions;
         double perFrame = steadyFrames == 0 ? 0 : (double)allocSteady / steadyFrames;
 
+        if (pool) Console.WriteLine("(--pool: the game's bullet and effect templates were marked Pooled by the bench; the game does not do this yet)");
         Console.WriteLine($"chapter {chapter}: {frames} frames, {bot.SummaryLine()}; scenes: {string.Join(", ", scenesSeen)}");
         Console.WriteLine($"every frame:  {all.Summary("us")}; allocated {Fmt.N((double)allocAll / frames, "0")} B/frame");
         Console.WriteLine($"steady play ({steadyFrames} frames): {steady.Summary("us")}");

@@ -4,8 +4,9 @@ using Cagebreak.Platform;
 namespace Cagebreak.Bench;
 
 /// <summary>
-/// The bot plays every chapter in turn, again and again, for 30 minutes of game time at 60 Hz (as fast as the
-/// machine goes), passing through the main menu between chapters, with a real data folder. Checked: no exception
+/// The bot plays every chapter in turn (to its tenth level, or for four game minutes), again and again, for 30
+/// minutes of game time at 60 Hz (as fast as the machine goes; whole rounds, so a little more), passing through
+/// the main menu between chapters, with a real data folder. Checked: no exception
 /// is logged; the managed heap after a full collection at the end of each round stays within 10 % of where it
 /// was after the first round (the first round fills the caches of first use); and every scene load leaves the
 /// same number of scene objects and colliders as the first load of that scene and chapter did.
@@ -30,7 +31,8 @@ public static class SoakSuite
     {
         double gameMinutes = args.Int("--minutes", args.Quick ? 3 : 30);
         long totalFrames = (long)(gameMinutes * 60 * 60);
-        int visitFrames = args.Int("--visit-frames", args.Quick ? 900 : 3600); // a minute of play per chapter visit
+        // a chapter is played to its end (ten levels) or for four game minutes, whichever comes first
+        int visitFrames = args.Int("--visit-frames", args.Quick ? 900 : 4 * 3600);
         using var dir = new TempFolder("soak");
         using var world = GameWorlds.Create(args.Seed, dir.Path, "--autoplay");
         if (!GameWorlds.Has(world, "GamePlay")) { Console.WriteLine("soak: no \"GamePlay\" scene in this build"); return 1; }
@@ -80,6 +82,7 @@ public static class SoakSuite
                     if (us > worstFrameUs && i > 2) worstFrameUs = us;
                     frames++;
                     if (i > 60 && world.SceneName != "GamePlay") break; // the game went back to the menu by itself
+                    if (bot.LevelsWon >= 10 && i % 60 == 0) break;        // the chapter is done
                 }
                 levels += bot.LevelsWon;
                 deaths += bot.Deaths;

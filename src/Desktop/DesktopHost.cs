@@ -25,7 +25,6 @@ public static class DesktopHost
         // raylib's own lines about a display it cannot open would bury ours
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (Environment.GetEnvironmentVariable("CAGEBREAK_MSAA") == "1") flags |= ConfigFlags.Msaa4xHint;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.HasSize ? options.Width : 540, options.HasSize ? options.Height : 960, GameInfo.Title);
@@ -70,6 +69,12 @@ public static class DesktopHost
         double last = clock.Elapsed.TotalSeconds;
         bool everFocused = false, focused = true;
         int frame = 0;
+        // CAGEBREAK_PROFILE=1 prints where a frame's time goes (with --frames)
+        bool prof = Environment.GetEnvironmentVariable("CAGEBREAK_PROFILE") == "1";
+        var pt = new long[5];
+        var pa = new long[6];
+        TimeSpan cpu0 = default;
+        long alloc0 = 0;
         var bot = options.Autoplay ? new AutoplayBot(world) : null;
         while (!Raylib.WindowShouldClose())
         {
@@ -88,30 +93,53 @@ public static class DesktopHost
                 world.SetPaused(!f);
             }
 
-            if (!AdOverlayRenderer.BeginFrame(world, ref dt)) input.Feed(dt);
+            long p0 = Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread();
+            bool adsTookInput = AdOverlayRenderer.BeginFrame(world, ref dt);
+            input.Feed(adsTookInput);
             bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
+            long p1 = Stopwatch.GetTimestamp(); long a1 = GC.GetAllocatedBytesForCurrentThread();
 
             bool lastFrame = options.Frames > 0 && frame + 1 >= options.Frames;
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
             world.Ui.RunGuiPass();
+            long p2 = Stopwatch.GetTimestamp(); long a2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
             renderer.Draw();
-            if (Environment.GetEnvironmentVariable("CB_NOUI") != "1") ui.Draw();
+            long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
+            ui.Draw();
+            long aUi = GC.GetAllocatedBytesForCurrentThread();
             AdOverlayRenderer.Draw(world);
+            if (prof && frame > 30) pa[5] += GC.GetAllocatedBytesForCurrentThread() - aUi;
+            long p4 = Stopwatch.GetTimestamp(); long a4 = GC.GetAllocatedBytesForCurrentThread();
+            double screenshotMs = 0;
             if (lastFrame && options.Screenshot != null)
             {
+                // writing the picture is not part of the frame's cost
+                long s0 = Stopwatch.GetTimestamp();
                 Rlgl.DrawRenderBatchActive();
                 Screenshots.Write(options.Screenshot, world);
+                screenshotMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             }
-            long te = System.Diagnostics.Stopwatch.GetTimestamp();
             Raylib.EndDrawing();
-            if (Environment.GetEnvironmentVariable("CB_PROFILE") == "1" && frame % 60 == 59) Console.WriteLine($"end {(System.Diagnostics.Stopwatch.GetTimestamp() - te) / 1e4:0.00} ms");
+            long p5 = Stopwatch.GetTimestamp(); long a5 = GC.GetAllocatedBytesForCurrentThread();
+            if (prof && frame == 30) { Array.Clear(pt); cpu0 = Process.GetCurrentProcess().TotalProcessorTime; alloc0 = GC.GetAllocatedBytesForCurrentThread(); }
+            if (prof && frame == options.Frames - 1)
+                Console.WriteLine($"process cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / (frame - 30):0.00} ms/frame, allocated {(GC.GetAllocatedBytesForCurrentThread() - alloc0) / (frame - 30)} bytes/frame");
+            if (prof && frame > 30)
+            {
+                pt[0] += p1 - p0; pt[1] += p2 - p1; pt[2] += p3 - p2; pt[3] += p4 - p3; pt[4] += p5 - p4;
+                pa[0] += a1 - a0; pa[1] += a2 - a1; pa[2] += a3 - a2; pa[3] += a4 - a3; pa[4] += a5 - a4;
+                if (frame % 60 == 59) Console.WriteLine($"step {pt[0] / 1e6 / (frame - 30):0.00} gui {pt[1] / 1e6 / (frame - 30):0.00} 3d {pt[2] / 1e6 / (frame - 30):0.00} ui {pt[3] / 1e6 / (frame - 30):0.00} end {pt[4] / 1e6 / (frame - 30):0.00} ms; allocated step {pa[0] / (frame - 30)} gui {pa[1] / (frame - 30)} 3d {pa[2] / (frame - 30)} ui {pa[3] / (frame - 30)} end {pa[4] / (frame - 30)} bytes (ads {pa[5] / (frame - 30)})");
+            }
 
             if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.WriteToDataFolder(world, options);
 
-            stats.Add(frameWatch.Elapsed.TotalMilliseconds);
+            double ms = frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
+            stats.Add(ms);
+            renderer.NoteFrameTime(ms);
+            if (prof && ms > 60) Console.WriteLine($"long frame {frame}: {ms:0.0} ms");
             frameWatch.Restart();
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;

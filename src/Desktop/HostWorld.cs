@@ -39,5 +39,5 @@ public static class HostWorld
     }
 
     /// <summary>True once the game asked to quit.</summary>
-    public static bool QuitRequested(World world) => false;
+    public static bool QuitRequested(World world) => world.App.QuitRequested;
 }

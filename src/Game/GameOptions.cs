@@ -24,6 +24,8 @@ public sealed class GameOptions
     public bool Help { get; set; }
     /// <summary>Check a PNG written by an earlier run and exit (used by CI).</summary>
     public string? CheckScreenshot { get; set; }
+    /// <summary>The ad options as given (<c>--ads</c> and the finer <c>--ads-…</c> ones), for the ad stand-ins to read.</summary>
+    public List<string> AdArguments { get; } = new();
     /// <summary>Values from <c>--set KEY=VALUE</c>, in the order given.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -39,6 +41,8 @@ public sealed class GameOptions
         "  --seed N              seed for the random numbers\n" +
         "  --size WxH            window size\n" +
         "  --ads fill|nofill     the stand-in ad networks fill requests or not\n" +
+        "  --ads-ready S, --ads-video S, --ads-close S, --ads-fail-show, --ads-not-showable, --ads-throw\n" +
+        "                        finer behaviour of the stand-in ad networks\n" +
         "  --set KEY=VALUE       seed a saved value before the first scene (repeatable; 12 is an integer,\n" +
         "                        1.5 a float, anything else a string)\n" +
         "  --no-vsync            do not wait for the display between frames\n" +
@@ -88,7 +92,17 @@ public sealed class GameOptions
                         case "nofill": o.AdsFill = false; break;
                         default: Fail(ref error, "--ads needs fill or nofill"); break;
                     }
+                    o.AdArguments.Add(a); o.AdArguments.Add(o.AdsFill ? "fill" : "nofill");
                     break;
+                case "--ads-ready": case "--ads-video": case "--ads-close":
+                {
+                    var v = Next();
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || sec < 0)
+                        Fail(ref error, a + " needs a number of seconds");
+                    else { o.AdArguments.Add(a); o.AdArguments.Add(v); }
+                    break;
+                }
+                case "--ads-fail-show": case "--ads-not-showable": case "--ads-throw": o.AdArguments.Add(a); break;
                 case "--set":
                 {
                     string? kv = i + 1 < args.Count ? args[++i] : null;

@@ -6,10 +6,12 @@ namespace Cagebreak.Game;
 /// <summary>The game's one entry point for a host: registers the scenes and applies the options to a new world.</summary>
 public static class GameSetup
 {
-    /// <summary>Registers every scene of the game and seeds the store from <c>--set</c>.</summary>
+    /// <summary>Registers every scene of the game, seeds the store from <c>--set</c> and sets up the ad stand-ins from <c>--ads</c>.</summary>
     public static void Register(World world, GameOptions options)
     {
         options.ApplySettings(world.Settings);
+        var adError = AdSettings.Of(world).ApplyArguments(options.AdArguments);
+        if (adError != null) world.Log.Warning(adError);
         AdSettings.Of(world).Fill = options.AdsFill;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         FrontendScenes.Register(world);

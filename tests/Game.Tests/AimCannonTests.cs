@@ -131,4 +131,30 @@ public class AimCannonTests
         run.Frames(frames);
         Assert.True(Vector3.Distance(lob.Position, target) < 0.25f, $"landed at {lob.Position}, aimed at {target}");
     }
+
+    [Fact]
+    public void The_aiming_front_reaims_at_its_cursor_by_angle_or_by_speed_and_reads_numbers_only()
+    {
+        var (w, run) = NewWorld();
+        var c = Launcher(w);
+        var cursorObj = w.CreateObject("Marker");
+        cursorObj.Position = new Vector3(0, 1, 10);
+        var cursor = cursorObj.Add<Cursor>();
+        var front = c.Owner.Add<CannonInterface>(i => { i.cannon = c; i.targetCursor = cursor; });
+        Assert.Equal(45f, front.initialFireAngle);
+        Assert.Equal(200f, front.initialFireSpeed);
+        run.Frame();
+        Assert.Equal(45f, c.currentAngle);
+        front.SetInitialFireAngle("thirty");
+        Assert.Equal(45f, front.initialFireAngle);
+        front.SetInitialFireAngle("60");
+        run.Frame();
+        Assert.Equal(60f, c.currentAngle);
+        front.UseInitialAngle(false);
+        front.SetInitialFireSpeed("12.5");
+        front.SetLowAngle(false);
+        run.Frame();
+        Assert.Equal(12.5f, c.currentSpeed);
+        Assert.True(c.currentAngle > MathF.PI / 4);
+    }
 }

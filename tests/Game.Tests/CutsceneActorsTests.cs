@@ -87,3 +87,41 @@ public class CutsceneActorsTests
         Assert.True(walker.Position.X > 0.5f);
     }
 }
+
+/// <summary>The chapter cutscenes as the hero plays them at a level's last point.</summary>
+public class CutsceneChapterTests
+{
+    [Theory]
+    [InlineData(1, "Cutscene")]
+    [InlineData(3, "cutscene2")]
+    public void The_last_point_plays_the_chapter_s_cutscene_over_the_hero_camera_for_four_seconds(int chapter, string template)
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        GameSetup.Register(w, new GameOptions());
+        w.Settings.SetInt("ChaptersCount", chapter);
+        w.LoadSceneNow("GamePlay");
+        run.Frames(3);
+        var heroCam = w.Find("top_down_camera")!.Get<CameraView>()!;
+        foreach (var e in w.FindAllWithTag("Enemy")) w.Destroy(e);
+        run.Frames(2);
+        var hero = w.Find("Player")!;
+        hero.Position = w.FindWithTag("LastPoint")!.Position + new Vector3(0, 0, -3f);
+        Assert.True(run.StepUntil(() => { run.World.Input.SetGamepadStick(0, 1); return w.Find(template) != null; }, 120));
+        run.World.Input.SetGamepadStick(0, 0);
+        var copy = w.Find(template)!;
+        Assert.Equal(0f, heroCam.FarClip);
+        Assert.NotSame(heroCam, CameraView.Drawing(w));
+        Assert.Equal(1, CountActive(copy, "SetPiece"));
+        StoryTestKit.GameSeconds(run, 4.1);
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(200f, heroCam.FarClip);
+        Assert.Same(heroCam, CameraView.Drawing(w));
+    }
+
+    static int CountActive(SceneObject o, string prefix)
+    {
+        int n = 0;
+        for (int i = 0; i < o.ChildCount; i++) if (o.GetChild(i).Name.StartsWith(prefix, StringComparison.Ordinal) && o.GetChild(i).ActiveSelf) n++;
+        return n;
+    }
+}

@@ -165,4 +165,43 @@ public class EnemyMovementTests
         run.Seconds(2f);
         Assert.True(w.Physics.IsIgnoring(col, post.Get<BoxCollider>()!));
     }
+
+    [Fact]
+    public void The_aim_line_runs_from_the_enemy_to_the_hero_every_frame()
+    {
+        var (w, run) = NewWorld();
+        var (hero, _) = Hero(w, new Vector3(0, 0, 8), mover: false);
+        var lr = w.CreateObject("LR");
+        var line = lr.Add<LineStrip>();
+        var enemy = w.CreateObject("Aimer");
+        enemy.Position = new Vector3(2, 0, 0);
+        enemy.Add<EnemyLine>();
+        run.Frame();
+        hero.Position = new Vector3(-3, 0, 5);
+        run.Frame();
+        Assert.Equal(enemy.Position, line.GetPoint(0));
+        Assert.Equal(hero.Position, line.GetPoint(1));
+    }
+
+    [Theory]
+    [InlineData(false, 1, 1f)]
+    [InlineData(true, 2, 2.6f)]
+    public void The_model_controller_runs_faster_in_battle(bool battle, int moving, float runSpeed)
+    {
+        var (w, run) = NewWorld(1f / 60f);
+        var goblin = w.CreateObject("Goblin");
+        var anim = goblin.Add<StateAnimator>(a => a.Machine = AnimStateMachine.Define("goblin").Int("battle").Int("moving").State("Idle", 1f).Build());
+        var ctrl = goblin.Add<Goblin_ro_ctrl>();
+        if (battle) run.TapKey(Key.Digit2);
+        w.Input.SetKey(Key.Up, true);
+        run.Frames(3);
+        Assert.Equal(moving, anim.GetInt("moving"));
+        Assert.Equal(battle ? 1 : 0, anim.GetInt("battle"));
+        Assert.Equal(runSpeed, ctrl.runSpeed);
+        // no ground under it: it only falls, and no key sends it forward by itself
+        Assert.True(goblin.Position.Y < 0);
+        w.Input.SetKey(Key.Up, false);
+        run.PressKey(Key.Space);
+        Assert.Equal(7, anim.GetInt("moving"));
+    }
 }

@@ -217,3 +217,28 @@ public class StoryTextTests
         Assert.Equal(scene == "" ? before : scene, s.W.SceneName);
     }
 }
+
+/// <summary>The story scene as the game reaches it: from the chapter map, to the level scene.</summary>
+public class StoryScenePlayTests
+{
+    [Fact]
+    public void The_map_s_story_button_tells_the_story_and_its_end_reaches_the_level()
+    {
+        var (w, run) = StoryTestKit.NewWorld();
+        GameSetup.Register(w, new GameOptions());
+        w.Settings.SetInt("mapsss", 1);
+        w.LoadSceneNow("MainMenu");
+        run.Frames(3);
+        run.PressButton("StoryBtn");
+        run.Frame();
+        Assert.Equal(Content.StoryScene.Name, w.SceneName);
+        var typer = w.FindIncludingInactive("CaptionText")!.Get<TextTyper>()!;
+        var told = new List<string>();
+        Assert.True(run.StepUntil(() =>
+        {
+            if (typer.message.Length > 0 && (told.Count == 0 || told[^1] != typer.message)) told.Add(typer.message);
+            return w.SceneName == "GamePlay";
+        }, 60 * 90));
+        Assert.Equal(Content.StoryScene.Captions, told);
+    }
+}

@@ -65,6 +65,44 @@ public class AppSettingsStoreTests
     }
 
     [Fact]
+    public void Every_write_holds_the_keys_of_that_moment_as_keys_come_and_go_and_the_folder_vanishes()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        w.Settings.SetInt("b", 1);
+        w.Settings.SetInt("a", 2);
+        run.Frame();
+        w.Settings.SetString("c", "three");
+        w.Settings.DeleteKey("b");
+        w.Settings.SetFloat("a", 2.5f); // the same key, another type
+        run.Frame();
+        AssertFile(dir, s =>
+        {
+            Assert.Equal(2, s.Count);
+            Assert.Equal(2.5f, s.GetFloat("a"));
+            Assert.Equal("three", s.GetString("c"));
+            Assert.False(s.HasKey("b"));
+        });
+        // the folder is removed under the running game: the next write makes it again
+        Directory.Delete(dir, recursive: true);
+        w.Settings.SetInt("d", 4);
+        run.Frame();
+        AssertFile(dir, s => Assert.Equal(4, s.GetInt("d")));
+        w.Settings.DeleteAll();
+        run.Frame();
+        AssertFile(dir, s => Assert.Equal(0, s.Count));
+        Assert.Equal(4, w.Settings.WriteCount);
+    }
+
+    static void AssertFile(string dir, Action<SettingsStore> check)
+    {
+        var log = new EngineLog();
+        var s = new SettingsStore(Path.Combine(dir, "settings.json"), log);
+        s.Load();
+        check(s);
+    }
+
+    [Fact]
     public void Unchanged_values_write_nothing()
     {
         var dir = TestWorlds.TempDir();

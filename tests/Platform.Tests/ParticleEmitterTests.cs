@@ -152,14 +152,20 @@ public class ParticleEmitterTests
         Assert.True(once.IsAlive);
     }
 
-    [Fact]
-    public void Particles_die_at_their_lifetime_and_the_pool_never_overflows()
+    [Theory]
+    [InlineData(8, 20, 8)]     // capped below the pool's first size
+    [InlineData(40, 100, 40)]  // the pool grows past its first sizes and stops at the cap
+    [InlineData(200, 37, 37)]  // a small burst in a large cap
+    public void Particles_die_at_their_lifetime_and_the_pool_never_overflows(int max, int burst, int alive)
     {
-        var (_, run, fx) = Rig(e => { e.MaxParticles = 8; e.Lifetime = 0.5f; e.Duration = 0.1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0f, 20)); });
+        var (_, run, fx) = Rig(e => { e.MaxParticles = max; e.Lifetime = 0.5f; e.Duration = 0.1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0f, burst)); });
         run.Frame();
-        Assert.Equal(8, fx.ParticleCount);
+        Assert.Equal(alive, fx.ParticleCount);
+        Assert.Equal(alive, fx.Particles.Length);
+        fx.Emit(500);
+        Assert.Equal(max, fx.ParticleCount);
         run.Frames(3);
-        Assert.Equal(8, fx.ParticleCount);
+        Assert.Equal(max, fx.ParticleCount);
         run.Frames(2);
         Assert.Equal(0, fx.ParticleCount);
         Assert.False(fx.IsAlive);

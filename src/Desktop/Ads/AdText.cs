@@ -18,7 +18,7 @@ internal static unsafe class AdText
     static FontCache? fonts;
     static Font FontFor(float size, bool bold, out float spacing)
     {
-        var f = (fonts ??= new FontCache()).For(size, bold, out float loaded);
+        var f = (fonts ??= FontCache.Shared ?? new FontCache()).For(size, bold, out float loaded);
         spacing = loaded <= 10 ? size / 10f : 0f; // raylib's own font needs a little air between letters
         return f;
     }

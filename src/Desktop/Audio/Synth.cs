@@ -64,7 +64,7 @@ internal static class Synth
         return Wav(b);
     }
     public static byte[] Click() { var b = Buffer(0.07f); Tone(b, 0, 0.06f, 1400, 900, 0.4f, Sine, 60, 0.001f); Noise(b, 0, 0.01f, 0.3f, 200, 4, 0.8f); return Wav(b); }
-    public static byte[] Footsteps() { var b = Buffer(0.56f); Noise(b, 0.0f, 0.09f, 0.5f, 45, 5, 0.12f); Noise(b, 0.28f, 0.09f, 0.45f, 45, 6, 0.12f); return Wav(b); }
+    public static byte[] Footsteps() { var b = Buffer(0.56f); Noise(b, 0.0f, 0.09f, 1.2f, 40, 5, 0.2f); Tone(b, 0.0f, 0.08f, 110, 60, 0.35f, Sine, 30); Noise(b, 0.28f, 0.09f, 1.1f, 40, 6, 0.2f); Tone(b, 0.28f, 0.08f, 105, 60, 0.3f, Sine, 30); return Wav(b); }
     public static byte[] LevelClear()
     {
         var b = Buffer(1.6f);

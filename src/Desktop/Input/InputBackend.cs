@@ -14,6 +14,7 @@ public sealed class InputBackend
     static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeys();
     bool mouseWasDown;
     bool hadFocus = true;
+    bool wasBlocked, holdUntilRelease;
 
     public InputBackend(World world, UiRenderer ui)
     {
@@ -38,17 +39,22 @@ public sealed class InputBackend
         return list.ToArray();
     }
 
-    public void Feed(float dt)
+    /// <summary>Feeds this frame's input; while an ad holds the input (<paramref name="blocked"/>) only the screen size and releases go through.</summary>
+    public void Feed(bool blocked)
     {
-        _ = dt;
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         world.App.SetScreenSize(w, h);
         var input = world.Input;
         input.SetScreenSize(w, h);
 
         bool focused = Raylib.IsWindowFocused();
-        if (!focused && hadFocus) { input.ReleaseAll(); mouseWasDown = false; }
+        if ((!focused && hadFocus) || (blocked && !wasBlocked)) { input.ReleaseAll(); mouseWasDown = false; }
         hadFocus = focused;
+        wasBlocked = blocked;
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (blocked) { holdUntilRelease = left; return; }
+        // a press that an ad took stays away from the game until the button comes up
+        if (holdUntilRelease) { if (!left) holdUntilRelease = false; left = false; }
 
         for (int i = 0; i < Keys.Length; i++)
         {
@@ -61,7 +67,6 @@ public sealed class InputBackend
         }
 
         var m = Raylib.GetMousePosition();
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
         bool inside = m.X >= 0 && m.Y >= 0 && m.X < w && m.Y < h;
         if (left || mouseWasDown) input.SetPointer(0, m.X, m.Y, left);
         else if (inside) input.SetPointer(0, m.X, m.Y, false);

@@ -25,6 +25,7 @@ internal sealed class DrawList : IDisposable
         }
 
         public void Upload() { for (int i = 0; i < used; i++) batches[i].Upload(); }
+        public int Vertices { get { int n = 0; for (int i = 0; i < used; i++) n += batches[i].VertexCount; return n; } }
         public void Draw(Material material) { for (int i = 0; i < used; i++) batches[i].Draw(material); }
         public void Dispose() { foreach (var b in batches) b.Dispose(); batches.Clear(); }
     }
@@ -47,6 +48,8 @@ internal sealed class DrawList : IDisposable
     public void Add(ShapeKind kind, Vector3 size, in Matrix4x4 world, Rgba colour, float flash, bool unlit, float gloss, bool castsShadow)
     {
         var mesh = meshes.For(kind, size, out var fit);
+        // details smaller than this leave no shadow worth drawing
+        if (castsShadow && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.12f) castsShadow = false;
         var group = colour.A < 255 ? Blended : castsShadow ? Casters : Plain;
         var batch = group.For(mesh);
         batch.Add(mesh, fit * world, colour.R, colour.G, colour.B, colour.A, gloss, MathX.Clamp01(flash) + (unlit ? 2f : 0f));

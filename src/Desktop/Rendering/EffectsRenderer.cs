@@ -19,6 +19,32 @@ internal sealed unsafe class EffectsRenderer : IDisposable
         Raylib.SetTextureFilter(soft, TextureFilter.Bilinear);
     }
 
+    /// <summary>A vertical gradient on a quad just inside the far plane, facing the camera.</summary>
+    public void DrawSky(Camera3D camera, CameraView view, int w, int h, Rgba top, Rgba horizon)
+    {
+        var fwd = Vector3.Normalize(camera.Target - camera.Position);
+        var right = Vector3.Normalize(Vector3.Cross(fwd, camera.Up));
+        var up = Vector3.Cross(right, fwd);
+        float d = view.FarClip * 0.96f;
+        float hh = view.Projection == ProjectionKind.Orthographic ? view.OrthographicHalfHeight : MathF.Tan(view.FieldOfView * MathX.Deg2Rad * 0.5f) * d;
+        float hw = hh * w / MathF.Max(1, h);
+        hh *= 1.05f; hw *= 1.05f;
+        var c = camera.Position + fwd * (view.Projection == ProjectionKind.Orthographic ? d : d);
+        var tl = c - right * hw + up * hh; var tr = c + right * hw + up * hh;
+        var bl = c - right * hw - up * hh; var br = c + right * hw - up * hh;
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); V(tl);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255); V(bl);
+        Rlgl.Color4ub(horizon.R, horizon.G, horizon.B, 255); V(br);
+        Rlgl.Color4ub(top.R, top.G, top.B, 255); V(tr);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+    }
+
     /// <summary>A soft dark disc on the ground under each character, so it stands on the floor.</summary>
     public void DrawContactShadows(List<SceneObject> owners)
     {

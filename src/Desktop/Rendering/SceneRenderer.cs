@@ -18,7 +18,11 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly EffectsRenderer effects;
     readonly List<SceneObject> blobs = new();
     Camera3D camera;
-    readonly float maxPixels;
+    float maxPixels;
+    readonly bool software;
+    float frameMs = 16f;
+    int framesSinceAdapt;
+    const float SoftwareStartPixels = 700_000f, SoftwareMinPixels = 400_000f, SoftwareMaxPixels = 1_200_000f;
     RenderTexture2D target;
     int targetW, targetH;
 
@@ -30,9 +34,26 @@ public sealed unsafe class SceneRenderer : IDisposable
         effects = new EffectsRenderer(world);
         if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         var gpu = GpuInfo.Renderer();
-        // a software renderer pays for every pixel: draw the 3D view at about a million pixels and scale it up
-        maxPixels = GpuInfo.IsSoftware(gpu) ? 900_000f : float.MaxValue;
-        world.Log.Info($"renderer: {gpu}{(GpuInfo.IsSoftware(gpu) ? " (software: the 3D view is drawn at reduced resolution)" : "")}");
+        // a software renderer pays for every pixel: draw the 3D view smaller and scale it up, at a size that
+        // follows the frame time (see NoteFrameTime)
+        software = GpuInfo.IsSoftware(gpu);
+        maxPixels = software ? SoftwareStartPixels : float.MaxValue;
+        world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}");
+    }
+
+    /// <summary>
+    /// The host reports each frame's length. On a software renderer the 3D view shrinks while frames run
+    /// slower than 60 Hz and grows back while they have room, within fixed bounds; a frame held at 60 Hz by
+    /// vsync changes nothing.
+    /// </summary>
+    public void NoteFrameTime(double milliseconds)
+    {
+        if (!software || milliseconds <= 0) return;
+        frameMs = frameMs * 0.9f + (float)Math.Min(milliseconds, 100) * 0.1f;
+        if (++framesSinceAdapt < 15) return;
+        framesSinceAdapt = 0;
+        if (frameMs > 17.5f && maxPixels > SoftwareMinPixels) maxPixels = MathF.Max(SoftwareMinPixels, maxPixels * 0.82f);
+        else if (frameMs < 12.5f && maxPixels < SoftwareMaxPixels) maxPixels = MathF.Min(SoftwareMaxPixels, maxPixels * 1.12f);
     }
 
     /// <summary>The size the 3D view is drawn at for a window of w x h.</summary>
@@ -41,14 +62,15 @@ public sealed unsafe class SceneRenderer : IDisposable
         float px = (float)w * h;
         if (px <= maxPixels) return (w, h);
         float s = MathF.Sqrt(maxPixels / px);
-        return (Math.Max(1, (int)(w * s)), Math.Max(1, (int)(h * s)));
+        // steps of 16 pixels, so small changes of the budget do not make a new target
+        return (Math.Max(16, (int)(w * s) / 16 * 16), Math.Max(16, (int)(h * s) / 16 * 16));
     }
 
     /// <summary>The raylib camera of the last frame (for effects and screen projection).</summary>
     internal Camera3D Camera => camera;
     public CameraView? View { get; private set; }
 
-    bool shadowsThisFrame;
+    bool shadowsThisFrame, shadowMapReady;
     Matrix4x4 lightVP = Matrix4x4.Identity;
 
     public void Draw()
@@ -77,9 +99,20 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             DrawView(rs, view, draws3D, vw, vh);
             Raylib.EndTextureMode();
+            // the view is opaque: copy it up without blending, which spares reading the screen back
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableColorBlend();
             Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, vw, -vh), new Rectangle(0, 0, sw, sh), Vector2.Zero, 0, Color.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
         }
-        if (draws3D) effects.DrawBars(view!, sw, sh);
+        if (draws3D)
+        {
+            effects.DrawBars(view!, sw, sh);
+            Rlgl.DrawRenderBatchActive();
+            DrawShadowsForNextFrame(rs, view!);
+        }
+        else shadowMapReady = false;
     }
 
     void Prepare(RenderSettings rs, CameraView view)
@@ -87,21 +120,37 @@ public sealed unsafe class SceneRenderer : IDisposable
         Collect();
         list.Upload();
         SetUpCamera(view);
-        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable;
-        if (shadowsThisFrame) lightVP = ShadowPass(rs, view);
+        // the view samples the shadow map drawn at the end of the previous frame, which a software renderer
+        // has finished by now, so the frame never waits for it; the lag of one frame does not show
+        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
+    }
+
+    /// <summary>Draws this frame's shadow casters into the shadow map for the next frame.</summary>
+    void DrawShadowsForNextFrame(RenderSettings rs, CameraView view)
+    {
+        shadowMapReady = false;
+        if (!rs.Shadows || !pipeline.ShadowsAvailable) return;
+        lightVP = ShadowPass(rs, view);
+        shadowMapReady = true;
     }
 
     void DrawView(RenderSettings rs, CameraView? view, bool draws3D, int w, int h)
     {
         var clear = view?.ClearColour ?? rs.ClearColour;
         Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
-        if (view?.ClearColour == null && rs.HorizonColour is Rgba horizon)
-            Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
-        if (!draws3D) return;
+        Rgba? sky = view?.ClearColour == null ? rs.HorizonColour : null;
+        if (!draws3D)
+        {
+            if (sky is Rgba horizon)
+                Raylib.DrawRectangleGradientV(0, 0, w, h, new Color(clear.R, clear.G, clear.B, (byte)255), new Color(horizon.R, horizon.G, horizon.B, (byte)255));
+            return;
+        }
         Rlgl.SetClipPlanes(view!.NearClip, view.FarClip);
         Raylib.BeginMode3D(camera);
         pipeline.SetFrame(rs, camera.Position, shadowsThisFrame, lightVP);
         DrawItems(opaque: true);
+        // the sky goes behind the solids at the far plane, so only pixels they leave open are shaded
+        if (sky is Rgba h2) effects.DrawSky(camera, view, w, h, clear, h2);
         effects.DrawContactShadows(blobs);
         DrawItems(opaque: false);
         effects.Draw3D(camera, view);
@@ -215,6 +264,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         list.Casters.Draw(pipeline.DepthMaterial);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
+        Rlgl.SetClipPlanes(0.01, 1000.0);
         return Raymath.MatrixMultiply(lightView, lightProj);
     }
 

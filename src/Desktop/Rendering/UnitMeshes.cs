@@ -20,6 +20,7 @@ internal sealed class UnitMeshes
 {
     readonly UnitMesh[] basic = new UnitMesh[6];
     readonly Dictionary<int, UnitMesh> capsules = new();
+    readonly UnitMesh smallSphere = Lathe(8, 4, 0f, 0.5f, sphere: true);
 
     public UnitMeshes()
     {
@@ -45,6 +46,8 @@ internal sealed class UnitMeshes
             return mesh;
         }
         fit = Matrix4x4.CreateScale(size);
+        // eyes, hands and other small balls need few faces
+        if (kind == ShapeKind.Sphere && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.3f) return smallSphere;
         return basic[(int)kind < basic.Length ? (int)kind : 0];
     }
 

@@ -3,24 +3,35 @@ using Raylib_cs;
 namespace Cagebreak.Desktop.Ui;
 
 /// <summary>
-/// DejaVu Sans (bold and regular) loaded at a few pixel sizes, with the code points the game shows, filtered
-/// bilinearly; text picks the nearest size at or above what it needs, so it stays crisp at every window size.
+/// DejaVu Sans (bold and regular), each rendered once at a large size into an atlas with mipmaps and
+/// trilinear filtering, so text stays crisp from small labels to titles at every window size. The bold atlas
+/// also carries a white block that raylib's shape drawing samples, so panels, icons and text share one
+/// texture and the UI draws in few batches.
 /// </summary>
 internal sealed unsafe class FontCache : IDisposable
 {
-    static readonly int[] Sizes = { 14, 20, 28, 40, 56, 80, 112, 160 };
+    public const int AtlasSize = 96;
+    /// <summary>The UI's fonts, once the UI has loaded them (the ad overlays draw with them too).</summary>
+    public static FontCache? Shared { get; set; }
+    const int Padding = 8;
     static readonly int[] CodePoints = BuildCodePoints();
-    readonly Font?[] bold = new Font?[Sizes.Length], regular = new Font?[Sizes.Length];
-    readonly string boldPath, regularPath;
-    readonly bool haveFiles;
+    readonly Font bold, regular;
+    readonly bool loaded;
 
     public FontCache()
     {
         string dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
-        boldPath = Path.Combine(dir, "DejaVuSans-Bold.ttf");
-        regularPath = Path.Combine(dir, "DejaVuSans.ttf");
-        haveFiles = File.Exists(boldPath) && File.Exists(regularPath);
-        if (!haveFiles) Console.Error.WriteLine($"cagebreak: fonts missing in {dir}; using raylib's built-in font");
+        string boldPath = Path.Combine(dir, "DejaVuSans-Bold.ttf"), regularPath = Path.Combine(dir, "DejaVuSans.ttf");
+        if (!File.Exists(boldPath) || !File.Exists(regularPath))
+        {
+            Console.Error.WriteLine($"cagebreak: fonts missing in {dir}; using raylib's built-in font");
+            bold = regular = Raylib.GetFontDefault();
+            return;
+        }
+        bold = Load(boldPath, withWhiteBlock: true, out var white);
+        regular = Load(regularPath, withWhiteBlock: false, out _);
+        loaded = true;
+        Raylib.SetShapesTexture(bold.Texture, white);
     }
 
     static int[] BuildCodePoints()
@@ -31,35 +42,49 @@ internal sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
-    /// <summary>The font to draw at <paramref name="pixels"/> and the factor to scale it by.</summary>
+    static Font Load(string path, bool withWhiteBlock, out Rectangle white)
+    {
+        var data = File.ReadAllBytes(path);
+        var font = new Font { BaseSize = AtlasSize, GlyphCount = CodePoints.Length, GlyphPadding = Padding };
+        fixed (byte* d = data)
+        fixed (int* cp = CodePoints)
+            font.Glyphs = Raylib.LoadFontData(d, data.Length, AtlasSize, cp, CodePoints.Length, FontType.Default);
+        Rectangle* recs = null;
+        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, CodePoints.Length, AtlasSize, Padding, 1);
+        font.Recs = recs;
+        white = default;
+        if (withWhiteBlock)
+        {
+            // a 16 x 16 white block in a new strip under the glyphs, sampled at its centre by shapes
+            var grown = Raylib.GenImageColor(atlas.Width, atlas.Height + 32, new Color(255, 255, 255, 0));
+            Raylib.ImageDraw(ref grown, atlas, new Rectangle(0, 0, atlas.Width, atlas.Height), new Rectangle(0, 0, atlas.Width, atlas.Height), Color.White);
+            Raylib.ImageDrawRectangle(ref grown, 8, atlas.Height + 8, 16, 16, Color.White);
+            white = new Rectangle(14, atlas.Height + 14, 4, 4);
+            Raylib.UnloadImage(atlas);
+            atlas = grown;
+        }
+        font.Texture = Raylib.LoadTextureFromImage(atlas);
+        Raylib.UnloadImage(atlas);
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        font.Texture = tex;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        return font;
+    }
+
+    /// <summary>The font to draw at <paramref name="pixels"/>; the atlas is scaled to any size.</summary>
     public Font For(float pixels, bool isBold, out float loadedSize)
     {
-        int i = 0;
-        while (i < Sizes.Length - 1 && Sizes[i] < pixels * 0.98f) i++;
-        loadedSize = Sizes[i];
-        var table = isBold ? bold : regular;
-        if (table[i] is Font f) return f;
-        Font font;
-        if (!haveFiles) font = Raylib.GetFontDefault();
-        else
-        {
-            fixed (int* cp = CodePoints)
-            {
-                var path = isBold ? boldPath : regularPath;
-                var bytes = System.Text.Encoding.UTF8.GetBytes(path + "\0");
-                fixed (byte* p = bytes) font = Raylib.LoadFontEx((sbyte*)p, Sizes[i], cp, CodePoints.Length);
-            }
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        }
-        table[i] = font;
-        if (!haveFiles) loadedSize = 10;
-        return font;
+        loadedSize = loaded ? AtlasSize : 10;
+        return isBold ? bold : regular;
     }
 
     public void Dispose()
     {
-        if (!haveFiles) return;
-        foreach (var f in bold) if (f is Font b) Raylib.UnloadFont(b);
-        foreach (var f in regular) if (f is Font r) Raylib.UnloadFont(r);
+        if (Shared == this) Shared = null;
+        if (!loaded) return;
+        Raylib.SetShapesTexture(default, default);
+        Raylib.UnloadFont(bold);
+        Raylib.UnloadFont(regular);
     }
 }

@@ -16,7 +16,12 @@ public sealed class UiRenderer : IDisposable
     readonly Dictionary<UiText, TextLayout> layouts = new();
     readonly Dictionary<string, TextLayout> labelLayouts = new();
 
-    public UiRenderer(World world) => this.world = world;
+    public UiRenderer(World world)
+    {
+        this.world = world;
+        // the ads' texts use the same fonts
+        FontCache.Shared = fonts;
+    }
 
     static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);
     static Color C(Rgba c, float alpha) => new(c.R, c.G, c.B, (byte)(c.A * Math.Clamp(alpha, 0f, 1f)));
@@ -79,14 +84,14 @@ public sealed class UiRenderer : IDisposable
         float rnd = Roundness(radiusPx, r.Width, r.Height);
         if (shadow)
         {
-            // a soft shadow: a few widening, fading layers below the panel
+            // a soft shadow in two layers below the panel: a wide faint one and a tight darker one
+            // (each layer costs a panel's area of blending on a software renderer, so two, not more)
             float alpha = colour.Af;
-            for (int k = 3; k >= 1; k--)
-            {
-                float grow = k * 4f * unit + 1f;
-                var sr = new Rectangle(r.X - grow, r.Y - grow + 10f * unit, r.Width + grow * 2, r.Height + grow * 2);
-                Raylib.DrawRectangleRounded(sr, Roundness(radiusPx + grow, sr.Width, sr.Height), 8, new Color(0, 0, 0, (int)(28 * alpha)));
-            }
+            float wide = 7f * unit + 1f, tight = 1.5f * unit;
+            var sr = new Rectangle(r.X - wide, r.Y - wide + 10f * unit, r.Width + wide * 2, r.Height + wide * 2);
+            Raylib.DrawRectangleRounded(sr, Roundness(radiusPx + wide, sr.Width, sr.Height), 8, new Color(0, 0, 0, (int)(30 * alpha)));
+            var tr = new Rectangle(r.X - tight, r.Y - tight + 6f * unit, r.Width + tight * 2, r.Height + tight * 2);
+            Raylib.DrawRectangleRounded(tr, Roundness(radiusPx + tight, tr.Width, tr.Height), 8, new Color(0, 0, 0, (int)(45 * alpha)));
         }
         if (rnd <= 0) Raylib.DrawRectangleRec(r, C(colour));
         else Raylib.DrawRectangleRounded(r, rnd, 10, C(colour));
@@ -169,23 +174,34 @@ public sealed class UiRenderer : IDisposable
         if (!layouts.TryGetValue(t, out var layout)) layouts[t] = layout = new TextLayout();
         if (!layout.Matches(text, size, box.Width, t.Wrap, t.Bold || true)) layout.Build(text, size, box.Width, t.Wrap, t.Bold || true, fonts);
         var colour = Look(t, t.DrawColor);
-        float total = layout.Lines.Count * layout.LineHeight;
-        float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (layout.LineHeight - size) * 0.5f;
+        float k = size / FontCache.AtlasSize;
+        float lineHeight = TextLayout.LineHeightUnits * k;
+        float total = layout.Lines.Count * lineHeight;
+        float y = box.Y + (box.Height - total) * t.Alignment.VerticalFraction() + (lineHeight - size) * 0.5f;
         float hx = t.Alignment.HorizontalFraction();
-        var outline = t.Outline ? C(t.OutlineColor, t.Opacity) : default;
         // large texts without an outline get a soft drop shadow so they read over the 3D view
         bool drop = !t.Outline && size >= 18f && colour.A > 200 && colour.R + colour.G + colour.B > 500;
         for (int i = 0; i < layout.Lines.Count; i++)
         {
-            var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i]) * hx), MathF.Round(y + i * layout.LineHeight));
+            var at = new Vector2(MathF.Round(box.X + (box.Width - layout.Widths[i] * k) * hx), MathF.Round(y + i * lineHeight));
             var line = layout.Lines[i];
+            if (t.Outline && size >= 40f)
+            {
+                // drawn at full opacity into the cache; the group's opacity fades the whole text
+                var fill = C(colour.WithAlpha(1f));
+                var edge = C(t.OutlineColor.WithAlpha(1f));
+                layout.DrawOutlined(i, at, size, fill, edge, 0.07f, colour.Af * t.OutlineColor.Af);
+                continue;
+            }
             if (t.Outline)
             {
-                float o = MathF.Max(1.5f, size * 0.07f);
-                for (int k = 0; k < 8; k++)
+                // small outlined texts: eight offset copies in the edge colour, all in the UI's one batch
+                float o = MathF.Max(1.2f, size * 0.07f);
+                var edge = C(t.OutlineColor, t.Opacity);
+                for (int n = 0; n < 8; n++)
                 {
-                    float ang = k * MathF.PI / 4f;
-                    TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, outline);
+                    float ang = n * MathF.PI / 4f;
+                    TextLayout.DrawLine(layout.Font, line, at + new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size, edge);
                 }
             }
             else if (drop)
@@ -224,9 +240,10 @@ public sealed class UiRenderer : IDisposable
                 labelLayouts[l.Text] = layout = new TextLayout();
             }
             if (!layout.Matches(l.Text, l.FontSize, l.Width, true, false)) layout.Build(l.Text, l.FontSize, l.Width, true, false, fonts);
+            float lh = TextLayout.LineHeightUnits * l.FontSize / FontCache.AtlasSize;
             for (int k = 0; k < layout.Lines.Count; k++)
             {
-                var at = new Vector2(l.X, l.Y + k * layout.LineHeight);
+                var at = new Vector2(l.X, l.Y + k * lh);
                 TextLayout.DrawLine(layout.Font, layout.Lines[k], at + Vector2.One, l.FontSize, new Color(0, 0, 0, (int)(l.Color.A * 0.6f)));
                 TextLayout.DrawLine(layout.Font, layout.Lines[k], at, l.FontSize, C(l.Color));
             }
@@ -235,6 +252,7 @@ public sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        foreach (var l in layouts.Values) l.DropOutlined();
         layouts.Clear();
         fonts.Dispose();
     }

@@ -25,17 +25,17 @@ public static partial class ChapterWorlds
             Rgba.Hex(0x96C86E), Rgba.Hex(0xA0D276), Rgba.Hex(0x5FA35A), Rgba.Hex(0xA69680), Rgba.Hex(0x827462),
             Rgba.Hex(0xCD463C), Rgba.Hex(0x782828), Rgba.Hex(0x96C86E), Rgba.Hex(0xE07A3F), Rgba.Hex(0xFFF0A0), 1f, 1f, 1f),
         new("Chapter 2: The Burning Sands", "ambience_desert",
-            Rgba.Hex(0xE6C787), Rgba.Hex(0xEDD29A), Rgba.Hex(0xE3C27A), Rgba.Hex(0xC99E6A), Rgba.Hex(0xA87C4E),
-            Rgba.Hex(0xC2563A), Rgba.Hex(0x7A3A22), Rgba.Hex(0xD8A060), Rgba.Hex(0xF2D060), Rgba.Hex(0xFFB040), 1.00f, 1.00f, 1.00f),
+            Rgba.Hex(0xD4B070), Rgba.Hex(0xDDBE80), Rgba.Hex(0xCFA862), Rgba.Hex(0xC0925E), Rgba.Hex(0xA07348),
+            Rgba.Hex(0xC2563A), Rgba.Hex(0x7A3A22), Rgba.Hex(0xD8A060), Rgba.Hex(0xF2D060), Rgba.Hex(0xFFB040), 1.05f, 1.20f, 1.00f),
         new("Chapter 3: The Frozen Pass", "ambience_snow",
-            Rgba.Hex(0xE4EEF4), Rgba.Hex(0xD6E4EE), Rgba.Hex(0xE8F0F5), Rgba.Hex(0x9FB4C8), Rgba.Hex(0xF4F8FF),
-            Rgba.Hex(0x4A8FD8), Rgba.Hex(0x2C4E7A), Rgba.Hex(0xBFE0F4), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x9FE8FF), 1.15f, 1.15f, 1.05f),
+            Rgba.Hex(0xA9BFD0), Rgba.Hex(0xB9CCDB), Rgba.Hex(0x9DB4C6), Rgba.Hex(0x8AA2BA), Rgba.Hex(0xEEF4FA),
+            Rgba.Hex(0x2F62B0), Rgba.Hex(0x1C3354), Rgba.Hex(0x9CCDEB), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x7FE0FF), 1.15f, 1.25f, 1.05f),
         new("Chapter 4: The Fire Mountain", "ambience_lava",
             Rgba.Hex(0x6E5E5A), Rgba.Hex(0x5E504C), Rgba.Hex(0x4A3C3A), Rgba.Hex(0x3E3434), Rgba.Hex(0x2A2222),
-            Rgba.Hex(0x2E2626), Rgba.Hex(0x1C1616), Rgba.Hex(0xFF6A2A), Rgba.Hex(0xFFB040), Rgba.Hex(0xFF5A1A), 1.30f, 1.30f, 1.10f),
+            Rgba.Hex(0x2E2626), Rgba.Hex(0x1C1616), Rgba.Hex(0xFF6A2A), Rgba.Hex(0xFFB040), Rgba.Hex(0xFF5A1A), 1.30f, 1.28f, 1.10f),
         new("Chapter 5: The Night Swamp", "ambience_night",
             Rgba.Hex(0x4E6B5C), Rgba.Hex(0x456052), Rgba.Hex(0x34493E), Rgba.Hex(0x4A5560), Rgba.Hex(0x38424C),
-            Rgba.Hex(0x5A3A7A), Rgba.Hex(0x2E1E44), Rgba.Hex(0x8AD060), Rgba.Hex(0x9BE15D), Rgba.Hex(0xB8FF70), 1.45f, 1.45f, 1.15f),
+            Rgba.Hex(0x5A3A7A), Rgba.Hex(0x2E1E44), Rgba.Hex(0x8AD060), Rgba.Hex(0x9BE15D), Rgba.Hex(0xB8FF70), 1.45f, 1.30f, 1.15f),
     };
 
     /// <summary>The chapters' titles as the HUD shows them (index = chapter).</summary>

@@ -10,11 +10,16 @@ public sealed class ChapterWorldsDressing : Behaviour
 {
     /// <summary>The object that holds the arena, and the name of the props of its own that this chapter hides.</summary>
     public string arenaName = "Arena", hiddenProp = "Tree";
+    /// <summary>Where the chapter's fog starts and where it is full: beyond the arena, so its enemies keep their colours.</summary>
+    public float fogStart = 42f, fogEnd = 120f;
 
     readonly List<SceneObject> hidden = new();
 
     public override void OnEnabled()
     {
+        var render = RenderSettings.Of(World);
+        render.FogStart = fogStart;
+        render.FogEnd = fogEnd;
         hidden.Clear();
         var arena = World.Find(arenaName);
         if (arena == null) return;

@@ -132,13 +132,13 @@ public static partial class CutSceneScene
             l.PoseOverride = CharacterPose.Attack;
         });
         dragon.LocalScale = new Vector3(2.2f);
-        var swoopEnd = new Vector3(0.6f, 3.8f, 39.0f);
+        var swoopEnd = new Vector3(0.9f, 0.9f, 38.5f); // the flyer floats its body about 2.7 units above its origin at this size
         var facing = MathX.ToEuler(MathX.LookRotation(HeroPath[ShotStop] + new Vector3(0, 1, 0) - swoopEnd, Vector3.UnitY));
         dragon.Add<ClipPlayer>(p =>
         {
             p.PlayOnEnable = true;
             p.AddClip(new AnimClip("Swoop", 1.2f)
-                .Move("", (0f, new Vector3(-5f, 8f, 45f)), (0.8f, swoopEnd + new Vector3(0, 0.6f, 0)), (1.2f, swoopEnd))
+                .Move("", (0f, new Vector3(-5f, 6f, 45f)), (0.8f, swoopEnd + new Vector3(0, 0.6f, 0)), (1.2f, swoopEnd))
                 .Turn("", (0f, facing + new Vector3(0, -40, 0)), (1.2f, facing)));
         });
         var flame = w.CreateObject("Flame", dragon);

@@ -90,6 +90,7 @@ public static partial class EnemyRoster
     static SceneObject HeroLobTemplate(World w)
     {
         var t = w.CreateTemplate("HeroLob");
+        t.Pooled = true;
         t.Layer = GamePlayLayers.Bullet;
         t.Add<Shape>(s =>
         {

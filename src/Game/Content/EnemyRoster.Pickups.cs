@@ -27,4 +27,35 @@ public static partial class EnemyRoster
         t.Add<HealthPickup>(h => h.healthAmount = (int)PlayerHealth.ReviveHealth);
         return t;
     }
+
+    /// <summary>
+    /// The hero's feedback of a health pick-up: a burst of green sparks (<c>healthparticle</c>, shown at each
+    /// pick-up) and a ring that swells around the hero (<c>healthbar</c>, whose animation plays).
+    /// </summary>
+    public static void FitHeroPickups(World w, SceneObject hero, PlayerControler controler)
+    {
+        var sparks = w.CreateObject("HealthParticle", hero);
+        sparks.Layer = GamePlayLayers.Effect;
+        sparks.LocalPosition = new Vector3(0, 0.3f, 0);
+        sparks.LocalRotation = MathX.FromEuler(-90, 0, 0);
+        sparks.Add<ParticleEmitter>(e =>
+        {
+            e.Looping = false; e.Duration = 0.8f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 24));
+            e.Lifetime = new FloatRange(0.6f, 1.0f); e.StartSpeed = new FloatRange(1.5f, 3.5f); e.SpreadAngle = 40f; e.ShapeRadius = 0.6f;
+            e.StartSize = new FloatRange(0.18f, 0.32f); e.StartColour = new Rgba(120, 255, 140); e.ColourOverLifeEnd = new Rgba(255, 255, 255, 0);
+        });
+        sparks.SetActive(false);
+        var ring = w.CreateObject("HealthRing", hero);
+        ring.Layer = GamePlayLayers.Effect;
+        ring.LocalScale = Vector3.Zero;
+        ring.Add<Shape>(s =>
+        {
+            s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(2.4f, 0.05f, 2.4f); s.Offset = new Vector3(0, 0.08f, 0);
+            s.Colour = new Rgba(110, 255, 130, 140); s.Unlit = true; s.CastsShadow = false;
+        });
+        ring.Add<ClipPlayer>(c => c.AddClip(new AnimClip("heal", 0.7f)
+            .Scale("", (0f, new Vector3(0.3f)), (0.35f, new Vector3(1.3f, 1f, 1.3f)), (0.69f, new Vector3(1.6f, 1f, 1.6f)), (0.7f, Vector3.Zero))));
+        controler.healthparticle = sparks;
+        controler.healthbar = ring;
+    }
 }

@@ -32,6 +32,7 @@ public static partial class EnemyRoster
                 break;
         }
         look.AccentColour = th.Glow;
+        look.BodyColour = Rgba.Lerp(th.EnemyBody, th.Glow, 0.3f + 0.1f * barrels);
         var barrel = th.EnemyLimb.Scaled(0.8f);
         float y = barrels == 3 ? 1.5f : 1.1f;
         var p1 = ShotPoint(w, t, "ShotPoint1", new Vector3(0, y, 0.8f), barrels == 2 ? -ShooterSpread * 0.5f : 0f, barrel);

@@ -22,8 +22,8 @@ public static partial class EnemyRoster
         var look = Look(t, th, CharacterBuild.Beast, 1.3f, 1.2f);
         look.BodyColour = th.EnemyAccent.Scaled(0.85f);
         look.PoseOverride = CharacterPose.Run;
-        t.Add<enemyFollowPlayer>(f => { f.movementSpeed = 3.2f * th.SpeedScale; f.stopDistance = ChaseStop(0.65f); f.recoilDistance = 3f; });
-        Melee(w, t, 20f * th.DamageScale);
+        t.Add<enemyFollowPlayer>(f => { f.movementSpeed = 3.2f * th.SpeedScale; f.stopDistance = ChaseStop(0.65f); f.recoilDistance = 4f; });
+        Melee(w, t, 12f * th.DamageScale);
         return t;
     }
 
@@ -46,7 +46,8 @@ public static partial class EnemyRoster
     static SceneObject MakeFlyer(World w, int k)
     {
         var th = ChapterWorlds.Theme(k);
-        var t = Body(w, Name(Flyer, k), 60f * th.HealthScale, 0.6f, 1.5f, bottom: 0.4f);
+        // the body hovers; its capsule reaches the ground, as the hero's bullets fly at the enemies' feet
+        var t = Body(w, Name(Flyer, k), 60f * th.HealthScale, 0.6f, 1.9f);
         var look = Look(t, th, CharacterBuild.Flyer, 1.3f, 1.1f);
         look.Offset = new Vector3(0, 0.6f, 0);
         look.BodyColour = th.EnemyAccent;
@@ -70,7 +71,7 @@ public static partial class EnemyRoster
     static SceneObject DragonBody(World w, string name, int k, float health, float size, float pause)
     {
         var th = ChapterWorlds.Theme(k);
-        var t = Body(w, name, health * th.HealthScale, 0.8f * size, 1.9f * size, bottom: 0.3f);
+        var t = Body(w, name, health * th.HealthScale, 0.8f * size, 2.2f * size);
         var look = Look(t, th, CharacterBuild.Flyer, 2.1f * size, 1.6f * size);
         look.Offset = new Vector3(0, 0.5f, 0);
         look.BodyColour = new Rgba(200, 60, 40);
@@ -130,8 +131,8 @@ public static partial class EnemyRoster
         var look = Look(t, th, CharacterBuild.Blob, 1.0f, 1.1f);
         look.BodyColour = th.EnemyBody.Scaled(1.35f);
         look.PoseOverride = CharacterPose.Run;
-        t.Add<enemyFollowPlayer>(f => { f.movementSpeed = 3.6f * th.SpeedScale; f.stopDistance = ChaseStop(0.45f); f.recoilDistance = 2.5f; });
-        Melee(w, t, 10f * th.DamageScale);
+        t.Add<enemyFollowPlayer>(f => { f.movementSpeed = 3.6f * th.SpeedScale; f.stopDistance = ChaseStop(0.45f); f.recoilDistance = 3.5f; });
+        Melee(w, t, 7f * th.DamageScale);
         return t;
     }
 }

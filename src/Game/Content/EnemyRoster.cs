@@ -128,6 +128,8 @@ public static partial class EnemyRoster
     {
         ShotLayers(w);
         var t = w.CreateTemplate(name);
+        // copies come back to the template when they hit or expire, so shots in play make no new objects
+        t.Pooled = true;
         t.Layer = EnemyShotLayer;
         t.Add<Shape>(s =>
         {

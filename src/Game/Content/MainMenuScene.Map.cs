@@ -83,6 +83,7 @@ public static partial class MainMenuScene
         var player = map.Add<ClipPlayer>();
         for (int done = 1; done <= 5; done++) player.AddClip(UnlockClip(done));
         map.Add<animationsplay>();
+        Content.StoryScene.AddMapButton(w, map);
     }
 
     /// <summary>

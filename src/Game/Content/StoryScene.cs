@@ -30,6 +30,25 @@ public static partial class StoryScene
 
     public static float StationStart(int shot) => shot * StoryValues.ShotLength;
 
+    /// <summary>The chapter map's way into the story: a "The Story" button at the top right of <paramref name="map"/>, under its close button.</summary>
+    public static SceneObject AddMapButton(World w, SceneObject map)
+    {
+        var button = StoryOverlay.Panel(w, "StoryBtn", map, 1f, 0f, -24, 168, 340, 100, new Rgba(120, 80, 40), radius: 50f);
+        button.Get<UiImage>()!.RaycastTarget = true;
+        button.Get<UiImage>()!.Shadow = true;
+        var icon = w.CreateUi("Icon", button, 0f, 0.5f, 22, 0, 60, 60);
+        icon.Add<UiImage>(i => { i.Icon = "play"; i.Color = StorySets.Cream; i.RaycastTarget = false; });
+        var label = StoryOverlay.Label(w, "Caption", button, "The Story", 46f, StorySets.Cream, bold: true);
+        label.Rect().At(0.5f, 0.5f, 26, 0, 260, 90);
+        var link = button.Add<StoryLink>(l =>
+        {
+            l.loading = w.FindIncludingInactive("loadingScreenBG");
+            l.click = w.FindIncludingInactive("Wood_Btn")?.Get<SoundSource>();
+        });
+        button.Add<UiButton>(b => b.Bind(link, nameof(StoryLink.Open)));
+        return button;
+    }
+
     public static void Build(World w)
     {
         RenderSettings.Of(w).UsePalette(0);

@@ -34,7 +34,15 @@ public static class StoryOverlay
         Panel(w, "BarTop", canvas, 0.5f, 0f, 0, 0, 1080, 150, Rgba.Black);
         Panel(w, "BarBottom", canvas, 0.5f, 1f, 0, 0, 1080, 150, Rgba.Black);
 
-        // caption box, low on the screen above the bottom bar
+        var fade = p.FadeInOut = FullScreen(w, "FadeInOut", canvas, Rgba.Black);
+        fade.Add<ScreenFade>(f => { f.FadeIn = fadeIn; f.Hold = hold; f.FadeOut = fadeOut; });
+        fade.SetActive(false);
+
+        var final = p.FadeIn = FullScreen(w, "FadeIn", canvas, Rgba.Black);
+        final.Add<ScreenFade>(f => { f.FadeIn = 0.3f; f.StayDark = true; });
+        final.SetActive(false);
+
+        // caption box, low on the screen above the bottom bar; drawn over the fades, so a line still reads in the dark
         var caption = p.Caption = Panel(w, "Caption", canvas, 0.5f, 1f, 0, -175, 1000, 250, new Rgba(18, 16, 26, 215), radius: 36f);
         var text = w.CreateObject("CaptionText", caption);
         text.Add<UiRect>(r => r.Fill(34f));
@@ -46,14 +54,6 @@ public static class StoryOverlay
             c.AddClip(new AnimClip("CaptionPop", 0.25f).Scale("", (0f, new Vector3(0.92f, 0.92f, 1f)), (0.12f, new Vector3(1.03f, 1.03f, 1f)), (0.25f, Vector3.One)));
         });
         caption.SetActive(false);
-
-        var fade = p.FadeInOut = FullScreen(w, "FadeInOut", canvas, Rgba.Black);
-        fade.Add<ScreenFade>(f => { f.FadeIn = fadeIn; f.Hold = hold; f.FadeOut = fadeOut; });
-        fade.SetActive(false);
-
-        var final = p.FadeIn = FullScreen(w, "FadeIn", canvas, Rgba.Black);
-        final.Add<ScreenFade>(f => { f.FadeIn = 0.3f; f.StayDark = true; });
-        final.SetActive(false);
 
         var skip = p.Skip = Panel(w, "Skip", canvas, 1f, 0f, -40, 36, 230, 84, new Rgba(255, 255, 255, 60), radius: 42f);
         Label(w, "Text", skip, "Skip  >>", 40f, StorySets.Cream, bold: true);

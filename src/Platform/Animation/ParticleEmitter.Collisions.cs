@@ -4,8 +4,8 @@ namespace Cagebreak.Platform;
 
 public sealed partial class ParticleEmitter
 {
-    List<ParticleCollisionEvent> collisionEvents = new();
-    List<SceneObject> hitObjects = new();
+    [KeptOnReuse] List<ParticleCollisionEvent> collisionEvents = new();
+    [KeptOnReuse] List<SceneObject> hitObjects = new();
 
     /// <summary>Particles collide with the shapes of the collision world.</summary>
     public bool Collides { get; set; }

@@ -6,7 +6,7 @@ namespace Cagebreak.Platform;
 /// A particle effect on its scene object: particles born by a rate and by bursts over a cycle of
 /// <see cref="Duration"/>, flying from the object's position in a cone around its forward axis, pulled by
 /// gravity, changing colour and size over their life, optionally colliding with shapes. Particles live in
-/// a fixed pool (<see cref="MaxParticles"/>) and in world space; the host draws <see cref="Particles"/>.
+/// a pool of at most <see cref="MaxParticles"/> and in world space; the host draws <see cref="Particles"/>.
 /// It advances in scaled time (or real time with <see cref="UseUnscaledTime"/>), so a time scale of 0 freezes it.
 /// </summary>
 /// <remarks>
@@ -18,7 +18,7 @@ namespace Cagebreak.Platform;
 /// </remarks>
 public sealed partial class ParticleEmitter : Behaviour
 {
-    Particle[] pool = Array.Empty<Particle>();
+    [KeptOnReuse] Particle[] pool = Array.Empty<Particle>();
     int count;
     float cycleTime;
     float rateCarry;
@@ -101,19 +101,33 @@ public sealed partial class ParticleEmitter : Behaviour
         var origin = owner.Position;
         var rot = owner.Rotation;
         var rnd = owner.World.Random;
-        for (int i = 0; i < n && count < pool.Length; i++) Spawn(origin, rot, rnd);
+        for (int i = 0; i < n && Room(); i++) Spawn(origin, rot, rnd);
     }
 
+    /// <summary>Keeps the pool within <see cref="MaxParticles"/> when that was lowered.</summary>
     void EnsurePool()
     {
         int cap = Math.Max(0, MaxParticles);
-        if (pool.Length != cap)
+        if (pool.Length > cap)
         {
             var next = new Particle[cap];
             count = Math.Min(count, cap);
             Array.Copy(pool, next, count);
             pool = next;
         }
+    }
+
+    /// <summary>
+    /// Whether one more particle fits. The pool grows as particles are born, doubling up to
+    /// <see cref="MaxParticles"/>: a burst of ten does not pay for two hundred.
+    /// </summary>
+    bool Room()
+    {
+        if (count < pool.Length) return true;
+        int cap = Math.Max(0, MaxParticles);
+        if (pool.Length >= cap) return false;
+        Array.Resize(ref pool, Math.Min(cap, Math.Max(16, pool.Length * 2)));
+        return true;
     }
 
     void Spawn(Vector3 origin, Quaternion rot, Random rnd)
@@ -188,7 +202,7 @@ public sealed partial class ParticleEmitter : Behaviour
             var b = bursts[i];
             bool hit = (inclusive ? b.Time >= from : b.Time > from) && b.Time <= to;
             if (!hit && Looping && to >= duration) hit = b.Time + duration <= to && b.Time + duration > from;
-            if (hit) for (int k = 0; k < b.Count && count < pool.Length; k++) Spawn(origin, rot, rnd);
+            if (hit) for (int k = 0; k < b.Count && Room(); k++) Spawn(origin, rot, rnd);
         }
 
         // rate: the part of the step inside the cycle (all of it when looping)
@@ -197,7 +211,7 @@ public sealed partial class ParticleEmitter : Behaviour
         while (rateCarry >= 1f)
         {
             rateCarry -= 1f;
-            if (count < pool.Length) Spawn(origin, rot, rnd);
+            if (Room()) Spawn(origin, rot, rnd);
         }
 
         if (to >= duration)
@@ -243,6 +257,14 @@ public sealed partial class ParticleEmitter : Behaviour
         float r = from.Rf + (to.Rf - from.Rf) * f, g = from.Gf + (to.Gf - from.Gf) * f;
         float b = from.Bf + (to.Bf - from.Bf) * f, a = from.Af + (to.Af - from.Af) * f;
         return Rgba.FromFloats(c.Rf * r, c.Gf * g, c.Bf * b, c.Af * a);
+    }
+
+    internal override void OnReused(Component template)
+    {
+        // a pooled copy keeps its particle pool and event buffers; everything else came from the template
+        count = 0;
+        collisionEvents.Clear();
+        hitObjects.Clear();
     }
 
     protected override void OnCloned()

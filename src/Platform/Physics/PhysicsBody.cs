@@ -52,7 +52,7 @@ public sealed class PhysicsBody : Component
     internal Vector3 moveTarget;
     internal bool hasMoveTarget;
     internal Vector3 pendingDelta;
-    internal List<Collider>? colliders;
+    [KeptOnReuse] internal List<Collider>? colliders;
     internal PhysicsWorld? physics;
     internal int index = -1;
 
@@ -65,6 +65,8 @@ public sealed class PhysicsBody : Component
     }
 
     internal override void Detach() => physics?.Unregister(this);
+
+    internal override void OnReused(Component template) => colliders?.Clear(); // the rest came from the template
 
     protected override void OnCloned()
     {

@@ -14,10 +14,10 @@ public sealed class RenderSettings
     /// <summary>Direction the sunlight travels (from the sun towards the ground), world space.</summary>
     public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.55f));
     public Rgba SunColour { get; set; } = new(255, 244, 226);
-    public float SunIntensity { get; set; } = 1.0f;
+    public float SunIntensity { get; set; } = 0.85f;
     public Rgba SkyAmbient { get; set; } = new(150, 175, 215);
     public Rgba GroundAmbient { get; set; } = new(95, 80, 70);
-    public float AmbientIntensity { get; set; } = 0.55f;
+    public float AmbientIntensity { get; set; } = 0.47f;
     public Rgba FogColour { get; set; } = new(170, 210, 235);
     /// <summary>Fog starts at this distance from the camera and is full at <see cref="FogEnd"/>; 0 and 0 mean no fog.</summary>
     public float FogStart { get; set; } = 25f;

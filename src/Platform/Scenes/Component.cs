@@ -47,5 +47,11 @@ public abstract class Component
     /// <summary>Lets a component clear per-instance state after being copied from a template.</summary>
     protected virtual void OnCloned() { }
 
+    /// <summary>
+    /// A pooled copy is being made fresh again: its fields were just taken from <paramref name="template"/> (all but
+    /// those marked kept). By default it does what a new copy does; components with buffers of their own keep them.
+    /// </summary>
+    internal virtual void OnReused(Component template) => OnCloned();
+
     public override string ToString() => $"{owner?.Name ?? "?"}/{GetType().Name}";
 }

@@ -24,6 +24,32 @@ public sealed partial class SceneObject
     public int Layer { get; set; }
     internal bool destroyQueued;
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in
+
+    /// <summary>
+    /// On a template: copies of it are kept when destroyed and handed out again by the next spawn, made as the
+    /// template is, so spawning and destroying them allocates nothing. Only for copies that nothing refers to once
+    /// they are destroyed (bullets, hit effects): a reference kept past the destruction sees
+    /// <see cref="IsDestroyed"/> until the copy is handed out again, and then sees the new copy.
+    /// </summary>
+    public bool Pooled { get; set; }
+    internal List<SceneObject>? idleCopies; // on a pooled template: its copies waiting to be handed out
+    internal PooledCopy? pooledCopy;        // on the root of a copy of a pooled template
+    internal int life;                      // counts the times the object was handed out again
+
+    /// <summary>Takes the template's name, tag, active flag, layer and placement (a pooled copy being made fresh).</summary>
+    internal void TakeFromTemplate(SceneObject t)
+    {
+        name = t.name;
+        tag = t.tag;
+        activeSelf = t.activeSelf;
+        Layer = t.Layer;
+        LocalPosition = t.LocalPosition;
+        LocalRotation = t.LocalRotation;
+        LocalScale = t.LocalScale;
+        IsTemplate = true;
+        IsDestroyed = false;
+        destroyQueued = false;
+    }
     internal int sceneGeneration;
 
     internal SceneObject(World world, string name)
@@ -99,14 +125,35 @@ public sealed partial class SceneObject
         if (now)
         {
             // parents wake before children, as they were built
-            foreach (var c in components.ToArray()) World.ComponentWentLive(c, c.Enabled);
-            foreach (var ch in children.ToArray()) ch.RefreshActive();
+            WakeComponents(true);
+            RefreshChildren();
         }
         else
         {
-            foreach (var ch in children.ToArray()) ch.RefreshActive();
-            foreach (var c in components.ToArray()) World.ComponentWentLive(c, false);
+            RefreshChildren();
+            WakeComponents(false);
         }
+    }
+
+    // hooks may add or remove components and children: walk a snapshot, from a shared pool of arrays
+    void WakeComponents(bool live)
+    {
+        int n = components.Count;
+        if (n == 0) return;
+        var snap = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        components.CopyTo(snap);
+        try { for (int i = 0; i < n; i++) World.ComponentWentLive(snap[i], live && snap[i].Enabled); }
+        finally { Array.Clear(snap, 0, n); System.Buffers.ArrayPool<Component>.Shared.Return(snap); }
+    }
+
+    void RefreshChildren()
+    {
+        int n = children.Count;
+        if (n == 0) return;
+        var snap = System.Buffers.ArrayPool<SceneObject>.Shared.Rent(n);
+        children.CopyTo(snap);
+        try { for (int i = 0; i < n; i++) snap[i].RefreshActive(); }
+        finally { Array.Clear(snap, 0, n); System.Buffers.ArrayPool<SceneObject>.Shared.Return(snap); }
     }
 
     internal void ComponentEnabledChanged(Component c, bool enabled)
@@ -279,4 +326,5 @@ public sealed partial class SceneObject
     internal void SetTagSilently(string t) => tag = t;
     internal void SetActiveSilently(bool a) => activeSelf = a;
     internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); }
+    internal void DetachFromParentSilently() { parent?.children.Remove(this); parent = null; }
 }

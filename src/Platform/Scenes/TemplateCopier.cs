@@ -12,15 +12,46 @@ internal static class TemplateCopier
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
 
-    public static SceneObject Copy(World world, SceneObject source)
+    // the map of one copy, reused by the next (copies are made on the main thread, one at a time)
+    [ThreadStatic] static Dictionary<object, object>? scratch;
+    static readonly ConcurrentDictionary<Type, Func<int, IList>> listMakers = new();
+
+    public static SceneObject Copy(World world, SceneObject source, PooledCopy? record = null)
     {
-        var objects = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        if (record != null) return CopyWith(world, source, record.Map, record);
+        var map = scratch ?? new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        scratch = null; // a copy made from inside a hook during this one gets a map of its own
+        try { return CopyWith(world, source, map, null); }
+        finally { map.Clear(); scratch = map; }
+    }
+
+    static SceneObject CopyWith(World world, SceneObject source, Dictionary<object, object> objects, PooledCopy? record)
+    {
         var copy = CopyTree(world, source, null, objects);
         foreach (var kv in objects)
-            if (kv.Value is Component c) Remap(c, objects);
+            if (kv.Value is Component c) Remap(c, objects, record);
         foreach (var kv in objects)
             if (kv.Value is Component c) c.ResetAfterClone(c.owner);
+        if (record != null)
+        {
+            record.Root = copy;
+            Record(source, copy, record);
+        }
         return copy;
+    }
+
+    /// <summary>Lists the template's and the copy's objects and components side by side, in tree order.</summary>
+    static void Record(SceneObject src, SceneObject copy, PooledCopy record)
+    {
+        record.TemplateObjects.Add(src);
+        record.CopyObjects.Add(copy);
+        for (int i = 0; i < src.components.Count; i++)
+        {
+            record.TemplateComponents.Add(src.components[i]);
+            record.CopyComponents.Add(copy.components[i]);
+            record.Remapped.Add(record.pendingFields.Remove(copy.components[i], out var f) ? f.ToArray() : null);
+        }
+        for (int i = 0; i < src.children.Count; i++) Record(src.children[i], copy.children[i], record);
     }
 
     static SceneObject CopyTree(World world, SceneObject src, SceneObject? parent, Dictionary<object, object> map)
@@ -59,7 +90,16 @@ internal static class TemplateCopier
     static bool IsRemappable(Type t) =>
         typeof(SceneObject).IsAssignableFrom(t) || typeof(Component).IsAssignableFrom(t) || t.IsArray || typeof(IList).IsAssignableFrom(t);
 
-    static void Remap(Component c, Dictionary<object, object> map)
+    /// <summary>new List&lt;T&gt;(capacity), made once per list type instead of a reflected constructor call per copy.</summary>
+    static Func<int, IList> MakeListMaker(Type listType)
+    {
+        var n = System.Linq.Expressions.Expression.Parameter(typeof(int), "n");
+        var ctor = listType.GetConstructor(new[] { typeof(int) })!;
+        var body = System.Linq.Expressions.Expression.Convert(System.Linq.Expressions.Expression.New(ctor, n), typeof(IList));
+        return System.Linq.Expressions.Expression.Lambda<Func<int, IList>>(body, n).Compile();
+    }
+
+    static void Remap(Component c, Dictionary<object, object> map, PooledCopy? record)
     {
         foreach (var f in Fields(c.GetType()))
         {
@@ -67,7 +107,11 @@ internal static class TemplateCopier
             if (v == null) continue;
             var nv = RemapValue(v, map);
             // read-only fields are set too: a copy must never share a list with its template
-            if (!ReferenceEquals(nv, v)) f.SetValue(c, nv);
+            if (ReferenceEquals(nv, v)) continue;
+            f.SetValue(c, nv);
+            if (record == null || f.IsDefined(typeof(KeptOnReuseAttribute), false)) continue;
+            if (!record.pendingFields.TryGetValue(c, out var list)) record.pendingFields[c] = list = new List<(FieldInfo, object)>();
+            list.Add((f, nv));
         }
     }
 
@@ -77,6 +121,7 @@ internal static class TemplateCopier
         if (v is Array arr && arr.Rank == 1)
         {
             var et = arr.GetType().GetElementType()!;
+            if (et.IsValueType) return arr.Clone();
             var na = Array.CreateInstance(et, arr.Length);
             for (int i = 0; i < arr.Length; i++)
             {
@@ -87,7 +132,7 @@ internal static class TemplateCopier
         }
         if (v is IList list && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(List<>))
         {
-            var nl = (IList)Activator.CreateInstance(v.GetType(), list.Count)!;
+            var nl = listMakers.GetOrAdd(v.GetType(), MakeListMaker)(list.Count);
             foreach (var e in list) nl.Add(e == null || e.GetType().IsValueType ? e : RemapValue(e, map));
             return nl;
         }

@@ -18,7 +18,8 @@ public sealed partial class World
     static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
     readonly List<SceneObject> destroyNow = new();
-    readonly List<(SceneObject obj, double due)> destroyLater = new();
+    readonly List<(SceneObject obj, double due, int life)> destroyLater = new();
+    bool replacingScene;
     readonly List<Component> componentRemovals = new();
     int building;
 
@@ -232,7 +233,21 @@ public sealed partial class World
     /// <summary>Copies a template (or any object) with all its components and field values, active at once.</summary>
     public SceneObject Spawn(SceneObject template, Vector3 position, Quaternion rotation, SceneObject? parent = null)
     {
-        var copy = TemplateCopier.Copy(this, template);
+        SceneObject copy;
+        if (template.Pooled && template.IsTemplate && template.idleCopies is { Count: > 0 } idle)
+        {
+            // a destroyed copy, made as the template is now
+            copy = idle[^1];
+            idle.RemoveAt(idle.Count - 1);
+            copy.pooledCopy!.Reset();
+        }
+        else if (template.Pooled && template.IsTemplate)
+        {
+            var record = new PooledCopy(template);
+            copy = TemplateCopier.Copy(this, template, record);
+            copy.pooledCopy = record;
+        }
+        else copy = TemplateCopier.Copy(this, template);
         copy.IsTemplate = false;
         MarkNotTemplate(copy);
         if (parent != null) copy.SetParent(parent, false);
@@ -255,7 +270,7 @@ public sealed partial class World
     public void Destroy(SceneObject obj, float seconds = 0f)
     {
         if (obj.IsDestroyed) return;
-        if (seconds > 0) { destroyLater.Add((obj, Clock.GameTime + seconds)); return; }
+        if (seconds > 0) { destroyLater.Add((obj, Clock.GameTime + seconds, obj.life)); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         destroyNow.Add(obj);
@@ -269,7 +284,12 @@ public sealed partial class World
         {
             double now = Clock.GameTime;
             for (int i = destroyLater.Count - 1; i >= 0; i--)
-                if (destroyLater[i].due <= now + 1e-9) { Destroy(destroyLater[i].obj); destroyLater.RemoveAt(i); }
+                if (destroyLater[i].due <= now + 1e-9)
+                {
+                    var (o, _, life) = destroyLater[i];
+                    destroyLater.RemoveAt(i);
+                    if (o.life == life) Destroy(o); // not a pooled copy that was destroyed and handed out again since
+                }
         }
         if (componentRemovals.Count > 0)
         {
@@ -292,7 +312,17 @@ public sealed partial class World
         MarkDestroyed(obj);
         if (obj.Parent != null) obj.Parent.children.Remove(obj);
         else Roots.Remove(obj);
+        // a whole copy of a pooled template waits to be handed out again, unless its shape changed or the scene goes
+        if (obj.pooledCopy is { } pc && ReferenceEquals(pc.Root, obj) && !replacingScene && pc.Template.Pooled && pc.Intact())
+        {
+            if (obj.Parent != null) obj.DetachFromParentSilently();
+            obj.life++;
+            (pc.Template.idleCopies ??= new List<SceneObject>()).Add(obj);
+        }
     }
+
+    /// <summary>Idle copies a pooled template holds (for tests and the benchmarks).</summary>
+    public static int IdleCopies(SceneObject template) => template.idleCopies?.Count ?? 0;
 
     void MarkDestroyed(SceneObject o)
     {

@@ -75,8 +75,13 @@ public sealed partial class World
     void ReplaceScene(string name, Action<World> build)
     {
         // the old scene goes, except what survives loads
-        foreach (var r in Roots.ToArray())
-            if (!r.SurvivesLoads) DestroyImmediate(r);
+        replacingScene = true;
+        try
+        {
+            foreach (var r in Roots.ToArray())
+                if (!r.SurvivesLoads) DestroyImmediate(r);
+        }
+        finally { replacingScene = false; }
         destroyLater.RemoveAll(d => d.obj.IsDestroyed);
         SceneGeneration++;
         SceneName = name;

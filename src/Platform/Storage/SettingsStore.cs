@@ -1,4 +1,6 @@
+using System.Buffers;
 using System.Globalization;
+using Microsoft.Win32.SafeHandles;
 using System.Text;
 using System.Text.Json;
 
@@ -51,33 +53,39 @@ public sealed class SettingsStore
 
     public void SetInt(string key, int value)
     {
-        if (values.TryGetValue(key, out var v) && v.Kind == Kind.Int && v.I == value) return;
+        bool had = values.TryGetValue(key, out var v);
+        if (had && v.Kind == Kind.Int && v.I == value) return;
         values[key] = new Value { Kind = Kind.Int, I = value };
+        keysChanged |= !had;
         changed = true;
     }
 
     public void SetFloat(string key, float value)
     {
-        if (values.TryGetValue(key, out var v) && v.Kind == Kind.Float && v.F.Equals(value)) return;
+        bool had = values.TryGetValue(key, out var v);
+        if (had && v.Kind == Kind.Float && v.F.Equals(value)) return;
         values[key] = new Value { Kind = Kind.Float, F = value };
+        keysChanged |= !had;
         changed = true;
     }
 
     public void SetString(string key, string value)
     {
         value ??= "";
-        if (values.TryGetValue(key, out var v) && v.Kind == Kind.String && v.S == value) return;
+        bool had = values.TryGetValue(key, out var v);
+        if (had && v.Kind == Kind.String && v.S == value) return;
         values[key] = new Value { Kind = Kind.String, S = value };
+        keysChanged |= !had;
         changed = true;
     }
 
-    public void DeleteKey(string key) { if (values.Remove(key)) changed = true; }
+    public void DeleteKey(string key) { if (values.Remove(key)) changed = keysChanged = true; }
 
     public void DeleteAll()
     {
         if (values.Count == 0) return;
         values.Clear();
-        changed = true;
+        changed = keysChanged = true;
     }
 
     /// <summary>Writes the file if anything changed since the last write.</summary>
@@ -95,50 +103,75 @@ public sealed class SettingsStore
     }
 
     /// <summary>Serialises every value, grouped by type.</summary>
-    public byte[] Serialise()
+    public byte[] Serialise() => SerialiseToBuffer().ToArray();
+
+    // the text of a write is made in one reused buffer, with the keys sorted once per change of the key set:
+    // a frame that saves allocates next to nothing
+    readonly ArrayBufferWriter<byte> buffer = new(4096);
+    Utf8JsonWriter? json;
+    string[] sortedKeys = Array.Empty<string>();
+    bool keysChanged = true;
+
+    ReadOnlySpan<byte> SerialiseToBuffer()
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        buffer.ResetWrittenCount();
+        if (json == null) json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        else json.Reset(buffer);
+        if (keysChanged)
         {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            WriteGroup(w, "ints", Kind.Int);
-            WriteGroup(w, "floats", Kind.Float);
-            WriteGroup(w, "strings", Kind.String);
-            w.WriteEndObject();
+            if (sortedKeys.Length != values.Count) sortedKeys = new string[values.Count];
+            values.Keys.CopyTo(sortedKeys, 0);
+            Array.Sort(sortedKeys, StringComparer.Ordinal);
+            keysChanged = false;
         }
-        return ms.ToArray();
+        var w = json;
+        w.WriteStartObject();
+        w.WriteNumber("version", 1);
+        WriteGroup(w, "ints", Kind.Int);
+        WriteGroup(w, "floats", Kind.Float);
+        WriteGroup(w, "strings", Kind.String);
+        w.WriteEndObject();
+        w.Flush();
+        return buffer.WrittenSpan;
     }
 
     void WriteGroup(Utf8JsonWriter w, string name, Kind kind)
     {
         w.WriteStartObject(name);
-        foreach (var kv in values.OrderBy(k => k.Key, StringComparer.Ordinal))
+        foreach (var key in sortedKeys)
         {
-            if (kv.Value.Kind != kind) continue;
+            var v = values[key];
+            if (v.Kind != kind) continue;
             switch (kind)
             {
-                case Kind.Int: w.WriteNumber(kv.Key, kv.Value.I); break;
+                case Kind.Int: w.WriteNumber(key, v.I); break;
                 case Kind.Float:
-                    if (float.IsFinite(kv.Value.F)) w.WriteNumber(kv.Key, kv.Value.F);
-                    else w.WriteString(kv.Key + "#float", kv.Value.F.ToString(CultureInfo.InvariantCulture));
+                    if (float.IsFinite(v.F)) w.WriteNumber(key, v.F);
+                    else w.WriteString(key + "#float", v.F.ToString(CultureInfo.InvariantCulture));
                     break;
-                case Kind.String: w.WriteString(kv.Key, kv.Value.S); break;
+                case Kind.String: w.WriteString(key, v.S); break;
             }
         }
         w.WriteEndObject();
     }
 
+    string? tmpPath;
+
     void Write(string path)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
-        Directory.CreateDirectory(dir);
-        var tmp = path + ".tmp";
-        var bytes = Serialise();
-        using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+        var tmp = tmpPath ??= path + ".tmp";
+        var bytes = SerialiseToBuffer();
+        SafeFileHandle handle;
+        try { handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None); }
+        catch (DirectoryNotFoundException)
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
+        }
+        using (handle)
+        {
+            RandomAccess.Write(handle, bytes, 0);
+            RandomAccess.FlushToDisk(handle);
         }
         File.Move(tmp, path, overwrite: true);
     }
@@ -148,6 +181,7 @@ public sealed class SettingsStore
     {
         values.Clear();
         changed = false;
+        keysChanged = true;
         if (FilePath == null || !File.Exists(FilePath)) return;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(FilePath); }

@@ -17,6 +17,7 @@ public static partial class GamePlayScene
         c.animals = p.Animals;
         c.cagewithbrake = p.CageBroken;
         c.cagetwithoutbrake = p.CageClosed;
+        EnemyRoster.FitHeroPickups(w, p.Hero, c);
         var h = p.Health;
         h.firePoint = p.Weapon.Owner;
         h.joystick = p.Joystick;

@@ -49,6 +49,9 @@ public static partial class GamePlayScene
         BuildPanels(w, p);
         WireHero(w, p);
         BuildChapters(w, p);
+        TutorialBuilder.Build(w);
+        JobsDoneBanner.Build(w);
+        ChapterCutscenes.RegisterTemplates(w, p.Controler);
     }
 
     // ---------------- sounds ----------------

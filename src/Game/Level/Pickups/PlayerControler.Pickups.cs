@@ -10,8 +10,6 @@ public sealed partial class PlayerControler
     public const string HealthPickupName = "HealthRecovery";
     /// <summary>The exact name of the animals' pen.</summary>
     public const string AnimalsPenName = "AnimalsCollections";
-    /// <summary>The tutorial behaviour on the pen that the first touch enables.</summary>
-    public const string AnimalsTutorialBehaviour = "waittotagtutorial3";
 
     partial void TouchedPickup(Collider other)
     {
@@ -32,9 +30,8 @@ public sealed partial class PlayerControler
     {
         var other = collision.Other;
         if (other.Name != AnimalsPenName || Prefs.GetInt("desalltime") != 0) return;
-        var comps = other.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Behaviour b && b.GetType().Name == AnimalsTutorialBehaviour) b.Enabled = true;
+        var tutorial = other.Get<waittotagtutorial3>();
+        if (tutorial != null) tutorial.Enabled = true;
         Prefs.SetInt("desalltime", 1);
     }
 }

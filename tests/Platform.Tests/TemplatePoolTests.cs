@@ -1,0 +1,160 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Platform.Tests;
+
+/// <summary>Copies of pooled templates: kept when destroyed, handed out again as fresh copies.</summary>
+public class TemplatePoolTests
+{
+    /// <summary>A bullet-like behaviour whose state changes during its life.</summary>
+    sealed class Shot : Behaviour
+    {
+        public float Damage = 10f;
+        public bool Spent;
+        public SceneObject? Trail;           // a child of the copy: remapped
+        public SceneObject? Outside;         // outside the template: kept
+        public List<SceneObject> Marks = new();
+        public int[] Counts = { 1, 2 };
+        public List<string> Journal = new();
+        public static int Created, Started;
+        public override void OnCreated() => Created++;
+        public override void Start() => Started++;
+        public override void OnCollision(Collision collision) { Spent = true; Journal.Add("hit " + collision.Other.Name); }
+    }
+
+    static (World w, HeadlessRunner run, SceneObject template, SceneObject outside) Rig()
+    {
+        var (w, run) = TestWorlds.New();
+        run.FrameTime = 0.02f;
+        var outside = w.CreateObject("wall");
+        outside.Position = new Vector3(0, 0, 3);
+        outside.Add<BoxCollider>(c => c.Size = new Vector3(4, 4, 0.5f));
+        var t = w.CreateTemplate("Shot");
+        t.Pooled = true;
+        t.Tag = "Bullet";
+        var trail = w.CreateObject("trail", t);
+        trail.LocalPosition = new Vector3(0, 0, -0.3f);
+        t.Add<Shape>(s => s.With(ShapeKind.Capsule, new Vector3(0.1f), Rgba.White));
+        t.Add<SphereCollider>(c => c.Radius = 0.2f);
+        t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        t.Add<Shot>(s => { s.Trail = trail; s.Outside = outside; s.Marks.Add(trail); s.Marks.Add(outside); });
+        Shot.Created = Shot.Started = 0;
+        return (w, run, t, outside);
+    }
+
+    [Fact]
+    public void A_destroyed_copy_comes_back_as_a_fresh_copy_of_the_template()
+    {
+        var (w, run, t, outside) = Rig();
+        var first = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        first.Get<PhysicsBody>()!.Velocity = new Vector3(0, 0, 20);
+        run.Frames(20);
+        var shot = first.Get<Shot>()!;
+        Assert.True(shot.Spent); // it flew into the wall
+        Assert.Contains("hit wall", shot.Journal);
+        shot.Damage = 99f;
+        shot.Marks.Clear();
+        shot.Counts[0] = 7;
+        first.Tag = "Spent";
+        first.GetChild(0).SetActive(false);
+        first.GetChild(0).LocalPosition = new Vector3(5, 5, 5);
+        w.Destroy(first);
+        run.Frame();
+        Assert.True(first.IsDestroyed);
+        Assert.Equal(1, World.IdleCopies(t));
+        Assert.Null(w.Find("Shot"));
+
+        var again = w.Spawn(t, new Vector3(1, 0, 0), Quaternion.Identity);
+        Assert.Same(first, again); // the same objects, handed out again
+        Assert.Equal(0, World.IdleCopies(t));
+        Assert.False(again.IsDestroyed);
+        var s = again.Get<Shot>()!;
+        Assert.Same(shot, s);
+        Assert.False(s.Spent);
+        Assert.Equal(10f, s.Damage);
+        Assert.Empty(s.Journal);
+        Assert.Same(again.GetChild(0), s.Trail);
+        Assert.Same(outside, s.Outside);
+        Assert.Equal(new[] { again.GetChild(0), outside }, s.Marks);
+        Assert.Equal(new[] { 1, 2 }, s.Counts);
+        Assert.NotSame(t.Get<Shot>()!.Marks, s.Marks); // still its own list, never the template's
+        Assert.Equal("Bullet", again.Tag);
+        Assert.True(again.GetChild(0).ActiveSelf);
+        Assert.Equal(new Vector3(0, 0, -0.3f), again.GetChild(0).LocalPosition);
+        Assert.Equal(new Vector3(1, 0, 0), again.Position);
+        Assert.Single(again.Get<Shape>()!.Parts);
+        Assert.Same(again, w.FindWithTag("Bullet"));
+        Assert.Single(w.FindAll<Shot>());
+        Assert.Equal(2, Shot.Created);
+        run.Frame();
+        Assert.Equal(2, Shot.Started);
+
+        // it meets the wall again, as a new copy would
+        again.Get<PhysicsBody>()!.Velocity = new Vector3(0, 0, 20);
+        again.Position = Vector3.Zero;
+        run.Frames(20);
+        Assert.True(s.Spent);
+        Assert.Equal(new[] { "hit wall" }, s.Journal);
+    }
+
+    [Fact]
+    public void A_timed_destroy_from_an_earlier_life_does_not_reach_the_copy_handed_out_again()
+    {
+        var (w, run, t, _) = Rig();
+        var first = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        w.Destroy(first, 0.5f);
+        w.Destroy(first);
+        run.Frame();
+        var again = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.Same(first, again);
+        run.Seconds(1f);
+        Assert.False(again.IsDestroyed);
+        w.Destroy(again, 0.2f);
+        run.Seconds(0.3f);
+        Assert.True(again.IsDestroyed);
+        Assert.Equal(1, World.IdleCopies(t));
+    }
+
+    [Theory]
+    [InlineData("child destroyed")]
+    [InlineData("component added")]
+    [InlineData("scene loaded")]
+    [InlineData("pooling turned off")]
+    public void A_copy_that_changed_shape_or_left_with_its_scene_is_destroyed_for_good(string how)
+    {
+        var (w, run, t, _) = Rig();
+        w.Scenes.Register("Next", _ => { });
+        var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        run.Frame();
+        switch (how)
+        {
+            case "child destroyed": w.Destroy(copy.GetChild(0)); run.Frame(); w.Destroy(copy); break;
+            case "component added": copy.Add<HitFlash>(); w.Destroy(copy); break;
+            case "scene loaded": w.LoadScene("Next"); break;
+            case "pooling turned off": t.Pooled = false; w.Destroy(copy); break;
+        }
+        run.Frame();
+        Assert.True(copy.IsDestroyed);
+        Assert.Equal(0, World.IdleCopies(t));
+        var next = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        Assert.NotSame(copy, next);
+    }
+
+    [Fact]
+    public void A_stale_reference_to_an_idle_copy_cannot_bring_it_back()
+    {
+        var (w, run, t, _) = Rig();
+        var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        w.Destroy(copy);
+        run.Frame();
+        copy.SetActive(false);
+        copy.SetActive(true);
+        copy.Message("OnCreated");
+        w.Destroy(copy);
+        run.Frame();
+        Assert.False(copy.ActiveInHierarchy);
+        Assert.Equal(1, World.IdleCopies(t));
+        Assert.Empty(w.FindAll<Shot>());
+        Assert.Equal(1, Shot.Created);
+    }
+}
