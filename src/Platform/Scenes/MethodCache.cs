@@ -15,6 +15,10 @@ public static class MethodCache
         public Type? ParameterType;
         public bool HasParameter;
         public bool ReturnsRoutine;
+        // compiled once: calls without reflection, argument arrays or boxing
+        public Action<Behaviour>? Call;
+        public Action<Behaviour, float>? CallFloat;
+        public Action<Behaviour, int>? CallInt;
     }
 
     static readonly ConcurrentDictionary<(Type, string), Entry> cache = new();
@@ -39,13 +43,63 @@ public static class MethodCache
         }
         if (best == null) return new Entry();
         var ps = best.GetParameters();
-        return new Entry
+        var e = new Entry
         {
             Method = best,
             HasParameter = ps.Length == 1,
             ParameterType = ps.Length == 1 ? ps[0].ParameterType : null,
             ReturnsRoutine = typeof(System.Collections.IEnumerator).IsAssignableFrom(best.ReturnType),
         };
+        if (!e.ReturnsRoutine && best.DeclaringType != null)
+        {
+            if (!e.HasParameter) e.Call = Compile<Action<Behaviour>>(best);
+            else if (e.ParameterType == typeof(float)) e.CallFloat = Compile<Action<Behaviour, float>>(best, typeof(float));
+            else if (e.ParameterType == typeof(int)) e.CallInt = Compile<Action<Behaviour, int>>(best, typeof(int));
+        }
+        return e;
+    }
+
+    static T Compile<T>(MethodInfo m, Type? parameter = null) where T : Delegate
+    {
+        var target = System.Linq.Expressions.Expression.Parameter(typeof(Behaviour), "b");
+        var args = parameter == null ? Array.Empty<System.Linq.Expressions.ParameterExpression>() : new[] { System.Linq.Expressions.Expression.Parameter(parameter, "x") };
+        var call = System.Linq.Expressions.Expression.Call(System.Linq.Expressions.Expression.Convert(target, m.DeclaringType!), m, args);
+        var body = System.Linq.Expressions.Expression.Block(typeof(void), call);
+        var all = new System.Linq.Expressions.ParameterExpression[args.Length + 1];
+        all[0] = target;
+        args.CopyTo(all, 1);
+        return System.Linq.Expressions.Expression.Lambda<T>(body, all).Compile();
+    }
+
+    /// <summary>A call by name with a float, without boxing it (see <see cref="TryCall(Behaviour, string, object?, EngineLog, bool)"/>).</summary>
+    public static bool TryCall(Behaviour target, string name, float argument, EngineLog log, bool quietWhenMissing = false)
+    {
+        var e = Resolve(target.GetType(), name);
+        if (e.CallFloat == null) return TryCall(target, name, (object)argument, log, quietWhenMissing);
+        return Guarded(target, name, e, argument, 0, log);
+    }
+
+    /// <summary>A call by name with an int, without boxing it.</summary>
+    public static bool TryCall(Behaviour target, string name, int argument, EngineLog log, bool quietWhenMissing = false)
+    {
+        var e = Resolve(target.GetType(), name);
+        if (e.CallInt == null) return TryCall(target, name, (object)argument, log, quietWhenMissing);
+        return Guarded(target, name, e, 0f, argument, log);
+    }
+
+    static bool Guarded(Behaviour target, string name, Entry e, float f, int i, EngineLog log)
+    {
+        try
+        {
+            if (e.CallFloat != null) e.CallFloat(target, f);
+            else if (e.CallInt != null) e.CallInt(target, i);
+            else e.Call!(target);
+        }
+        catch (Exception ex)
+        {
+            log.Exception($"{target.Owner?.Name}/{target.GetType().Name}.{name}", ex);
+        }
+        return true;
     }
 
     /// <summary>Whether the type has a method of that name callable with at most one argument.</summary>
@@ -62,6 +116,9 @@ public static class MethodCache
                 log.Error($"no method '{name}' on {type.Name} (called by name on object '{target.Owner?.Name}')");
             return false;
         }
+        if (e.Call != null) return Guarded(target, name, e, 0f, 0, log);
+        if (e.CallFloat != null && argument is float f) return Guarded(target, name, e, f, 0, log);
+        if (e.CallInt != null && argument is int i) return Guarded(target, name, e, 0f, i, log);
         object?[]? args = null;
         if (e.HasParameter)
         {

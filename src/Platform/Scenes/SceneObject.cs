@@ -318,6 +318,22 @@ public sealed partial class SceneObject
         }
     }
 
+    /// <summary>A message call with a float (damage, amounts), passed without boxing.</summary>
+    public void Message(string method, float argument)
+    {
+        if (IsDestroyed) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) MethodCache.TryCall(b, method, argument, World.Log, quietWhenMissing: true);
+    }
+
+    /// <summary>A message call with an int, passed without boxing.</summary>
+    public void Message(string method, int argument)
+    {
+        if (IsDestroyed) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) MethodCache.TryCall(b, method, argument, World.Log, quietWhenMissing: true);
+    }
+
     public override string ToString() => name;
 }
 
