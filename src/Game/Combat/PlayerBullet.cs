@@ -16,8 +16,6 @@ public sealed class PlayerBullet : Behaviour
 
     public override void OnCreated() => Hit = World.Find("enemyHit");
 
-    /// <summary>A bullet taken again from the pool flies afresh.</summary>
-    public override void OnEnabled() => spent = false;
 
     public override void OnCollision(Collision collision)
     {
@@ -25,7 +23,7 @@ public sealed class PlayerBullet : Behaviour
         spent = true;
         var other = collision.Other;
         if (deathEffect != null)
-            LevelGlue.SpawnEffect(World, deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+            Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
         Log.Debug(other.Name);
         if (other.CompareTag("Enemy"))
         {
@@ -34,6 +32,6 @@ public sealed class PlayerBullet : Behaviour
             if (boxedDamage == null || !boxedFor.Equals(Dammage)) { boxedDamage = Dammage; boxedFor = Dammage; }
             other.Message("enemydamager", boxedDamage);
         }
-        SpawnPool.Release(Owner);
+        Destroy(Owner);
     }
 }

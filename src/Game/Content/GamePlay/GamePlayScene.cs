@@ -37,6 +37,8 @@ public static partial class GamePlayScene
     {
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
+        // the death effect enemies load by name
+        w.Resources.Add(GamePlayTemplates.EnemyDeath, GamePlayTemplates.Of(w).Get(GamePlayTemplates.EnemyDeath));
         var p = new Parts();
         BuildSounds(w, p);
         BuildArena(w, p);
