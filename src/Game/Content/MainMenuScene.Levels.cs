@@ -21,7 +21,7 @@ public static partial class MainMenuScene
         w.FindIncludingInactive("Levels")!.Get<UiButton>()!.Bind(sel, nameof(SelectionController.levelsPanelShow));
         var pick = (sel, nameof(SelectionController.LevelSelectionbuttonClick));
 
-        MenuKit.Panel(w, "Stripe", panel, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", panel, 0f, 0f, 150f, MenuKit.WoodDark);
         var title = MenuKit.Panel(w, "LevelsTitle", panel, 0.5f, 0f, 0f, 170f, 600f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Levels", 76f, MenuKit.Cream);
         var back = MenuKit.CloseButton(w, "back", panel, pick);
@@ -54,7 +54,7 @@ public static partial class MainMenuScene
         // the gun selection
         var gp = MenuKit.Layer(w, "gunsSelectionPanel", panel, Rgba.Hex(0x3E4E6E), active: false);
         sel.gunsSelectionPanel = gp;
-        MenuKit.Panel(w, "Stripe", gp, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", gp, 0f, 0f, 150f, MenuKit.WoodDark);
         var gt = MenuKit.Panel(w, "GunsTitle", gp, 0.5f, 0f, 0f, 170f, 600f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", gt, "Guns", 76f, MenuKit.Cream);
         var gback = MenuKit.CloseButton(w, "gunsback", gp, pick);

@@ -81,8 +81,8 @@ public sealed class RewardCalendarPanel : Behaviour
             claimed.SetActive(false);
             tiles[i] = tile;
         }
-        var comeBack = w.CreateUi("ComeBack", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
-        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = Rgba.Hex(0x6B4220); });
+        var comeBack = w.CreateUi("ComeBack", card, 0.5f, 1f, 0f, -200f, 900f, 110f);
+        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = Rgba.Hex(0x6B4220); t.ShrinkToFit = true; });
         comeBack.SetActive(false);
         var claimable = w.CreateUi("Claimable", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
         claimable.Add<UiText>(t => { t.Text = "Today's reward is ready!"; t.FontSize = 46f; t.Bold = true; t.Color = Rgba.Hex(0x2E7D32); });
