@@ -30,8 +30,7 @@ public static partial class GamePlayScene
         var video = Button(w, revive, "revive", "WATCH & REVIVE", 420, Orange, g, click);
         Image(w, video, "Icon", 0f, 0.5f, 24, 0, 70, 70, Rgba.White, icon: "play");
         RewardSetUpsVidAds.AttachTo(video);
-        video.Get<UiButton>()!.Bind(video.Get<RewardSetUpsVidAds>()!, nameof(RewardSetUpsVidAds.Reward_Items));
-        Button(w, revive, "revivegems", "REVIVE NOW", 600, Green, g, click);
+        Button(w, revive, "revivegems", "REVIVE NOW - FREE", 600, Green, g, click);
         Button(w, revive, "NotNowrevive", "NO, THANKS", 780, Grey, g, click, height: 120);
         var missed = Panel(w, canvas, "ReviveMissed", "TOO SLOW!", 860, Orange);
         Label(w, missed, "Text", "Watch a video to keep going, or choose again.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
