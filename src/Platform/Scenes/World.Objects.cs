@@ -45,7 +45,10 @@ public sealed partial class World
 
     // ---------------- component life ----------------
 
-    internal void ComponentAttached(Component c) { }
+    internal void ComponentAttached(Component c)
+    {
+        if (c is Behaviour) MethodCache.Warm(c.GetType()); // names called on it resolve without allocating in play
+    }
     internal void ComponentDetached(Component c) => c.Detach();
 
     /// <summary>A component's object became active, or the component was enabled (true), or the reverse.</summary>
