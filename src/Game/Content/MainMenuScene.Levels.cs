@@ -66,9 +66,9 @@ public static partial class MainMenuScene
         for (int g = 0; g < 3; g++)
         {
             var pic = MenuKit.Group(w, "GunPicture" + g, stage, active: g == 0);
-            MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 60f, -40f, 520f, 90f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -100f, -20f, 300f, 170f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -170f, 100f, 90f, 180f, MenuKit.WoodDark, radius: 20f);
+            MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 60f, -90f, 520f, 90f, gunColours[g], radius: 30f);
+            MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -100f, -70f, 300f, 170f, gunColours[g], radius: 30f);
+            MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -170f, 50f, 90f, 180f, MenuKit.WoodDark, radius: 20f);
             MenuKit.Label(w, "Name", pic, GunNames[g], 0.5f, 1f, 0f, -30f, 800f, 90f, 72f, Rgba.White, bold: true, outline: true);
             pictures[g] = pic;
         }

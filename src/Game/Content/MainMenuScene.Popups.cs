@@ -58,7 +58,8 @@ public static partial class MainMenuScene
 
         var daily = RewardCalendarPanel.Build(w, p, "dailyRewarPanel", day => (100 * day).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dailyCard = daily.FindChild("Card")!;
-        MenuKit.Button(w, "Claim", dailyCard, "Claim", 0.5f, 1f, 0f, -50f, 460f, 140f, MenuKit.Grass, 70f, (s, nameof(StoreManager.claimbtn)));
+        var claim = MenuKit.Button(w, "Claim", dailyCard, "Claim", 0.5f, 1f, 0f, -50f, 460f, 140f, MenuKit.Grass, 70f, (s, nameof(StoreManager.claimbtn)));
+        daily.Get<RewardCalendarPanel>()!.claimButton = claim.Get<UiButton>();
         MenuKit.CloseButton(w, "DailyClose", dailyCard, (daily.Get<RewardCalendarPanel>()!, nameof(RewardCalendarPanel.Close)));
         s.dailyRewarPanel = daily;
 

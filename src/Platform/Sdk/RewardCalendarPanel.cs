@@ -13,6 +13,8 @@ public sealed class RewardCalendarPanel : Behaviour
     public SceneObject? claimable;
     /// <summary>Shown once today's reward was claimed.</summary>
     public SceneObject? comeBack;
+    /// <summary>The game's claim button, if it gives it: pressable only while a reward waits, greyed otherwise.</summary>
+    public UiButton? claimButton;
 
     RewardCalendar? calendar;
 
@@ -37,6 +39,7 @@ public sealed class RewardCalendarPanel : Behaviour
         }
         claimable?.SetActive(open);
         comeBack?.SetActive(!open);
+        if (claimButton != null) claimButton.Interactable = open;
     }
 
     /// <summary>
