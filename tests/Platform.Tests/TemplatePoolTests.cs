@@ -197,4 +197,24 @@ public class TemplatePoolTests
         Assert.Throws<ArgumentOutOfRangeException>(() => t.PoolWarm(-1));
         Assert.Equal(0, World.IdleCopies(t));
     }
+
+    [Fact]
+    public void Spawning_and_destroying_warmed_copies_allocates_nothing()
+    {
+        var (w, run, t, _) = Rig(); // the shot has a list of objects, an array and a list of its own to refill
+        t.PoolWarm(4);
+        var copies = new SceneObject[4];
+        void Round()
+        {
+            for (int i = 0; i < copies.Length; i++) copies[i] = w.Spawn(t, new Vector3(i, 5, 0), Quaternion.Identity);
+            run.Frame();
+            for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i]);
+            run.Frame();
+        }
+        for (int i = 0; i < 20; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, World.IdleCopies(t));
+    }
 }
