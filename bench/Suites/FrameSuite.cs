@@ -41,6 +41,7 @@ public static class FrameSuite
         long worstAt = -1;
         var scenesSeen = new HashSet<string> { world.SceneName };
         var biggest = new List<(long Bytes, int Frame, int NewObjects)>();
+        var byKind = new Dictionary<string, (int Frames, long Bytes)>();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -51,6 +52,7 @@ public static class FrameSuite
             bool counting = settle <= 0;
             if (why != null) why.Recording = counting;
             int objectsBefore = why != null ? world.ObjectCount : 0;
+            int writesBefore = world.Settings.WriteCount;
             bool fighting = world.CountWithTag("Enemy") > 0;
             long a = GC.GetAllocatedBytesForCurrentThread();
             long t = Us.Now;
@@ -78,7 +80,14 @@ public static class FrameSuite
             allocSteady += bytes;
             if (bytes > 0) allocatingSteadyFrames++;
             if (bytes > worstSteadyAlloc) { worstSteadyAlloc = bytes; worstAt = i; }
-            if (why != null && bytes > 0) biggest.Add((bytes, i, world.ObjectCount - objectsBefore));
+            if (why != null && bytes > 0)
+            {
+                int made = world.ObjectCount - objectsBefore;
+                biggest.Add((bytes, i, made));
+                string kind = world.Settings.WriteCount != writesBefore ? "a settings write" : made != 0 ? "objects made or destroyed" : "neither";
+                var k = byKind.GetValueOrDefault(kind);
+                byKind[kind] = (k.Frames + 1, k.Bytes + bytes);
+            }
         }
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
@@ -96,6 +105,8 @@ public static class FrameSuite
         {
             Console.WriteLine("allocation samples in steady play, by type:");
             why.Print();
+            Console.WriteLine("steady frames that allocated, by what else happened in them: " +
+                string.Join(", ", byKind.OrderByDescending(k => k.Value.Bytes).Select(k => $"{k.Key} {k.Value.Frames} frames, {k.Value.Bytes} B")));
             biggest.Sort((x, y) => y.Bytes.CompareTo(x.Bytes));
             long top = 0;
             foreach (var b in biggest.Take(10)) top += b.Bytes;

@@ -157,4 +157,64 @@ public class TemplatePoolTests
         Assert.Empty(w.FindAll<Shot>());
         Assert.Equal(1, Shot.Created);
     }
+
+    [Fact]
+    public void A_warmed_pool_hands_out_fresh_copies_that_ran_no_hooks_before_their_spawn()
+    {
+        var (w, run, t, outside) = Rig();
+        int objects = w.ObjectCount;
+        t.PoolWarm(3);
+        t.PoolWarm(2); // already holds more: nothing made
+        Assert.Equal(3, World.IdleCopies(t));
+        Assert.Equal(objects, w.ObjectCount);
+        Assert.Equal(0, Shot.Created);
+        var a = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        var b = w.Spawn(t, Vector3.One, Quaternion.Identity);
+        run.Frame();
+        Assert.Equal(1, World.IdleCopies(t)); // both came from the pool
+        Assert.NotSame(a, b);
+        Assert.Equal((2, 2), (Shot.Created, Shot.Started));
+        var shot = b.Get<Shot>()!;
+        Assert.Same(b.GetChild(0), shot.Trail);
+        Assert.Same(outside, shot.Outside);
+        Assert.Equal(new[] { b.GetChild(0), outside }, shot.Marks);
+        Assert.Equal("Bullet", b.Tag);
+        Assert.Equal(Vector3.One, b.Position);
+        w.Destroy(a);
+        w.Destroy(b);
+        run.Frame();
+        Assert.Equal(3, World.IdleCopies(t));
+    }
+
+    [Fact]
+    public void Only_a_pooled_template_can_be_warmed()
+    {
+        var (w, _, t, outside) = Rig();
+        Assert.Throws<InvalidOperationException>(() => outside.PoolWarm(2));
+        t.Pooled = false;
+        Assert.Throws<InvalidOperationException>(() => t.PoolWarm(2));
+        t.Pooled = true;
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.PoolWarm(-1));
+        Assert.Equal(0, World.IdleCopies(t));
+    }
+
+    [Fact]
+    public void Spawning_and_destroying_warmed_copies_allocates_nothing()
+    {
+        var (w, run, t, _) = Rig(); // the shot has a list of objects, an array and a list of its own to refill
+        t.PoolWarm(4);
+        var copies = new SceneObject[4];
+        void Round()
+        {
+            for (int i = 0; i < copies.Length; i++) copies[i] = w.Spawn(t, new Vector3(i, 5, 0), Quaternion.Identity);
+            run.Frame();
+            for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i]);
+            run.Frame();
+        }
+        for (int i = 0; i < 20; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, World.IdleCopies(t));
+    }
 }

@@ -32,6 +32,8 @@ public sealed partial class SceneObject
     /// <see cref="IsDestroyed"/> until the copy is handed out again, and then sees the new copy.
     /// </summary>
     public bool Pooled { get; set; }
+    /// <summary>On a finished pooled template: makes idle copies until it holds <paramref name="count"/> (see <see cref="World.PoolWarm"/>).</summary>
+    public void PoolWarm(int count) => World.PoolWarm(this, count);
     internal List<SceneObject>? idleCopies; // on a pooled template: its copies waiting to be handed out
     internal PooledCopy? pooledCopy;        // on the root of a copy of a pooled template
     internal int life;                      // counts the times the object was handed out again

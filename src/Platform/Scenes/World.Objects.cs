@@ -324,6 +324,28 @@ public sealed partial class World
         }
     }
 
+    /// <summary>
+    /// Makes copies of a finished pooled template until it holds <paramref name="count"/> idle ones, so the first
+    /// spawns in play reuse them instead of building new copies. The copies run no hooks until they are handed out.
+    /// Call it when the template has all its components and children (at scene or level build).
+    /// </summary>
+    public void PoolWarm(SceneObject template, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!template.IsTemplate || template.IsDestroyed) throw new InvalidOperationException($"'{template.Name}' is not a template: only templates keep copies");
+        if (!template.Pooled) throw new InvalidOperationException($"template '{template.Name}' is not pooled: set Pooled first");
+        var idle = template.idleCopies ??= new List<SceneObject>(count);
+        // room for every copy to come back without the list growing in play
+        if (idle.Capacity < count) idle.Capacity = count;
+        while (idle.Count < count)
+        {
+            var record = new PooledCopy(template);
+            var copy = TemplateCopier.Copy(this, template, record);
+            copy.pooledCopy = record;
+            idle.Add(copy);
+        }
+    }
+
     /// <summary>Idle copies a pooled template holds (for tests and the benchmarks).</summary>
     public static int IdleCopies(SceneObject template) => template.idleCopies?.Count ?? 0;
 

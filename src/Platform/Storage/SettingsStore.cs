@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using Microsoft.Win32.SafeHandles;
 using System.Text;
 using System.Text.Json;
 
@@ -155,26 +154,10 @@ public sealed class SettingsStore
         w.WriteEndObject();
     }
 
-    string? tmpPath;
+    AtomicFileWriter? writer;
 
-    void Write(string path)
-    {
-        var tmp = tmpPath ??= path + ".tmp";
-        var bytes = SerialiseToBuffer();
-        SafeFileHandle handle;
-        try { handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None); }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        using (handle)
-        {
-            RandomAccess.Write(handle, bytes, 0);
-            RandomAccess.FlushToDisk(handle);
-        }
-        File.Move(tmp, path, overwrite: true);
-    }
+    // temporary file, flush to disk, rename: a file killed mid-write is the old one or the new one, never half
+    void Write(string path) => (writer ??= new AtomicFileWriter(path)).Write(SerialiseToBuffer());
 
     /// <summary>Reads the file. A missing file is an empty store; a corrupt one is moved aside and the store starts empty.</summary>
     public void Load()
