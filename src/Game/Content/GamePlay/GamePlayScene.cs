@@ -52,7 +52,9 @@ public static partial class GamePlayScene
         TutorialBuilder.Build(w);
         PlaceCageRibbon(w);
         JobsDoneBanner.Build(w);
-        ChapterCutscenes.RegisterTemplates(w, p.Controler);
+        // each won level plays one: the copy goes back to its template when it ends, and the next level reuses it
+        var (cutscene, cutscene2) = ChapterCutscenes.RegisterTemplates(w, p.Controler);
+        cutscene.Pooled = cutscene2.Pooled = true;
     }
 
     /// <summary>
