@@ -228,11 +228,13 @@ public class TemplatePoolTests
             e.Bursts.Add(new ParticleBurst(0, 14)); e.Bursts.Add(new ParticleBurst(0.1f, 6));
             e.Lifetime = new FloatRange(0.2f, 0.3f);
         });
+        t.Add<SphereCollider>(c => c.Radius = 0.2f);
+        t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
         return t;
     }
 
     [Fact]
-    public void A_warmed_copy_of_an_effect_plays_its_bursts_without_growing_its_particle_pool()
+    public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
     {
         var (w, run) = TestWorlds.New();
         var first = Puff(w, "puff");
