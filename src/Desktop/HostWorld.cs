@@ -29,7 +29,7 @@ public static class HostWorld
         }
         GameSetup.Register(world, options);
         string first = GameSetup.StartScene(world, options);
-        if (!world.LoadSceneNow(first))
+        if (!GameSetup.LoadFirstScene(world, options))
         {
             Console.Error.WriteLine($"cagebreak: there is no scene '{first}'");
             world.Dispose();

@@ -26,4 +26,16 @@ public static class GameSetup
         if (!string.IsNullOrEmpty(options.Scene)) return options.Scene;
         return world.Scenes.TryResolve("Splash", out _, out _) ? "Splash" : ShowcaseScene.Name;
     }
+
+    /// <summary>
+    /// Loads the run's first scene and makes sure the objects that live for the whole run (the ad manager and
+    /// the native ad) exist: "Splash" makes them, and a run started in another scene with <c>--scene</c> gets them
+    /// too, so its video buttons and banners work. False when there is no such scene.
+    /// </summary>
+    public static bool LoadFirstScene(World world, GameOptions options)
+    {
+        if (!world.LoadSceneNow(StartScene(world, options))) return false;
+        AdsSetup.CreatePersistentObjects(world);
+        return true;
+    }
 }

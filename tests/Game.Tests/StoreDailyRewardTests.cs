@@ -105,3 +105,31 @@ public class StoreDailyRewardTests
         Assert.Equal(expected, Coins(w));
     }
 }
+
+/// <summary>The daily-reward panel of the menu as a player uses it.</summary>
+public class MenuDailyRewardPanelTests
+{
+    [Fact]
+    public void The_claim_button_greys_out_once_the_days_reward_is_taken_and_comes_back_the_next_day()
+    {
+        var day = new DateOnly(2026, 3, 2);
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
+        RewardCalendar.Of(m.W).Today = () => day;
+        m.Press("Acievement");
+        m.Press("Dailyreward");
+        m.Run.Frame();
+        Assert.True(m.W.Ui.FindButton("Claim")!.IsInteractable);
+        m.Press("Claim");
+        m.Run.Frame();
+        Assert.Equal(100, m.Coins);
+        Assert.False(m.W.Ui.FindButton("Claim")!.IsInteractable);
+        Assert.False(m.Run.TryPressButton("Claim"));
+        Assert.True(m.IsShown("ComeBack"));
+
+        day = day.AddDays(1);
+        m.Run.Frame();
+        Assert.True(m.W.Ui.FindButton("Claim")!.IsInteractable);
+        m.Press("Claim");
+        Assert.Equal(300, m.Coins);
+    }
+}

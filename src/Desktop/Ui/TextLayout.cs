@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Text;
+using Cagebreak.Platform;
 using Raylib_cs;
 
 namespace Cagebreak.Desktop.Ui;
@@ -20,7 +21,33 @@ internal sealed unsafe class TextLayout
     public bool Wrap, Bold;
     public Font Font;
     /// <summary>Line height at the atlas size.</summary>
-    public const float LineHeightUnits = Unit * 1.15f;
+    public const float LineHeightUnits = Unit * UiText.LineSpacing;
+
+    // the size a shrinking text was fitted at, and for what
+    string? fitText;
+    float fitSize, fitWidth, fitHeight, fitted;
+    bool fitWrap;
+
+    /// <summary>The size to draw a shrinking text at: measured once per string, size and box, then remembered.</summary>
+    public float Fit(string text, float size, float width, float height, bool wrap, FontCache fonts)
+    {
+        if (ReferenceEquals(text, fitText) && size == fitSize && width == fitWidth && height == fitHeight && wrap == fitWrap) return fitted;
+        return Refit(text, size, width, height, wrap, fonts);
+    }
+
+    // apart from Fit, so a text that keeps its fit makes no closure
+    float Refit(string text, float size, float width, float height, bool wrap, FontCache fonts)
+    {
+        fitted = UiText.FittedSize(size, width, height, s =>
+        {
+            if (!Matches(text, s, width, wrap, true)) Build(text, s, width, wrap, true, fonts);
+            float widest = 0;
+            foreach (var w in Widths) widest = MathF.Max(widest, w);
+            return (widest * s / Unit, Lines.Count);
+        });
+        fitText = text; fitSize = size; fitWidth = width; fitHeight = height; fitWrap = wrap;
+        return fitted;
+    }
 
     /// <summary>Outlined lines drawn once into textures (premultiplied) at a size step, redrawn when the look changes.</summary>
     public readonly List<RenderTexture2D> Outlined = new();

@@ -102,7 +102,7 @@ public sealed class UiRenderer : IDisposable
         if (!img.ShowsAnything) return;
         var colour = Look(img, img.DrawColor);
         float unit = img.UnitScale;
-        var full = Pressed(img, R(img.ScreenRect));
+        var full = Pressed(img, R(img.DrawnRect));
         float radius = img.CornerRadius * unit;
         if (img.Icon.Length > 0 && img.FillMethod != UiFillMethod.Radial)
         {
@@ -172,6 +172,7 @@ public sealed class UiRenderer : IDisposable
         var box = Pressed(t, R(t.ScreenRect));
         float size = MathF.Max(6f, t.ScreenFontSize);
         if (!layouts.TryGetValue(t, out var layout)) layouts[t] = layout = new TextLayout();
+        if (t.ShrinkToFit) size = MathF.Max(6f, layout.Fit(text, size, box.Width, box.Height, t.Wrap, fonts));
         if (!layout.Matches(text, size, box.Width, t.Wrap, t.Bold || true)) layout.Build(text, size, box.Width, t.Wrap, t.Bold || true, fonts);
         var colour = Look(t, t.DrawColor);
         float k = size / FontCache.AtlasSize;

@@ -23,7 +23,7 @@ public static partial class MainMenuScene
     static void Characters(Ctx c)
     {
         var w = c.W;
-        var panel = MenuKit.Group(w, "CharacterSelection", c.Canvas, active: false);
+        var panel = MenuKit.Column(w, "CharacterSelection", c.Canvas, active: false);
         c.Menu.CharacterSelection = panel;
         panel.Add<EventsFirebase_Hero>();
         var v = panel.Add<VehicleSelection>();
@@ -65,14 +65,14 @@ public static partial class MainMenuScene
         v.items = items;
 
         // top band: title, gems, close
-        var top = MenuKit.Panel(w, "TopBand", panel, 0.5f, 0f, 0f, 0f, 1080f, 330f, new Rgba(58, 38, 20, 235), radius: 0f);
+        var top = MenuKit.Band(w, "TopBand", panel, 0f, 0f, 330f, new Rgba(58, 38, 20, 235));
         var title = MenuKit.Panel(w, "HeroesTitle", top, 0.5f, 0f, 0f, 30f, 560f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Heroes", 76f, MenuKit.Cream);
         MenuKit.CloseButton(w, "CrossCharacterslection", top, c.MenuClick);
         v.TotalEarning = MenuKit.Pill(w, "GemsPill", top, "gem", MenuKit.GemBlue, 0.5f, 0f, 0f, 190f, 260f, "TotalEarning");
 
         // bottom band: arrows, price, unlock or select
-        var bottom = MenuKit.Panel(w, "BottomBand", panel, 0.5f, 1f, 0f, 0f, 1080f, 520f, new Rgba(58, 38, 20, 235), radius: 0f);
+        var bottom = MenuKit.Band(w, "BottomBand", panel, 1f, 0f, 520f, new Rgba(58, 38, 20, 235));
         MenuKit.Button(w, "Back", panel, "<", 0f, 0.5f, 30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Back)));
         MenuKit.Button(w, "Next", panel, ">", 1f, 0.5f, -30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Next)));
         var pricePlate = MenuKit.Panel(w, "PricePlate", bottom, 0.5f, 0f, 0f, 40f, 420f, 110f, new Rgba(0, 0, 0, 120), radius: 55f);

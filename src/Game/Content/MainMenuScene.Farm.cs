@@ -25,7 +25,7 @@ public static partial class MainMenuScene
         f.farm1Price = prices[0]; f.farm2Price = prices[1]; f.farm3Price = prices[2];
         f.farm4Price = prices[3]; f.farm5Price = prices[4]; f.farm6Price = prices[5];
 
-        MenuKit.Panel(w, "Stripe", house, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", house, 0f, 0f, 150f, MenuKit.WoodDark);
         var title = MenuKit.Panel(w, "FarmTitle", house, 0.5f, 0f, 0f, 170f, 600f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Farms", 76f, MenuKit.Cream);
         var close = MenuKit.CloseButton(w, "FarmClose", house, c.MenuClick);

@@ -11,10 +11,10 @@ public static partial class MainMenuScene
         var header = MenuKit.Panel(w, "Header", c.Root, 0.5f, 0f, 0f, 0f, 1080f, 150f, new Rgba(0, 0, 0, 0), radius: 0f);
         header.Get<UiImage>()!.RaycastTarget = false;
         c.Menu.Header = header;
-        var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 230f, "Cointext");
-        var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 256f, 0f, 200f, "gemspanel");
-        var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 466f, 0f, 200f, "EnergyText");
-        var animals = MenuKit.Pill(w, "AnimalsPill", header, "animal", MenuKit.Cream, 0f, 0.5f, 676f, 0f, 200f, "Animalsreward");
+        var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 250f, "Cointext");
+        var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 276f, 0f, 210f, "gemspanel");
+        var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 496f, 0f, 180f, "EnergyText");
+        var animals = MenuKit.Pill(w, "AnimalsPill", header, "animal", MenuKit.Cream, 0f, 0.5f, 686f, 0f, 210f, "Animalsreward");
         // the menu and the store keep the same texts current
         c.Menu.rewardcoin = coins;
         c.Store.Cointext = coins;

@@ -17,13 +17,13 @@ public static partial class MainMenuScene
 
         var sky = MenuKit.Layer(w, "BgTreeNew", c.Root, MenuKit.Sky);
         m.BgTreeNew = sky;
-        MenuKit.Panel(w, "SkyLow", sky, 0.5f, 1f, 0f, 0f, 1080f, 1100f, MenuKit.SkyLow, radius: 0f);
+        MenuKit.Band(w, "SkyLow", sky, 1f, 0f, 1100f, MenuKit.SkyLow);
         MenuKit.Panel(w, "Sun", sky, 1f, 0f, -70f, 165f, 170f, 170f, MenuKit.Gold, radius: 85f);
         MenuKit.Panel(w, "Cloud1", sky, 0f, 0f, 90f, 250f, 300f, 90f, new Rgba(255, 255, 255, 220), radius: 45f);
         MenuKit.Panel(w, "Cloud2", sky, 0f, 0f, 260f, 210f, 200f, 80f, new Rgba(255, 255, 255, 220), radius: 40f);
         MenuKit.Panel(w, "HillBack", sky, 0f, 1f, -200f, 220f, 1000f, 900f, MenuKit.Grass, radius: 450f);
         MenuKit.Panel(w, "HillFront", sky, 1f, 1f, 260f, 300f, 1100f, 900f, MenuKit.GrassDark, radius: 450f);
-        MenuKit.Panel(w, "Meadow", sky, 0.5f, 1f, 0f, 0f, 1080f, 520f, MenuKit.GrassDark, radius: 0f);
+        MenuKit.Band(w, "Meadow", sky, 1f, 0f, 520f, MenuKit.GrassDark);
 
         var titlePlate = MenuKit.Panel(w, "TitlePlate", sky, 0.5f, 0f, 0f, 330f, 900f, 250f, MenuKit.Wood, radius: 50f, shadow: true);
         MenuKit.Label(w, "Title", titlePlate, "CAGEBREAK", 0.5f, 0f, 0f, 20f, 880f, 150f, 140f, MenuKit.Gold, bold: true, outline: true);

@@ -21,7 +21,7 @@ public static partial class MainMenuScene
         w.FindIncludingInactive("Levels")!.Get<UiButton>()!.Bind(sel, nameof(SelectionController.levelsPanelShow));
         var pick = (sel, nameof(SelectionController.LevelSelectionbuttonClick));
 
-        MenuKit.Panel(w, "Stripe", panel, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", panel, 0f, 0f, 150f, MenuKit.WoodDark);
         var title = MenuKit.Panel(w, "LevelsTitle", panel, 0.5f, 0f, 0f, 170f, 600f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Levels", 76f, MenuKit.Cream);
         var back = MenuKit.CloseButton(w, "back", panel, pick);
@@ -54,7 +54,7 @@ public static partial class MainMenuScene
         // the gun selection
         var gp = MenuKit.Layer(w, "gunsSelectionPanel", panel, Rgba.Hex(0x3E4E6E), active: false);
         sel.gunsSelectionPanel = gp;
-        MenuKit.Panel(w, "Stripe", gp, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", gp, 0f, 0f, 150f, MenuKit.WoodDark);
         var gt = MenuKit.Panel(w, "GunsTitle", gp, 0.5f, 0f, 0f, 170f, 600f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", gt, "Guns", 76f, MenuKit.Cream);
         var gback = MenuKit.CloseButton(w, "gunsback", gp, pick);
@@ -66,9 +66,9 @@ public static partial class MainMenuScene
         for (int g = 0; g < 3; g++)
         {
             var pic = MenuKit.Group(w, "GunPicture" + g, stage, active: g == 0);
-            MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 60f, -40f, 520f, 90f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -100f, -20f, 300f, 170f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -170f, 100f, 90f, 180f, MenuKit.WoodDark, radius: 20f);
+            MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 60f, -90f, 520f, 90f, gunColours[g], radius: 30f);
+            MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -100f, -70f, 300f, 170f, gunColours[g], radius: 30f);
+            MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -170f, 50f, 90f, 180f, MenuKit.WoodDark, radius: 20f);
             MenuKit.Label(w, "Name", pic, GunNames[g], 0.5f, 1f, 0f, -30f, 800f, 90f, 72f, Rgba.White, bold: true, outline: true);
             pictures[g] = pic;
         }

@@ -9,7 +9,17 @@ public static partial class MainMenuScene
     {
         Rgba.Hex(0x4CAF50), Rgba.Hex(0xFF9800), Rgba.Hex(0x03A9F4), Rgba.Hex(0xE91E63), Rgba.Hex(0x9C27B0),
     };
-    static readonly string[] ChapterNames = { "Green Woods", "Dry Canyon", "Frozen Lake", "Lava Fields", "Dark Keep" };
+    /// <summary>
+    /// The name under chapter <paramref name="n"/>'s button: its level title without the "Chapter N: " that the
+    /// plate's first line already says, so the map and the level name a chapter alike.
+    /// </summary>
+    internal static string ChapterName(int n)
+    {
+        var title = Content.ChapterWorlds.Theme(n).Title;
+        int colon = title.IndexOf(": ", StringComparison.Ordinal);
+        return colon >= 0 ? title[(colon + 2)..] : title;
+    }
+
     static readonly Vector2[] NodePlaces = { new(-220f, 1210f), new(220f, 990f), new(-220f, 770f), new(220f, 550f), new(-220f, 330f) };
 
     /// <summary>
@@ -60,9 +70,9 @@ public static partial class MainMenuScene
             node.Get<UiImage>()!.CornerRadius = 115f;
             MenuKit.Label(w, "Number", node, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, -8f, 200f, 150f, 120f, Rgba.White, bold: true, outline: true);
             float side = at.X < 0 ? 1f : -1f;
-            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 320f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
-            MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 310f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterNames[i], 0.5f, 1f, 0f, -4f, 310f, 46f, 36f, Rgba.White);
+            var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 420f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
+            MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 400f, 46f, 38f, MenuKit.Gold, bold: true);
+            MenuKit.Label(w, "Name", plate, ChapterName(n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
             var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X - side * 120f, at.Y - 30f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);

@@ -58,7 +58,8 @@ public static partial class MainMenuScene
 
         var daily = RewardCalendarPanel.Build(w, p, "dailyRewarPanel", day => (100 * day).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dailyCard = daily.FindChild("Card")!;
-        MenuKit.Button(w, "Claim", dailyCard, "Claim", 0.5f, 1f, 0f, -50f, 460f, 140f, MenuKit.Grass, 70f, (s, nameof(StoreManager.claimbtn)));
+        var claim = MenuKit.Button(w, "Claim", dailyCard, "Claim", 0.5f, 1f, 0f, -50f, 460f, 140f, MenuKit.Grass, 70f, (s, nameof(StoreManager.claimbtn)));
+        daily.Get<RewardCalendarPanel>()!.claimButton = claim.Get<UiButton>();
         MenuKit.CloseButton(w, "DailyClose", dailyCard, (daily.Get<RewardCalendarPanel>()!, nameof(RewardCalendarPanel.Close)));
         s.dailyRewarPanel = daily;
 
@@ -84,10 +85,11 @@ public static partial class MainMenuScene
         var m = c.Menu;
         var screen = MenuKit.Layer(w, "loadingScreenBG", c.Canvas, Rgba.Hex(0x24361F), active: false);
         m.loadingScreenBG = screen;
-        MenuKit.Label(w, "Title", screen, "CAGEBREAK", 0.5f, 0f, 0f, 520f, 1000f, 160f, 130f, MenuKit.Gold, bold: true, outline: true);
-        MenuKit.Label(w, "Loading", screen, "Loading...", 0.5f, 0f, 0f, 1380f, 900f, 90f, 64f, MenuKit.Cream, bold: true);
+        var body = MenuKit.Column(w, "Body", screen);
+        MenuKit.Label(w, "Title", body, "CAGEBREAK", 0.5f, 0f, 0f, 520f, 1000f, 160f, 130f, MenuKit.Gold, bold: true, outline: true);
+        MenuKit.Label(w, "Loading", body, "Loading...", 0.5f, 0f, 0f, 1380f, 900f, 90f, 64f, MenuKit.Cream, bold: true);
 
-        var anim = MenuKit.Group(w, "PowerAnim", screen);
+        var anim = MenuKit.Group(w, "PowerAnim", body);
         var bolt = MenuKit.Icon(w, "Bolt", anim, "energy", 0.5f, 0f, 0f, 820f, 300f, MenuKit.EnergyGreen);
         _ = bolt;
         MenuKit.Panel(w, "Bar", anim, 0.5f, 0f, 0f, 1500f, 800f, 60f, new Rgba(0, 0, 0, 120), radius: 30f);
@@ -100,7 +102,7 @@ public static partial class MainMenuScene
             .Scale("Bolt", (0f, Vector3.One), (0.5f, new Vector3(1.15f, 1.15f, 1f)), (1f, Vector3.One), (1.5f, new Vector3(1.15f, 1.15f, 1f)), (2f, Vector3.One), (2.5f, new Vector3(1.15f, 1.15f, 1f)), (3f, Vector3.One)));
         m.poweranim = anim;
 
-        var bar = w.CreateUi("progresBar", screen, 0.5f, 0f, 0f, 1600f, 800f, 50f);
+        var bar = w.CreateUi("progresBar", body, 0.5f, 0f, 0f, 1600f, 800f, 50f);
         bar.Add<UiSlider>(s => { s.Configure(0f, 1f, 0f); s.FillColor = MenuKit.Gold; s.Color = new Rgba(0, 0, 0, 120); });
         bar.SetActive(false);
         m.progresBar = bar;

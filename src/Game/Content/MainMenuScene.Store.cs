@@ -27,7 +27,7 @@ public static partial class MainMenuScene
         var store = MenuKit.Layer(w, "AchievementPanel", c.Root, MenuKit.Paper, active: false);
         c.Menu.AchievementPanel = store;
         store.Add<EventsFirebase_Store>();
-        MenuKit.Panel(w, "Stripe", store, 0.5f, 0f, 0f, 0f, 1080f, 150f, MenuKit.WoodDark, radius: 0f);
+        MenuKit.Band(w, "Stripe", store, 0f, 0f, 150f, MenuKit.WoodDark);
         var title = MenuKit.Panel(w, "StoreTitle", store, 0.5f, 0f, 0f, 170f, 700f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Power Store", 76f, MenuKit.Cream);
         var close = MenuKit.CloseButton(w, "CrossAcievement", store, c.MenuClick);

@@ -36,7 +36,7 @@ public static partial class MainMenuScene
         Camera(c);
 
         c.Canvas = w.CreateCanvas("Canvas");
-        c.Root = MenuKit.Group(w, "MainMenu1", c.Canvas);
+        c.Root = MenuKit.Column(w, "MainMenu1", c.Canvas);
         c.Menu.MainMenu1 = c.Root;
 
         Home(c);
@@ -48,7 +48,7 @@ public static partial class MainMenuScene
         Header(c);
         Options(c);
         Characters(c);
-        c.Popups = MenuKit.Group(w, "Popups", c.Canvas);
+        c.Popups = MenuKit.Column(w, "Popups", c.Canvas);
         Popups(c);
         Loading(c);
         DevOpenPanel(c);

@@ -35,12 +35,38 @@ internal static class MenuKit
         return o;
     }
 
-    /// <summary>A full-size layer of one colour (a backdrop; it takes the pointer so what is behind it cannot be pressed).</summary>
+    /// <summary>
+    /// A full-size layer of one colour (a backdrop; it takes the pointer so what is behind it cannot be pressed). It
+    /// fills its parent for layout and is drawn out to the screen's sides, so a column's backdrop covers a wide window.
+    /// </summary>
     public static SceneObject Layer(World w, string name, SceneObject parent, Rgba colour, bool active = true, float margin = 0f)
     {
         var o = w.CreateUiFill(name, parent, margin);
-        o.Add<UiImage>(i => i.Color = colour);
+        o.Add<UiImage>(i => { i.Color = colour; i.Bleed = margin == 0f; });
         if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>The reference width of the menu's layout: its columns are this wide whatever the window's shape.</summary>
+    public const float ColumnWidth = 1080f;
+
+    /// <summary>
+    /// A group as tall as its parent and <see cref="ColumnWidth"/> wide, centred: the menu keeps its portrait layout
+    /// in a landscape or square window, its buttons near each other instead of out at the screen's corners.
+    /// </summary>
+    public static SceneObject Column(World w, string name, SceneObject parent, bool active = true)
+    {
+        var o = w.CreateObject(name, parent);
+        o.Add<UiRect>(r => r.Span(new(0.5f, 0f), new(0.5f, 1f), -ColumnWidth / 2, 0f, -ColumnWidth / 2, 0f));
+        if (!active) o.SetActive(false);
+        return o;
+    }
+
+    /// <summary>A band across a column (a stripe, a strip of ground) that is drawn out to the screen's sides.</summary>
+    public static SceneObject Band(World w, string name, SceneObject parent, float ay, float y, float h, Rgba colour)
+    {
+        var o = Panel(w, name, parent, 0.5f, ay, 0f, y, ColumnWidth, h, colour, radius: 0f);
+        o.Get<UiImage>()!.Bleed = true;
         return o;
     }
 
@@ -56,15 +82,15 @@ internal static class MenuKit
         float size, Rgba colour, bool bold = false, UiAlign align = UiAlign.Center, bool outline = false)
     {
         var o = w.CreateUi(name, parent, ax, ay, x, y, wd, h);
-        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Alignment = align; t.Outline = outline; });
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Alignment = align; t.Outline = outline; t.ShrinkToFit = true; });
         return o;
     }
 
-    /// <summary>A text that fills its parent.</summary>
+    /// <summary>A text that fills its parent (it shrinks where it would overflow, as every menu text does).</summary>
     public static SceneObject Caption(World w, string name, SceneObject parent, string text, float size, Rgba colour, bool bold = true, bool outline = false)
     {
         var o = w.CreateUiFill(name, parent);
-        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Outline = outline; });
+        o.Add<UiText>(t => { t.Text = text; t.FontSize = size; t.Color = colour; t.Bold = bold; t.Outline = outline; t.ShrinkToFit = true; });
         return o;
     }
 
@@ -93,7 +119,7 @@ internal static class MenuKit
         if (Glyphs.TryGetValue(icon, out var glyph))
         {
             float fs = glyph.Length <= 1 ? size * 0.9f : glyph.Length <= 3 ? size * 0.6f : size * 0.42f;
-            o.Add<UiText>(t => { t.Text = glyph; t.FontSize = fs; t.Color = colour; t.Bold = true; t.Outline = true; t.Wrap = false; });
+            o.Add<UiText>(t => { t.Text = glyph; t.FontSize = fs; t.Color = colour; t.Bold = true; t.Outline = true; t.Wrap = false; t.ShrinkToFit = true; });
             return o;
         }
         switch (icon)
@@ -145,13 +171,13 @@ internal static class MenuKit
         return b;
     }
 
-    /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object.</summary>
+    /// <summary>A wallet pill: an icon and a number on a dark plate; returns the number's text object (a long number shrinks to fit).</summary>
     public static SceneObject Pill(World w, string name, SceneObject parent, string icon, Rgba iconColour, float ax, float ay, float x, float y, float wd,
         string textName)
     {
         var plate = Panel(w, name, parent, ax, ay, x, y, wd, 96f, new Rgba(40, 26, 12, 200), radius: 48f);
         Icon(w, name + "Icon", plate, icon, 0f, 0.5f, 8f, 0f, 84f, iconColour);
-        return Label(w, textName, plate, "0", 0f, 0.5f, 100f, 0f, wd - 120f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Left);
+        return Label(w, textName, plate, "0", 0f, 0.5f, 96f, 0f, wd - 108f, 80f, 52f, Rgba.White, bold: true, align: UiAlign.Left);
     }
 
     /// <summary>A sound source on its own object (a click, a music loop).</summary>

@@ -30,9 +30,9 @@ public static class StoryOverlay
         var p = new Parts();
         var canvas = p.Canvas = w.CreateCanvas("StoryCanvas", sortOrder: 20);
 
-        // cinema bars: the opening is a film
-        Panel(w, "BarTop", canvas, 0.5f, 0f, 0, 0, 1080, 150, Rgba.Black);
-        Panel(w, "BarBottom", canvas, 0.5f, 1f, 0, 0, 1080, 150, Rgba.Black);
+        // cinema bars: the opening is a film; they run from side to side in a window of any shape
+        Panel(w, "BarTop", canvas, 0.5f, 0f, 0, 0, 1080, 150, Rgba.Black).Rect().Span(new Vector2(0f, 0f), new Vector2(1f, 0f), bottom: -150f);
+        Panel(w, "BarBottom", canvas, 0.5f, 1f, 0, 0, 1080, 150, Rgba.Black).Rect().Span(new Vector2(0f, 1f), new Vector2(1f, 1f), top: -150f);
 
         var fade = p.FadeInOut = FullScreen(w, "FadeInOut", canvas, Rgba.Black);
         fade.Add<ScreenFade>(f => { f.FadeIn = fadeIn; f.Hold = hold; f.FadeOut = fadeOut; });

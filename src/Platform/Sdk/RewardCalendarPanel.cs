@@ -13,6 +13,8 @@ public sealed class RewardCalendarPanel : Behaviour
     public SceneObject? claimable;
     /// <summary>Shown once today's reward was claimed.</summary>
     public SceneObject? comeBack;
+    /// <summary>The game's claim button, if it gives it: pressable only while a reward waits, greyed otherwise.</summary>
+    public UiButton? claimButton;
 
     RewardCalendar? calendar;
 
@@ -37,6 +39,7 @@ public sealed class RewardCalendarPanel : Behaviour
         }
         claimable?.SetActive(open);
         comeBack?.SetActive(!open);
+        if (claimButton != null) claimButton.Interactable = open;
     }
 
     /// <summary>
@@ -81,8 +84,8 @@ public sealed class RewardCalendarPanel : Behaviour
             claimed.SetActive(false);
             tiles[i] = tile;
         }
-        var comeBack = w.CreateUi("ComeBack", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
-        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = Rgba.Hex(0x6B4220); });
+        var comeBack = w.CreateUi("ComeBack", card, 0.5f, 1f, 0f, -200f, 900f, 110f);
+        comeBack.Add<UiText>(t => { t.Text = "Come back tomorrow for the next reward"; t.FontSize = 46f; t.Color = Rgba.Hex(0x6B4220); t.ShrinkToFit = true; });
         comeBack.SetActive(false);
         var claimable = w.CreateUi("Claimable", card, 0.5f, 1f, 0f, -200f, 900f, 80f);
         claimable.Add<UiText>(t => { t.Text = "Today's reward is ready!"; t.FontSize = 46f; t.Bold = true; t.Color = Rgba.Hex(0x2E7D32); });

@@ -28,6 +28,24 @@ public sealed class UiImage : UiGraphic
     public float CornerRadius { get; set; }
     /// <summary>Draw a soft drop shadow under the image.</summary>
     public bool Shadow { get; set; }
+    /// <summary>
+    /// Draw the rectangle out to the left and right edges of the screen: a backdrop or a band under a column laid
+    /// out at the reference width, in a window wider than that. Layout and pointer hits keep the rectangle itself.
+    /// </summary>
+    public bool Bleed { get; set; }
+
+    /// <summary>Where the image is drawn: <see cref="UiGraphic.ScreenRect"/>, widened to the screen's edges when it bleeds.</summary>
+    public UiBox DrawnRect
+    {
+        get
+        {
+            var r = ScreenRect;
+            if (!Bleed) return r;
+            float left = MathF.Min(0f, r.X), right = MathF.Max(World.App.ScreenWidth, r.Right);
+            return new UiBox(left, r.Y, right - left, r.Height);
+        }
+    }
+
     /// <summary>Keep the icon's aspect ratio inside the rectangle instead of stretching it.</summary>
     public bool PreserveAspect { get; set; } = true;
 

@@ -46,6 +46,39 @@ public sealed class UiText : UiGraphic
     /// <summary>Wrap long lines at word boundaries to the rectangle's width.</summary>
     public bool Wrap { get; set; } = true;
 
+    /// <summary>
+    /// Draw the text smaller, down to <see cref="MinShrink"/> of its size, where it would not fit its rectangle
+    /// (a number that grows, a name of any length): its widest line within the width and, wrapped, its lines within
+    /// the height. The host measures; <see cref="FittedSize"/> is the rule.
+    /// </summary>
+    public bool ShrinkToFit { get; set; }
+
+    /// <summary>The smallest share of its size a shrinking text is drawn at.</summary>
+    public const float MinShrink = 0.5f;
+    /// <summary>The distance from one line to the next, in font sizes.</summary>
+    public const float LineSpacing = 1.15f;
+
+    /// <summary>
+    /// The size a shrinking text of <paramref name="size"/> pixels is drawn at in a box of
+    /// <paramref name="boxWidth"/> x <paramref name="boxHeight"/> pixels. <paramref name="measure"/> lays the text out
+    /// at a size and gives its widest line and its number of lines (wrapped lines depend on the size).
+    /// </summary>
+    public static float FittedSize(float size, float boxWidth, float boxHeight, Func<float, (float widest, int lines)> measure)
+    {
+        float s = size, least = size * MinShrink;
+        for (int i = 0; i < 12; i++)
+        {
+            var (widest, lines) = measure(s);
+            float height = lines * s * LineSpacing - s * (LineSpacing - 1f);
+            bool fits = widest <= boxWidth + 0.5f && (lines <= 1 || height <= boxHeight + 0.5f);
+            if (fits || s <= least + 0.01f) return s;
+            float next = s * 0.92f;
+            if (widest > boxWidth + 0.5f) next = MathF.Min(next, s * boxWidth / widest);
+            s = MathF.Max(least, next);
+        }
+        return s;
+    }
+
     /// <summary>The font size in screen pixels.</summary>
     public float ScreenFontSize => FontSize * UnitScale;
 
