@@ -133,9 +133,23 @@ public class AppSettingsStoreTests
         for (int i = 0; i < 60; i++) w.Settings.SetInt("level" + i, i);
         w.Settings.SetFloat("volume", 0.75f);
         w.Settings.SetString("name", "h\u00e9ro \"1\"");
+        w.Settings.SetFloat("nan", float.NaN);            // JSON has no number for these: kept as text
+        w.Settings.SetFloat("far", float.NegativeInfinity);
+        var longKey = new string('k', 300);
+        w.Settings.SetFloat(longKey, float.PositiveInfinity);
         run.Frame();
         var file = Path.Combine(dir, "settings.json");
         Assert.Equal(w.Settings.Serialise(), File.ReadAllBytes(file));
+        var text = File.ReadAllText(file);
+        Assert.Contains("\"nan#float\": \"NaN\"", text);
+        Assert.Contains("\"far#float\": \"-Infinity\"", text);
+        Assert.Contains($"\"{longKey}#float\": \"Infinity\"", text);
+        AssertFile(dir, s =>
+        {
+            Assert.True(float.IsNaN(s.GetFloat("nan")));
+            Assert.Equal(float.NegativeInfinity, s.GetFloat("far"));
+            Assert.Equal(float.PositiveInfinity, s.GetFloat(longKey));
+        });
         Assert.False(File.Exists(file + ".tmp"));
         for (int i = 0; i < 5; i++) { w.Settings.SetInt("level1", 100 + i); w.Settings.FlushIfChanged(); }
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -217,4 +217,47 @@ public class TemplatePoolTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(4, World.IdleCopies(t));
     }
+
+    static SceneObject Puff(World w, string name)
+    {
+        var t = w.CreateTemplate(name);
+        t.Pooled = true;
+        t.Add<ParticleEmitter>(e =>
+        {
+            e.MaxParticles = 40; e.Looping = false; e.Duration = 0.3f; e.RatePerSecond = 0;
+            e.Bursts.Add(new ParticleBurst(0, 14)); e.Bursts.Add(new ParticleBurst(0.1f, 6));
+            e.Lifetime = new FloatRange(0.2f, 0.3f);
+        });
+        t.Add<SphereCollider>(c => c.Radius = 0.2f);
+        t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        return t;
+    }
+
+    [Fact]
+    public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
+    {
+        var (w, run) = TestWorlds.New();
+        var first = Puff(w, "puff");
+        var second = Puff(w, "puff"); // the same name: the lookup by name has its list already
+        first.PoolWarm(2);
+        second.PoolWarm(2);
+        void Play(SceneObject t)
+        {
+            var a = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+            var b = w.Spawn(t, Vector3.One, Quaternion.Identity);
+            run.Frames(12);
+            Assert.Equal(20, a.Get<ParticleEmitter>()!.Particles.Length);
+            w.Destroy(a);
+            w.Destroy(b);
+            run.Frame();
+        }
+        Play(first); // the code paths, the live lists
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(first); // a replay: the pools have their size
+        long replay = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Play(second); // its copies' first play costs no more
+        Assert.Equal(replay, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, World.IdleCopies(second));
+    }
 }

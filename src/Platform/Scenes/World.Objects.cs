@@ -342,6 +342,7 @@ public sealed partial class World
             var record = new PooledCopy(template);
             var copy = TemplateCopier.Copy(this, template, record);
             copy.pooledCopy = record;
+            for (int i = 0; i < record.CopyComponents.Count; i++) record.CopyComponents[i].OnPoolWarmed();
             idle.Add(copy);
         }
     }
