@@ -7,22 +7,14 @@ namespace Cagebreak.Bench;
 /// <summary>
 /// A chapter of the level scene played by the autoplay bot for 10,000 frames at 60 Hz, saving to a real data
 /// folder as the game does: the frame step time (the world's step and the GUI pass, not the bot), the managed
-/// bytes allocated per frame and the gen-0 collections. Steady play leaves out the frames around a level
-/// change or a scene load (a second after each), where new things are built on purpose. The bar: 0 bytes per
+/// bytes allocated per frame and the gen-0 collections. Steady play is the fight: it leaves out the frames
+/// of a cleared level (its last point, cutscene and win panel), a level change or a scene load, and the
+/// second after each, where new things are built on purpose. The bar: 0 bytes per
 /// frame in steady play.
 /// </summary>
 public static class FrameSuite
 {
     const int SettleFrames = 60;
-
-    /// <summary>The templates that are copied and destroyed during play: what the game should mark <see cref="SceneObject.Pooled"/>.</summary>
-    public static readonly string[] ShortLivedTemplates = { "Bullet", "TwoSidedBullet", "ThreeSidedBullet", "BoostBullet", "Impact", "EnemyDeath" };
-
-    static void PoolGameTemplates(World world)
-    {
-        var templates = Cagebreak.Game.Content.GamePlayTemplates.Of(world);
-        foreach (var name in ShortLivedTemplates) templates.Get(name).Pooled = true;
-    }
 
     public static int Run(BenchArgs args)
     {
@@ -31,8 +23,6 @@ public static class FrameSuite
         using var dir = new TempFolder("frame");
         using var world = GameWorlds.Create(args.Seed, dir.Path, "--autoplay", "--set", $"ChaptersCount={chapter}");
         if (!GameWorlds.Has(world, "GamePlay")) { Console.WriteLine("frame: no \"GamePlay\" scene in this build"); return 1; }
-        bool pool = args.Raw.Contains("--pool");
-        if (pool) PoolGameTemplates(world);
         world.LoadSceneNow("GamePlay");
         var bot = new AutoplayBot(world);
         // warm the code paths once so the figures are of compiled code, then play from a fresh load
@@ -50,6 +40,8 @@ public static class FrameSuite
         long worstSteadyAlloc = 0;
         long worstAt = -1;
         var scenesSeen = new HashSet<string> { world.SceneName };
+        var biggest = new List<(long Bytes, int Frame, int NewObjects)>();
+        var byKind = new Dictionary<string, (int Frames, long Bytes)>();
         GC.Collect();
         GC.WaitForPendingFinalizers();
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
@@ -59,6 +51,9 @@ public static class FrameSuite
             bot.BeforeStep();
             bool counting = settle <= 0;
             if (why != null) why.Recording = counting;
+            int objectsBefore = why != null ? world.ObjectCount : 0;
+            int writesBefore = world.Settings.WriteCount;
+            bool fighting = world.CountWithTag("Enemy") > 0;
             long a = GC.GetAllocatedBytesForCurrentThread();
             long t = Us.Now;
             world.Step(1f / 60f);
@@ -78,11 +73,21 @@ public static class FrameSuite
                 continue;
             }
             if (!counting) { settle--; continue; }
+            // a cleared level (its last point, the cutscene, the win panel) is a change of level too
+            if (!fighting || world.CountWithTag("Enemy") == 0) { settle = SettleFrames; continue; }
             steady.Add(us);
             steadyFrames++;
             allocSteady += bytes;
             if (bytes > 0) allocatingSteadyFrames++;
             if (bytes > worstSteadyAlloc) { worstSteadyAlloc = bytes; worstAt = i; }
+            if (why != null && bytes > 0)
+            {
+                int made = world.ObjectCount - objectsBefore;
+                biggest.Add((bytes, i, made));
+                string kind = world.Settings.WriteCount != writesBefore ? "a settings write" : made != 0 ? "objects made or destroyed" : "neither";
+                var k = byKind.GetValueOrDefault(kind);
+                byKind[kind] = (k.Frames + 1, k.Bytes + bytes);
+            }
         }
         gen0 = GC.CollectionCount(0) - gen0;
         gen1 = GC.CollectionCount(1) - gen1;
@@ -90,14 +95,24 @@ public static class FrameSuite
         exceptions = world.Log.ExceptionCount - exceptions;
         double perFrame = steadyFrames == 0 ? 0 : (double)allocSteady / steadyFrames;
 
-        if (pool) Console.WriteLine("(--pool: the game's bullet and effect templates were marked Pooled by the bench; the game does not do this yet)");
         Console.WriteLine($"chapter {chapter}: {frames} frames, {bot.SummaryLine()}; scenes: {string.Join(", ", scenesSeen)}");
         Console.WriteLine($"every frame:  {all.Summary("us")}; allocated {Fmt.N((double)allocAll / frames, "0")} B/frame");
         Console.WriteLine($"steady play ({steadyFrames} frames): {steady.Summary("us")}");
         Console.WriteLine($"steady play allocated {Fmt.N(perFrame, "0.0")} B/frame; {allocatingSteadyFrames} frames allocated anything, the most {Fmt.I(worstSteadyAlloc)} B (frame {worstAt})");
         Console.WriteLine($"collections during the run: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; heap now {Fmt.N(GC.GetTotalMemory(false) / 1048576.0)} MB; exceptions logged {exceptions}");
         Console.WriteLine($"settings file written {world.Settings.WriteCount} times");
-        if (why != null) { Console.WriteLine("allocation samples in steady play, by type:"); why.Print(); }
+        if (why != null)
+        {
+            Console.WriteLine("allocation samples in steady play, by type:");
+            why.Print();
+            Console.WriteLine("steady frames that allocated, by what else happened in them: " +
+                string.Join(", ", byKind.OrderByDescending(k => k.Value.Bytes).Select(k => $"{k.Key} {k.Value.Frames} frames, {k.Value.Bytes} B")));
+            biggest.Sort((x, y) => y.Bytes.CompareTo(x.Bytes));
+            long top = 0;
+            foreach (var b in biggest.Take(10)) top += b.Bytes;
+            Console.WriteLine($"the 10 steady frames that allocated most hold {Fmt.N(top * 100.0 / Math.Max(1, allocSteady), "0")} % of it: " +
+                string.Join(", ", biggest.Take(10).Select(b => $"{b.Bytes} B at {b.Frame} ({(b.NewObjects >= 0 ? "+" : "")}{b.NewObjects} objects)")));
+        }
         Console.WriteLine($"frame: mean {Fmt.N(steady.Mean)} us, p99 {Fmt.N(steady.Percentile(99))} us, allocated {Fmt.N(perFrame, "0")} B/frame, gen0 {gen0}");
         return perFrame == 0 && exceptions == 0 ? 0 : 1;
     }

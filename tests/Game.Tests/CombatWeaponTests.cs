@@ -76,11 +76,14 @@ public class CombatWeaponTests
         k.Run.Seconds(0.2f);
         Assert.Empty(k.Copies(k.Single));
 
-        // the next shot takes the same copy out again
-        Assert.Equal(1, SpawnPool.Of(k.W).FreeCount(k.Single));
+        // a pooled template hands the same copy out again
+        k.Single.Pooled = true;
+        k.Weapon.fire();
+        k.Run.Seconds(3.1f);
+        Assert.Equal(1, World.IdleCopies(k.Single));
         k.Weapon.fire();
         Assert.Single(k.Copies(k.Single));
-        Assert.Equal(0, SpawnPool.Of(k.W).FreeCount(k.Single));
+        Assert.Equal(0, World.IdleCopies(k.Single));
     }
 
     [Theory]

@@ -185,13 +185,20 @@ public class LevelControllerTests
     }
 
     [Fact]
-    public void An_enemy_death_shows_60_plus()
+    public void An_enemy_death_shows_60_plus_and_plays_the_death_effect_and_sound()
     {
         using var k = new LevelKit(1);
         var e = k.W.FindWithTag("Enemy")!;
+        var at = e.Position;
         e.Message("enemydamager", 1000f);
         k.Run.Frame();
         Assert.True(k.Game.popupTextGo!.ActiveSelf);
         Assert.Equal("60+", k.Game.popupTextGo.Get<UiText>()!.Text);
+        Assert.Equal(1, k.W.Find("deathenemy")!.Get<SoundSource>()!.PlayCount);
+        var effect = k.W.Resources.LoadTemplate("EnemyDeath")!;
+        var copy = Assert.Single(k.W.RootObjects, o => o.Source == effect && o.ActiveSelf);
+        Assert.True(System.Numerics.Vector3.Distance(at, copy.Position) < 0.3f); // where it stood, give or take its hit shake
+        k.Run.Seconds(2f);
+        Assert.False(copy.ActiveSelf); // put away again after its time
     }
 }

@@ -124,4 +124,57 @@ public class AppSettingsStoreTests
         run.Frame();
         Assert.Equal(2, w.Settings.WriteCount); // at most one write a frame
     }
+
+    [Fact]
+    public void A_write_is_the_serialised_store_byte_for_byte_leaves_no_temporary_file_and_allocates_nothing()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        for (int i = 0; i < 60; i++) w.Settings.SetInt("level" + i, i);
+        w.Settings.SetFloat("volume", 0.75f);
+        w.Settings.SetString("name", "h\u00e9ro \"1\"");
+        w.Settings.SetFloat("nan", float.NaN);            // JSON has no number for these: kept as text
+        w.Settings.SetFloat("far", float.NegativeInfinity);
+        var longKey = new string('k', 300);
+        w.Settings.SetFloat(longKey, float.PositiveInfinity);
+        run.Frame();
+        var file = Path.Combine(dir, "settings.json");
+        Assert.Equal(w.Settings.Serialise(), File.ReadAllBytes(file));
+        var text = File.ReadAllText(file);
+        Assert.Contains("\"nan#float\": \"NaN\"", text);
+        Assert.Contains("\"far#float\": \"-Infinity\"", text);
+        Assert.Contains($"\"{longKey}#float\": \"Infinity\"", text);
+        AssertFile(dir, s =>
+        {
+            Assert.True(float.IsNaN(s.GetFloat("nan")));
+            Assert.Equal(float.NegativeInfinity, s.GetFloat("far"));
+            Assert.Equal(float.PositiveInfinity, s.GetFloat(longKey));
+        });
+        Assert.False(File.Exists(file + ".tmp"));
+        for (int i = 0; i < 5; i++) { w.Settings.SetInt("level1", 100 + i); w.Settings.FlushIfChanged(); }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 50; i++) { w.Settings.SetInt("level1", i); w.Settings.FlushIfChanged(); }
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(1 + 5 + 50, w.Settings.WriteCount);
+        Assert.Equal(w.Settings.Serialise(), File.ReadAllBytes(file));
+        if (OperatingSystem.IsLinux()) Assert.Equal(0, bytes); // elsewhere the runtime's file handle costs an object
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_logged_and_tried_again_next_frame()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        var file = Path.Combine(dir, "settings.json");
+        Directory.CreateDirectory(file + ".tmp"); // the temporary file cannot be made
+        w.Settings.SetInt("coins", 5);
+        run.Frame();
+        Assert.Equal(0, w.Settings.WriteCount);
+        Assert.True(w.Settings.HasUnsavedChanges);
+        Assert.Equal(1, w.Memory.Count("settings: could not write"));
+        Directory.Delete(file + ".tmp");
+        run.Frame();
+        Assert.Equal(1, w.Settings.WriteCount);
+        AssertFile(dir, s => Assert.Equal(5, s.GetInt("coins")));
+    }
 }

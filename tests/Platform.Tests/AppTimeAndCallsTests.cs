@@ -88,6 +88,44 @@ public class AppTimeAndCallsTests
         Assert.Equal(3, a.Calls);
     }
 
+    sealed class Typed : Behaviour
+    {
+        public int Count, Sum;
+        public float Total;
+        public void TakeInt(int n) { Sum += n; Count++; }
+        public void TakeFloat(float f) { Total += f; Count++; }
+        public void Boom(float f) => throw new InvalidOperationException("boom " + f);
+        public void Plain() => Count++;
+        public System.Collections.IEnumerator Later(float f) { yield return null; Total += f; }
+    }
+
+    [Fact]
+    public void Message_calls_with_numbers_reach_every_kind_of_parameter_and_a_throw_is_logged_with_the_object()
+    {
+        var (w, run) = TestWorlds.New();
+        run.AllowExceptions = true;
+        var o = w.CreateObject("target");
+        var t = o.Add<Typed>();
+        o.Message("TakeFloat", 1.5f);   // float to float: the compiled call
+        o.Message("TakeFloat", 2);      // int to float: converted
+        o.Message("TakeInt", 3);        // int to int: the compiled call
+        o.Message("TakeInt", 4.0f);     // float to int: converted
+        o.Message("TakeFloat", (object)0.5f); // boxed by the caller: still the compiled call
+        o.Message("Plain");
+        Assert.Equal(3.5f + 0.5f, t.Total);
+        Assert.Equal(7, t.Sum);
+        Assert.Equal(6, t.Count);
+        o.Message("Later", 10f);         // a routine: started, runs on the next frame
+        run.Frame();
+        Assert.Equal(14f, t.Total);
+        o.Message("Boom", 1f);
+        Assert.Equal(1, w.Log.ExceptionCount);
+        Assert.Contains(w.Memory.Lines, l => l.Contains("target/Typed.Boom", StringComparison.Ordinal) && l.Contains("boom 1", StringComparison.Ordinal));
+        t.CallLater(nameof(Typed.Plain), 0.05f);
+        run.Frames(5);
+        Assert.Equal(7, t.Count);
+    }
+
     [Fact]
     public void A_message_call_without_a_receiver_is_silent()
     {

@@ -157,4 +157,107 @@ public class TemplatePoolTests
         Assert.Empty(w.FindAll<Shot>());
         Assert.Equal(1, Shot.Created);
     }
+
+    [Fact]
+    public void A_warmed_pool_hands_out_fresh_copies_that_ran_no_hooks_before_their_spawn()
+    {
+        var (w, run, t, outside) = Rig();
+        int objects = w.ObjectCount;
+        t.PoolWarm(3);
+        t.PoolWarm(2); // already holds more: nothing made
+        Assert.Equal(3, World.IdleCopies(t));
+        Assert.Equal(objects, w.ObjectCount);
+        Assert.Equal(0, Shot.Created);
+        var a = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+        var b = w.Spawn(t, Vector3.One, Quaternion.Identity);
+        run.Frame();
+        Assert.Equal(1, World.IdleCopies(t)); // both came from the pool
+        Assert.NotSame(a, b);
+        Assert.Equal((2, 2), (Shot.Created, Shot.Started));
+        var shot = b.Get<Shot>()!;
+        Assert.Same(b.GetChild(0), shot.Trail);
+        Assert.Same(outside, shot.Outside);
+        Assert.Equal(new[] { b.GetChild(0), outside }, shot.Marks);
+        Assert.Equal("Bullet", b.Tag);
+        Assert.Equal(Vector3.One, b.Position);
+        w.Destroy(a);
+        w.Destroy(b);
+        run.Frame();
+        Assert.Equal(3, World.IdleCopies(t));
+    }
+
+    [Fact]
+    public void Only_a_pooled_template_can_be_warmed()
+    {
+        var (w, _, t, outside) = Rig();
+        Assert.Throws<InvalidOperationException>(() => outside.PoolWarm(2));
+        t.Pooled = false;
+        Assert.Throws<InvalidOperationException>(() => t.PoolWarm(2));
+        t.Pooled = true;
+        Assert.Throws<ArgumentOutOfRangeException>(() => t.PoolWarm(-1));
+        Assert.Equal(0, World.IdleCopies(t));
+    }
+
+    [Fact]
+    public void Spawning_and_destroying_warmed_copies_allocates_nothing()
+    {
+        var (w, run, t, _) = Rig(); // the shot has a list of objects, an array and a list of its own to refill
+        t.PoolWarm(4);
+        var copies = new SceneObject[4];
+        void Round()
+        {
+            for (int i = 0; i < copies.Length; i++) copies[i] = w.Spawn(t, new Vector3(i, 5, 0), Quaternion.Identity);
+            run.Frame();
+            for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i]);
+            run.Frame();
+        }
+        for (int i = 0; i < 20; i++) Round();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Round();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, World.IdleCopies(t));
+    }
+
+    static SceneObject Puff(World w, string name)
+    {
+        var t = w.CreateTemplate(name);
+        t.Pooled = true;
+        t.Add<ParticleEmitter>(e =>
+        {
+            e.MaxParticles = 40; e.Looping = false; e.Duration = 0.3f; e.RatePerSecond = 0;
+            e.Bursts.Add(new ParticleBurst(0, 14)); e.Bursts.Add(new ParticleBurst(0.1f, 6));
+            e.Lifetime = new FloatRange(0.2f, 0.3f);
+        });
+        t.Add<SphereCollider>(c => c.Radius = 0.2f);
+        t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+        return t;
+    }
+
+    [Fact]
+    public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
+    {
+        var (w, run) = TestWorlds.New();
+        var first = Puff(w, "puff");
+        var second = Puff(w, "puff"); // the same name: the lookup by name has its list already
+        first.PoolWarm(2);
+        second.PoolWarm(2);
+        void Play(SceneObject t)
+        {
+            var a = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
+            var b = w.Spawn(t, Vector3.One, Quaternion.Identity);
+            run.Frames(12);
+            Assert.Equal(20, a.Get<ParticleEmitter>()!.Particles.Length);
+            w.Destroy(a);
+            w.Destroy(b);
+            run.Frame();
+        }
+        Play(first); // the code paths, the live lists
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(first); // a replay: the pools have their size
+        long replay = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Play(second); // its copies' first play costs no more
+        Assert.Equal(replay, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(2, World.IdleCopies(second));
+    }
 }

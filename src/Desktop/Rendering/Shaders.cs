@@ -88,8 +88,8 @@ internal static class Shaders
                 vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
                 colour = base * (ambient + sunColour * lit);
                 vec3 h = normalize(l + v);
-                float spec = pow(max(dot(n, h), 0.0), 24.0) * fragFlags.z * shadow;
-                colour += sunColour * spec * 0.5;
+                float highlight = pow(max(dot(n, h), 0.0), 24.0) * fragFlags.z * shadow;
+                colour += sunColour * highlight * 0.5;
                 float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * rimStrength;
                 colour += mix(skyAmbient, vec3(1.0), 0.5) * rim;
             }

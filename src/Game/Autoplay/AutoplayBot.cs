@@ -62,7 +62,8 @@ public sealed class AutoplayBot
     /// <summary>Holds the screen the goal asked for (and says so once).</summary>
     bool Hold(string what)
     {
-        if (!goalReported)
+        // only a run that asked for a screen says when it came (to time its screenshot)
+        if (!goalReported && goal.Length > 0)
         {
             goalReported = true;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"autoplay: {what} showing at frame {Frames}"));
@@ -206,12 +207,9 @@ public sealed class AutoplayBot
         return changed;
     }
 
-    readonly List<SceneObject> jets = new();
-
     /// <summary>The nearest flame jet of the running level, or null.</summary>
     Vector3? NearestJet(Vector3 at)
     {
-        jets.Clear();
         var layout = world.FindFirst<LevelLayout>();
         if (layout == null) return null;
         Vector3? best = null;

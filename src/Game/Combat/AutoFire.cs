@@ -170,8 +170,9 @@ public sealed partial class AutoFire : Behaviour
     void Shoot(SceneObject? template, SceneObject? point)
     {
         if (template == null || point == null) return;
-        var bullet = SpawnPool.Of(World).Take(template, point.Position, point.Rotation, BulletLife);
+        var bullet = Spawn(template, point.Position, point.Rotation);
         LevelGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
+        Destroy(bullet, BulletLife);
     }
 
     public void Ontouchup() => isDownJoystick = true;

@@ -67,7 +67,7 @@ public sealed class EnemyHealth : Behaviour
         LevelGlue.Play(deathEnemySound);
         GameController.instance?.PopUpTextDisplay("60+");
         var effect = World.Resources.LoadTemplate("EnemyDeath");
-        if (effect != null) LevelGlue.SpawnEffect(World, effect, Owner.Position, Owner.Rotation);
+        if (effect != null) Spawn(effect, Owner.Position, Owner.Rotation);
         Cursor.RebuildLists(World);
         if (AutoFire.instance != null) AutoFire.instance.findclosest_AutoFire = 1;
         if (PlayerControler.Instance != null) PlayerControler.Instance.findclosest_PlayerControler = 1;

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -73,14 +72,9 @@ public class EnemyPatrolMover : WaypointPathMover, IPatrolLook
             // an earlier pause keeps its own resume: overlapping pauses end at the earlier deadline
             double due = Time.GameTime + seconds;
             if (due < ResumeDue) ResumeDue = due;
-            RunRoutine(TimedResume(seconds));
+            // a delayed call per pause, as a routine would end it, without a routine's iterator to make
+            CallLater(nameof(ResumeNow), seconds);
         }
-    }
-
-    IEnumerator TimedResume(float seconds)
-    {
-        yield return seconds;
-        ResumeNow();
     }
 
     /// <summary>The end of a pause: on along the path, flying, no longer facing the hero.</summary>

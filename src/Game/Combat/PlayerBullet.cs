@@ -11,13 +11,9 @@ public sealed class PlayerBullet : Behaviour
     public SceneObject? Hit;
 
     bool spent;
-    object? boxedDamage;
-    float boxedFor = float.NaN;
 
     public override void OnCreated() => Hit = World.Find("enemyHit");
 
-    /// <summary>A bullet taken again from the pool flies afresh.</summary>
-    public override void OnEnabled() => spent = false;
 
     public override void OnCollision(Collision collision)
     {
@@ -25,15 +21,13 @@ public sealed class PlayerBullet : Behaviour
         spent = true;
         var other = collision.Other;
         if (deathEffect != null)
-            LevelGlue.SpawnEffect(World, deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+            Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
         Log.Debug(other.Name);
         if (other.CompareTag("Enemy"))
         {
             LevelGlue.Play(Hit);
-            // the amount travels boxed; box it once per value, not once per hit
-            if (boxedDamage == null || !boxedFor.Equals(Dammage)) { boxedDamage = Dammage; boxedFor = Dammage; }
-            other.Message("enemydamager", boxedDamage);
+            other.Message("enemydamager", Dammage);
         }
-        SpawnPool.Release(Owner);
+        Destroy(Owner);
     }
 }

@@ -15,7 +15,10 @@ public sealed record ChapterTheme(
 /// </summary>
 public static partial class ChapterWorlds
 {
-    /// <summary>Index = chapter ("ChaptersCount"); 0 is the tutorial.</summary>
+    /// <summary>
+    /// Index = chapter ("ChaptersCount"); 0 is the tutorial. Chapters 4 and 5 bring more beamers, cannons and
+    /// dragons than chapter 3, so their factors rise only a little past chapter 3's: the deaths then rise evenly.
+    /// </summary>
     public static readonly ChapterTheme[] Themes =
     {
         new("Tutorial", "ambience_meadow",
@@ -32,10 +35,10 @@ public static partial class ChapterWorlds
             Rgba.Hex(0x2F62B0), Rgba.Hex(0x1C3354), Rgba.Hex(0x9CCDEB), Rgba.Hex(0xFFFFFF), Rgba.Hex(0x7FE0FF), 1.15f, 1.25f, 1.05f),
         new("Chapter 4: The Fire Mountain", "ambience_lava",
             Rgba.Hex(0x6E5E5A), Rgba.Hex(0x5E504C), Rgba.Hex(0x4A3C3A), Rgba.Hex(0x3E3434), Rgba.Hex(0x2A2222),
-            Rgba.Hex(0x2E2626), Rgba.Hex(0x1C1616), Rgba.Hex(0xFF6A2A), Rgba.Hex(0xFFB040), Rgba.Hex(0xFF5A1A), 1.30f, 1.28f, 1.10f),
+            Rgba.Hex(0x2E2626), Rgba.Hex(0x1C1616), Rgba.Hex(0xFF6A2A), Rgba.Hex(0xFFB040), Rgba.Hex(0xFF5A1A), 1.16f, 1.26f, 1.05f),
         new("Chapter 5: The Night Swamp", "ambience_night",
             Rgba.Hex(0x4E6B5C), Rgba.Hex(0x456052), Rgba.Hex(0x34493E), Rgba.Hex(0x4A5560), Rgba.Hex(0x38424C),
-            Rgba.Hex(0x5A3A7A), Rgba.Hex(0x2E1E44), Rgba.Hex(0x8AD060), Rgba.Hex(0x9BE15D), Rgba.Hex(0xB8FF70), 1.45f, 1.30f, 1.15f),
+            Rgba.Hex(0x5A3A7A), Rgba.Hex(0x2E1E44), Rgba.Hex(0x8AD060), Rgba.Hex(0x9BE15D), Rgba.Hex(0xB8FF70), 1.18f, 1.27f, 1.06f),
     };
 
     /// <summary>The chapters' titles as the HUD shows them (index = chapter).</summary>

@@ -23,7 +23,7 @@ public static partial class EnemyRoster
             .State("Attack", 1.4f).Event(0.55f, nameof(EnemyPatrolMover.EnemyFireEvent))
             .Build());
         t.Add<EnemyPatrolMover>();
-        var ball = EnemyBulletTemplate(w, "CannonBall" + k, 24f * th.DamageScale, 0.6f, th.EnemyAccent, true);
+        var ball = EnemyBulletTemplate(w, "CannonBall" + k, 20f * th.DamageScale, 0.6f, th.EnemyAccent, true);
         var launcher = w.CreateObject("Projectile", t);
         launcher.LocalPosition = new Vector3(0.7f, 2.1f, -0.1f);
         Launcher(w, launcher, ball, 2.8f, th.EnemyLimb, th.Glow, 6f);

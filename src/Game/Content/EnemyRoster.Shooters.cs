@@ -57,9 +57,12 @@ public static partial class EnemyRoster
         var look = Look(t, th, CharacterBuild.Humanoid, 2.0f, 0.85f, WeaponKind.Staff);
         look.AccentColour = th.Glow;
         look.HeadScale = 1.1f;
-        BeamChild(w, t, th, new Vector3(0, 1.2f, 0.55f), 0.55f * th.DamageScale, 2.6f);
+        BeamChild(w, t, th, new Vector3(0, 1.2f, 0.55f), 0.55f * th.DamageScale, BeamerRest);
         return t;
     }
+
+    /// <summary>Seconds a beamer rests between two burns: long enough to walk out of its line.</summary>
+    public const float BeamerRest = 3.6f;
 
     static EnemyBeam BeamChild(World w, SceneObject parent, ChapterTheme th, Vector3 at, float burn, float rest)
     {

@@ -16,6 +16,13 @@ public static class GamePlayValues
     public const float HeroHealthMax = 300f;
     public const float HeroHealthStart = 300f;
 
+    // ---- the camera (a 43 degree look down the arena) ----
+    public const float CameraFieldOfView = 42f;
+    public static readonly System.Numerics.Vector3 CameraOffset = new(0, 28f, -18f);
+    public const float CameraLookAhead = 12f;
+    /// <summary>The hero depths between which the camera follows; outside them it holds still.</summary>
+    public const float CameraMinZ = 2f, CameraMaxZ = 10f;
+
     // ---- bullets ----
     public const float BulletDamage = 20f;
     public const float TwoSidedDamage = 20f;

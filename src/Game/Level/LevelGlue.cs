@@ -67,10 +67,6 @@ internal static class LevelGlue
         if (b != null) b.Velocity = velocity;
     }
 
-    /// <summary>A one-off effect from the pool, removed after the seconds of its template's <see cref="LifeTime"/>.</summary>
-    public static SceneObject SpawnEffect(World world, SceneObject template, Vector3 position, Quaternion rotation)
-        => SpawnPool.Of(world).Take(template, position, rotation, template.Get<LifeTime>()?.seconds ?? 2f);
-
     /// <summary>A rotation looking along the normal of the collision's first contact.</summary>
     public static Quaternion LookAlongFirstNormal(Collision collision)
     {

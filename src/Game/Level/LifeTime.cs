@@ -7,6 +7,5 @@ public sealed class LifeTime : Behaviour
 {
     public float seconds = 1f;
 
-    /// <summary>Pooled copies are put away by their pool instead.</summary>
-    public override void Start() { if (Get<PoolItem>() == null) Destroy(Owner, seconds); }
+    public override void Start() => Destroy(Owner, seconds);
 }

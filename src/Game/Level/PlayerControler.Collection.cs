@@ -52,7 +52,8 @@ public sealed partial class PlayerControler
             {
                 coinCounter++;
                 LevelGlue.SetText(Coins_Text, CountText(coinCounter));
-                if (coinCounter >= coinsStop) Time.PhysicsStepLength = Time.TimeScale * 0.02f;
+                // a frozen clock would make the physics step 0 long: keep the step it has then
+                if (coinCounter >= coinsStop && Time.TimeScale > 0) Time.PhysicsStepLength = Time.TimeScale * 0.02f;
             }
             yield return countStep;
         }

@@ -259,6 +259,19 @@ public sealed partial class ParticleEmitter : Behaviour
         return Rgba.FromFloats(c.Rf * r, c.Gf * g, c.Bf * b, c.Af * a);
     }
 
+    internal override void OnPoolWarmed()
+    {
+        // as many particles as it can hold at once: a one-shot burst holds its bursts, anything that streams its cap
+        int cap = Math.Max(0, MaxParticles), want = cap;
+        if (!Looping && RatePerSecond <= 0)
+        {
+            want = 0;
+            foreach (var b in Bursts) want += Math.Max(0, b.Count);
+            want = Math.Min(want, cap);
+        }
+        if (pool.Length < want) pool = new Particle[want];
+    }
+
     internal override void OnReused(Component template)
     {
         // a pooled copy keeps its particle pool and event buffers; everything else came from the template

@@ -68,6 +68,15 @@ public sealed class PhysicsBody : Component
 
     internal override void OnReused(Component template) => colliders?.Clear(); // the rest came from the template
 
+    internal override void OnPoolWarmed()
+    {
+        // the list of its colliders, made now rather than when the copy first goes live
+        int n = 0;
+        var comps = Owner.Components;
+        for (int i = 0; i < comps.Count; i++) if (comps[i] is Collider) n++;
+        colliders ??= new List<Collider>(Math.Max(1, n));
+    }
+
     protected override void OnCloned()
     {
         acceleration = default; moveTarget = default; hasMoveTarget = false; pendingDelta = default;

@@ -53,5 +53,8 @@ public abstract class Component
     /// </summary>
     internal virtual void OnReused(Component template) => OnCloned();
 
+    /// <summary>A copy made ahead of play for a template's pool: buffers that would grow on first use can be sized now.</summary>
+    internal virtual void OnPoolWarmed() { }
+
     public override string ToString() => $"{owner?.Name ?? "?"}/{GetType().Name}";
 }

@@ -86,9 +86,9 @@ internal sealed class PooledCopy
         }
         if (own is IList list && own.GetType() == fromTemplate.GetType() && own.GetType().IsGenericType)
         {
-            ListRefill.For(own.GetType())(list, (IList)fromTemplate);
-            var et = own.GetType().GetGenericArguments()[0];
-            if (!et.IsValueType)
+            var refill = ListRefill.For(own.GetType());
+            refill.Copy(list, (IList)fromTemplate);
+            if (refill.ElementsAreReferences)
                 for (int i = 0; i < list.Count; i++) if (list[i] is { } e) list[i] = RemapElement(e);
         }
     }
@@ -96,11 +96,17 @@ internal sealed class PooledCopy
     /// <summary>Clear-and-copy for List&lt;T&gt; without boxing its elements.</summary>
     static class ListRefill
     {
-        static readonly ConcurrentDictionary<Type, Action<IList, IList>> cache = new();
+        public sealed record Refiller(Action<IList, IList> Copy, bool ElementsAreReferences);
+
+        static readonly ConcurrentDictionary<Type, Refiller> cache = new();
         static readonly MethodInfo generic = typeof(ListRefill).GetMethod(nameof(Copy), BindingFlags.NonPublic | BindingFlags.Static)!;
 
-        public static Action<IList, IList> For(Type listType) => cache.GetOrAdd(listType,
-            t => generic.MakeGenericMethod(t.GetGenericArguments()[0]).CreateDelegate<Action<IList, IList>>());
+        // the element type is looked up once per list type: asking for it allocates
+        public static Refiller For(Type listType) => cache.GetOrAdd(listType, static t =>
+        {
+            var element = t.GetGenericArguments()[0];
+            return new Refiller(generic.MakeGenericMethod(element).CreateDelegate<Action<IList, IList>>(), !element.IsValueType);
+        });
 
         static void Copy<T>(IList dst, IList src)
         {

@@ -32,6 +32,8 @@ public sealed partial class SceneObject
     /// <see cref="IsDestroyed"/> until the copy is handed out again, and then sees the new copy.
     /// </summary>
     public bool Pooled { get; set; }
+    /// <summary>On a finished pooled template: makes idle copies until it holds <paramref name="count"/> (see <see cref="World.PoolWarm"/>).</summary>
+    public void PoolWarm(int count) => World.PoolWarm(this, count);
     internal List<SceneObject>? idleCopies; // on a pooled template: its copies waiting to be handed out
     internal PooledCopy? pooledCopy;        // on the root of a copy of a pooled template
     internal int life;                      // counts the times the object was handed out again
@@ -316,6 +318,22 @@ public sealed partial class SceneObject
             if (components[i] is Behaviour b)
                 MethodCache.TryCall(b, method, argument, World.Log, quietWhenMissing: true);
         }
+    }
+
+    /// <summary>A message call with a float (damage, amounts), passed without boxing.</summary>
+    public void Message(string method, float argument)
+    {
+        if (IsDestroyed) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) MethodCache.TryCall(b, method, argument, World.Log, quietWhenMissing: true);
+    }
+
+    /// <summary>A message call with an int, passed without boxing.</summary>
+    public void Message(string method, int argument)
+    {
+        if (IsDestroyed) return;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is Behaviour b) MethodCache.TryCall(b, method, argument, World.Log, quietWhenMissing: true);
     }
 
     public override string ToString() => name;

@@ -45,7 +45,10 @@ public sealed partial class World
 
     // ---------------- component life ----------------
 
-    internal void ComponentAttached(Component c) { }
+    internal void ComponentAttached(Component c)
+    {
+        if (c is Behaviour) MethodCache.Warm(c.GetType()); // names called on it resolve without allocating in play
+    }
     internal void ComponentDetached(Component c) => c.Detach();
 
     /// <summary>A component's object became active, or the component was enabled (true), or the reverse.</summary>
@@ -318,6 +321,29 @@ public sealed partial class World
             if (obj.Parent != null) obj.DetachFromParentSilently();
             obj.life++;
             (pc.Template.idleCopies ??= new List<SceneObject>()).Add(obj);
+        }
+    }
+
+    /// <summary>
+    /// Makes copies of a finished pooled template until it holds <paramref name="count"/> idle ones, so the first
+    /// spawns in play reuse them instead of building new copies. The copies run no hooks until they are handed out.
+    /// Call it when the template has all its components and children (at scene or level build).
+    /// </summary>
+    public void PoolWarm(SceneObject template, int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (!template.IsTemplate || template.IsDestroyed) throw new InvalidOperationException($"'{template.Name}' is not a template: only templates keep copies");
+        if (!template.Pooled) throw new InvalidOperationException($"template '{template.Name}' is not pooled: set Pooled first");
+        var idle = template.idleCopies ??= new List<SceneObject>(count);
+        // room for every copy to come back without the list growing in play
+        if (idle.Capacity < count) idle.Capacity = count;
+        while (idle.Count < count)
+        {
+            var record = new PooledCopy(template);
+            var copy = TemplateCopier.Copy(this, template, record);
+            copy.pooledCopy = record;
+            for (int i = 0; i < record.CopyComponents.Count; i++) record.CopyComponents[i].OnPoolWarmed();
+            idle.Add(copy);
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Buffers;
 using System.Globalization;
-using Microsoft.Win32.SafeHandles;
 using System.Text;
 using System.Text.Json;
 
@@ -135,6 +134,21 @@ public sealed class SettingsStore
         return buffer.WrittenSpan;
     }
 
+    /// <summary>A NaN or infinity, which JSON has no number for: "key#float": "NaN", made without building strings.</summary>
+    static void WriteNonFinite(Utf8JsonWriter w, string key, float f)
+    {
+        const string suffix = "#float";
+        int n = key.Length + suffix.Length;
+        char[]? rented = n > 256 ? ArrayPool<char>.Shared.Rent(n) : null;
+        Span<char> name = rented ?? stackalloc char[256];
+        key.AsSpan().CopyTo(name);
+        suffix.AsSpan().CopyTo(name[key.Length..]);
+        Span<char> text = stackalloc char[32];
+        f.TryFormat(text, out int len, default, CultureInfo.InvariantCulture);
+        w.WriteString(name[..n], text[..len]);
+        if (rented != null) ArrayPool<char>.Shared.Return(rented);
+    }
+
     void WriteGroup(Utf8JsonWriter w, string name, Kind kind)
     {
         w.WriteStartObject(name);
@@ -147,7 +161,7 @@ public sealed class SettingsStore
                 case Kind.Int: w.WriteNumber(key, v.I); break;
                 case Kind.Float:
                     if (float.IsFinite(v.F)) w.WriteNumber(key, v.F);
-                    else w.WriteString(key + "#float", v.F.ToString(CultureInfo.InvariantCulture));
+                    else WriteNonFinite(w, key, v.F);
                     break;
                 case Kind.String: w.WriteString(key, v.S); break;
             }
@@ -155,26 +169,10 @@ public sealed class SettingsStore
         w.WriteEndObject();
     }
 
-    string? tmpPath;
+    AtomicFileWriter? writer;
 
-    void Write(string path)
-    {
-        var tmp = tmpPath ??= path + ".tmp";
-        var bytes = SerialiseToBuffer();
-        SafeFileHandle handle;
-        try { handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None); }
-        catch (DirectoryNotFoundException)
-        {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            handle = File.OpenHandle(tmp, FileMode.Create, FileAccess.Write, FileShare.None);
-        }
-        using (handle)
-        {
-            RandomAccess.Write(handle, bytes, 0);
-            RandomAccess.FlushToDisk(handle);
-        }
-        File.Move(tmp, path, overwrite: true);
-    }
+    // temporary file, flush to disk, rename: a file killed mid-write is the old one or the new one, never half
+    void Write(string path) => (writer ??= new AtomicFileWriter(path)).Write(SerialiseToBuffer());
 
     /// <summary>Reads the file. A missing file is an empty store; a corrupt one is moved aside and the store starts empty.</summary>
     public void Load()

@@ -134,8 +134,16 @@ public static partial class GamePlayScene
 
         // the camera
         var cam = p.Camera = w.CreateObject("top_down_camera");
-        cam.Add<CameraView>(c => { c.FieldOfView = 48f; c.Priority = 10; c.FarClip = 200f; });
-        cam.Add<TopDownFollow>(f => f.target = hero);
+        // framed so the whole depth of the arena, from the near wall to the far enemies and the cage, sits between
+        // the HUD's top bar and the health bar in a portrait window, while the hero stays near the bottom
+        cam.Add<CameraView>(c => { c.FieldOfView = GamePlayValues.CameraFieldOfView; c.Priority = 10; c.FarClip = 200f; });
+        cam.Add<TopDownFollow>(f =>
+        {
+            f.target = hero;
+            f.offset = GamePlayValues.CameraOffset;
+            f.lookAhead = GamePlayValues.CameraLookAhead;
+            f.minZ = GamePlayValues.CameraMinZ; f.maxZ = GamePlayValues.CameraMaxZ;
+        });
 
         // the joystick: a move starts the run and ends it, taking and letting go tell the weapon
         var joy = p.Joystick = w.CreateObject("Joystick");

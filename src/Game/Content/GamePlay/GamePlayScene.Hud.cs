@@ -98,7 +98,8 @@ public static partial class GamePlayScene
         g.popupTextGo = popup.Owner;
 
         // best score, new best, the first tutorial prompt
-        var best = w.CreateUi("BestRow", hud, 1f, 0f, -30, 160, 250, 60);
+        // on the levels row, right of the bar, so the chapter caption above has the whole width
+        var best = w.CreateUi("BestRow", hud, 1f, 0f, -30, 232, 250, 60);
         Label(w, best, "BestWord", "BEST", 0f, 0.5f, 0, 0, 140, 56, 38, new Rgba(255, 255, 255, 230), outline: true, align: UiAlign.Right);
         c.txt = Label(w, best, "txt", "0", 1f, 0.5f, 0, 0, 100, 56, 46, Rgba.White, outline: true, align: UiAlign.Left);
         var newBest = Label(w, hud, "newbestPanel", "NEW BEST!", 0.5f, 0f, 0, 600, 800, 130, 96, Gold, outline: true);

@@ -30,8 +30,7 @@ public static partial class GamePlayScene
         var video = Button(w, revive, "revive", "WATCH & REVIVE", 420, Orange, g, click);
         Image(w, video, "Icon", 0f, 0.5f, 24, 0, 70, 70, Rgba.White, icon: "play");
         RewardSetUpsVidAds.AttachTo(video);
-        video.Get<UiButton>()!.Bind(video.Get<RewardSetUpsVidAds>()!, nameof(RewardSetUpsVidAds.Reward_Items));
-        Button(w, revive, "revivegems", "REVIVE NOW", 600, Green, g, click);
+        Button(w, revive, "revivegems", "REVIVE NOW - FREE", 600, Green, g, click);
         Button(w, revive, "NotNowrevive", "NO, THANKS", 780, Grey, g, click, height: 120);
         var missed = Panel(w, canvas, "ReviveMissed", "TOO SLOW!", 860, Orange);
         Label(w, missed, "Text", "Watch a video to keep going, or choose again.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
@@ -123,11 +122,20 @@ public static partial class GamePlayScene
         p.ChapterPanels[k] = card.Parent;
     }
 
+    /// <summary>The powers button's share of its full size, and its gap to the screen's corner.</summary>
+    public const float PowersButtonScale = 0.68f, PowersButtonMargin = 24f;
+
     /// <summary>The store of the level: the power panel and its popups, the video-not-available path.</summary>
     static void BuildStore(World w, Parts p, SceneObject canvas)
     {
         // the powers button sits on the HUD, under the panels
         var power = PowerPanelBuilder.Build(w, p.Hud);
+        // in the bottom-right corner beside the health bar, off the arena and the top bar
+        foreach (var button in new[] { power.Achievements, power.SelectPowers })
+        {
+            button.Rect().At(1f, 1f, -PowersButtonMargin, -PowersButtonMargin, 190f, 190f);
+            button.LocalScale = new System.Numerics.Vector3(PowersButtonScale, PowersButtonScale, 1f);
+        }
         var vna = Panel(w, canvas, "VNot_Available", "NO VIDEO", 700, Grey);
         Label(w, vna, "Text", "No video is ready right now. Try again later.", 0.5f, 0f, 0, 160, 820, 140, 48, Ink, bold: false);
         var storeObject = w.CreateObject("Store", canvas);

@@ -37,6 +37,8 @@ public static partial class GamePlayScene
     {
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
+        // the death effect enemies load by name
+        w.Resources.Add(GamePlayTemplates.EnemyDeath, GamePlayTemplates.Of(w).Get(GamePlayTemplates.EnemyDeath));
         var p = new Parts();
         BuildSounds(w, p);
         BuildArena(w, p);
@@ -48,9 +50,27 @@ public static partial class GamePlayScene
         WireHero(w, p);
         BuildChapters(w, p);
         TutorialBuilder.Build(w);
+        PlaceCageRibbon(w);
         JobsDoneBanner.Build(w);
-        ChapterCutscenes.RegisterTemplates(w, p.Controler);
+        // each won level plays one: the copy goes back to its template when it ends, and the next level reuses it
+        var (cutscene, cutscene2) = ChapterCutscenes.RegisterTemplates(w, p.Controler);
+        cutscene.Pooled = cutscene2.Pooled = true;
     }
+
+    /// <summary>
+    /// The "Free the animals!" ribbon sits low, just above the health bar: under the top bar it covered the far
+    /// row of enemies.
+    /// </summary>
+    static void PlaceCageRibbon(World w)
+    {
+        var ribbon = w.FindIncludingInactive("cageimg");
+        var rect = ribbon?.Get<UiRect>();
+        if (rect == null) return;
+        rect.At(0.5f, 1f, 0, -CageRibbonAboveBottom, rect.Size.X, rect.Size.Y);
+    }
+
+    /// <summary>Reference units from the screen's bottom edge to the ribbon's.</summary>
+    public const float CageRibbonAboveBottom = 150f;
 
     // ---------------- sounds ----------------
 

@@ -35,6 +35,7 @@ public sealed partial class GamePlayTemplates
     static SceneObject Burst(World w, string name, int count, float life, Rgba colour, float speed, float size, float removeAfter)
     {
         var t = w.CreateTemplate(name);
+        t.Pooled = true;
         t.Layer = GamePlayLayers.Effect;
         t.Add<ParticleEmitter>(e =>
         {
@@ -58,6 +59,7 @@ public sealed partial class GamePlayTemplates
     static SceneObject MakeBullet(World w, string name, float damage, float diameter, Rgba colour)
     {
         var t = w.CreateTemplate(name);
+        t.Pooled = true;
         t.Layer = GamePlayLayers.Bullet;
         t.Add<Shape>(s =>
         {

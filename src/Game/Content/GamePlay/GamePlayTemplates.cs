@@ -55,6 +55,7 @@ public sealed partial class GamePlayTemplates
         lock (factories) factories.TryGetValue(name, out make);
         if (make == null) throw new KeyNotFoundException($"no level template named '{name}'");
         t = make(world);
+        if (t.Pooled) t.PoolWarm(16); // bullets and effects: their copies are made here, not in the fight
         made[name] = t;
         return t;
     }
