@@ -88,22 +88,6 @@ public class TutorialFirstPlayTests
         Assert.False(w.FindIncludingInactive("TutorialStart")!.ActiveSelf);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void The_goal_ribbon_leaves_the_arenas_far_end_to_the_enemies_after_a_few_seconds(int chapter)
-    {
-        var (w, run) = Game();
-        w.Settings.SetInt("ChaptersCount", chapter);
-        w.LoadSceneNow("GamePlay");
-        run.Frames(3);
-        var ribbon = w.FindIncludingInactive("cageimg")!;
-        Assert.True(ribbon.ActiveSelf);
-        StoryTestKit.GameSeconds(run, TutorialBuilder.GoalRibbonSeconds + 0.2);
-        Assert.False(ribbon.ActiveSelf);
-        w.Dispose();
-    }
-
     [Fact]
     public void Every_level_root_shows_the_banner_once_of_its_own()
     {

@@ -119,13 +119,7 @@ public static class TutorialBuilder
         return card;
     }
 
-    /// <summary>Seconds the goal ribbon stays up when the level scene starts; it would hide the arena's far end after that.</summary>
-    public const float GoalRibbonSeconds = 6f;
-
-    /// <summary>
-    /// The goal in a ribbon under the HUD: a locked cage, "Free the animals!"; it stands over the arena's far end,
-    /// where enemies wait, so it leaves after a few seconds, and it is gone for good once the gate was found.
-    /// </summary>
+    /// <summary>The goal in a ribbon under the HUD: a locked cage, "Free the animals!"; gone once the gate was found.</summary>
     static SceneObject CageRibbon(World w, SceneObject canvas)
     {
         var ribbon = StoryOverlay.Panel(w, "cageimg", canvas, 0.5f, 0f, 0, 400, 520, 90, new Rgba(20, 24, 40, 170), radius: 45f);
@@ -134,7 +128,6 @@ public static class TutorialBuilder
         var label = StoryOverlay.Label(w, "Text", ribbon, Texts.FreeThem, 44f, StorySets.Cream, bold: true);
         label.Rect().At(0.5f, 0.5f, 40, 0, 420, 80);
         ribbon.Add<offfasd>();
-        ribbon.Add<gameobjectfalse>(g => g.time = GoalRibbonSeconds);
         return ribbon;
     }
 }
