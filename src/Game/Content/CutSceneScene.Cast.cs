@@ -8,15 +8,6 @@ namespace Cagebreak.Game.Content;
 public static partial class CutSceneScene
 {
     /// <summary>One look per selectable character, in the order of character selection.</summary>
-    static readonly (Rgba body, Rgba limbs, Rgba accent)[] HeroColours =
-    {
-        (new Rgba(60, 140, 90), new Rgba(60, 70, 110), StorySets.Gold),
-        (new Rgba(60, 120, 220), new Rgba(40, 60, 110), new Rgba(250, 200, 40)),
-        (new Rgba(230, 150, 40), new Rgba(110, 70, 40), new Rgba(255, 240, 200)),
-        (new Rgba(200, 70, 140), new Rgba(90, 40, 80), new Rgba(255, 220, 90)),
-        (new Rgba(90, 90, 100), new Rgba(40, 40, 50), new Rgba(120, 220, 255)),
-    };
-
     static void Cast(Ctx c)
     {
         var w = c.W;
@@ -34,14 +25,15 @@ public static partial class CutSceneScene
             .Build();
         var hero = c.Hero = w.CreateObject("Player", set);
         hero.Position = HeroPath[0];
-        var models = new SceneObject?[HeroColours.Length];
+        // the film's hero is the one the player chose, dressed as the level dresses it
+        var models = new SceneObject?[HeroLooks.Count];
         for (int i = 0; i < models.Length; i++)
         {
-            var (body, limbs, accent) = HeroColours[i];
+            int index = i;
             var m = StorySets.Actor(w, hero, "Character" + i, Vector3.Zero, 0f, l =>
             {
                 StorySets.HeroLook(l);
-                l.BodyColour = body; l.LimbColour = limbs; l.AccentColour = accent;
+                HeroLooks.Apply(l, index);
             }, heroMachine);
             m.LocalPosition = Vector3.Zero;
             m.SetActive(false);

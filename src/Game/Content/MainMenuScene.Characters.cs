@@ -1,19 +1,15 @@
 using System.Numerics;
+using Cagebreak.Game.Content;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
 
 public static partial class MainMenuScene
 {
-    sealed record HeroLook(string Name, CharacterBuild Build, Rgba Body, Rgba Limbs, Rgba Accent, WeaponKind Weapon, float Height, float Girth, Rgba Pet);
-
-    static readonly HeroLook[] Heroes =
+    /// <summary>Each hero's companion on the stage, by hero index.</summary>
+    static readonly Rgba[] PetColours =
     {
-        new("Scout", CharacterBuild.Humanoid, new Rgba(60, 120, 220), new Rgba(40, 60, 110), new Rgba(250, 200, 40), WeaponKind.Gun, 1.8f, 1f, new Rgba(230, 180, 90)),
-        new("Ranger", CharacterBuild.Humanoid, new Rgba(70, 150, 70), new Rgba(60, 80, 40), new Rgba(200, 120, 50), WeaponKind.Staff, 1.9f, 0.9f, new Rgba(150, 110, 70)),
-        new("Bruiser", CharacterBuild.Brute, new Rgba(200, 80, 60), new Rgba(90, 50, 40), new Rgba(240, 220, 200), WeaponKind.Club, 1.9f, 1.4f, new Rgba(120, 120, 120)),
-        new("Knight", CharacterBuild.Humanoid, new Rgba(180, 185, 200), new Rgba(90, 95, 110), new Rgba(220, 60, 60), WeaponKind.Sword, 1.95f, 1.1f, new Rgba(250, 250, 250)),
-        new("Mystic", CharacterBuild.Flyer, new Rgba(140, 80, 200), new Rgba(70, 40, 110), new Rgba(120, 230, 230), WeaponKind.Staff, 1.7f, 0.9f, new Rgba(255, 150, 200)),
+        new(230, 180, 90), new(150, 110, 70), new(120, 120, 120), new(250, 250, 250), new(255, 150, 200),
     };
 
     /// <summary>
@@ -37,28 +33,25 @@ public static partial class MainMenuScene
         var ground = w.CreateObject("Grass", panel);
         ground.Add<Shape>(s => { s.Kind = ShapeKind.Box; s.Size = new Vector3(30f, 0.2f, 30f); s.Offset = new Vector3(0, -0.4f, 8f); s.Colour = new Rgba(110, 190, 95); s.CastsShadow = false; });
 
-        var cars = new SceneObject?[Heroes.Length];
-        var items = new SceneObject?[Heroes.Length];
-        for (int i = 0; i < Heroes.Length; i++)
+        // the heroes look and are named as the level dresses them (HeroLooks), so the one bought is the one played
+        var cars = new SceneObject?[HeroLooks.Count];
+        var items = new SceneObject?[HeroLooks.Count];
+        for (int i = 0; i < HeroLooks.Count; i++)
         {
-            var h = Heroes[i];
+            int index = i;
             var hero = w.CreateObject("Hero" + i, panel);
             hero.Rotation = MathX.FromEuler(0f, 200f, 0f);
-            hero.Add<CharacterLook>(l =>
-            {
-                l.Build = h.Build; l.BodyColour = h.Body; l.LimbColour = h.Limbs; l.AccentColour = h.Accent;
-                l.Weapon = h.Weapon; l.Height = h.Height; l.Girth = h.Girth;
-            });
+            hero.Add<CharacterLook>(l => HeroLooks.Apply(l, index));
             hero.Add<StateAnimator>(a => a.Machine = ShowOffMachine);
             hero.Add<chselectionanim>();
-            var tag = MenuKit.Label(w, "HeroName", hero, h.Name, 0.5f, 0f, 0f, 360f, 900f, 110f, 90f, Rgba.White, bold: true, outline: true);
-            _ = tag;
+            MenuKit.Label(w, "HeroName", hero, HeroLooks.Names[i], 0.5f, 0f, 0f, 360f, 900f, 110f, 90f, Rgba.White, bold: true, outline: true);
             cars[i] = hero;
 
+            var petColour = PetColours[i % PetColours.Length];
             var pet = w.CreateObject("Companion" + i, panel);
             pet.Position = new Vector3(1.05f, 0f, 0.7f);
             pet.Rotation = MathX.FromEuler(0f, 220f, 0f);
-            pet.Add<CharacterLook>(l => { l.Build = CharacterBuild.Beast; l.Height = 0.7f; l.BodyColour = h.Pet; l.LimbColour = h.Pet; l.HeadScale = 1.4f; l.PoseOverride = CharacterPose.Idle; });
+            pet.Add<CharacterLook>(l => { l.Build = CharacterBuild.Beast; l.Height = 0.7f; l.BodyColour = petColour; l.LimbColour = petColour; l.HeadScale = 1.4f; l.PoseOverride = CharacterPose.Idle; });
             items[i] = pet;
         }
         v.cars = cars;
