@@ -44,4 +44,20 @@ public class SameNamesTests
         Assert.Equal(HeroLooks.Count, m.W.FindIncludingInactive("CharacterSelection")!.Get<VehicleSelection>()!.cars.Length);
         level.Dispose();
     }
+
+    [Fact]
+    public void The_levels_power_panel_names_each_power_as_the_store_does()
+    {
+        using var m = new MenuFixture();
+        var level = new World(new WorldOptions { Seed = 3 });
+        level.Build(x => PowerPanelBuilder.Build(x, x.CreateCanvas("Canvas")));
+        var store = m.Obj("AchievementPanel");
+        for (int n = 1; n <= 9; n++)
+        {
+            string inStore = store.FindChild(n + "/Name")!.Get<UiText>()!.Text;
+            string inLevel = level.FindIncludingInactive("Owned")!.FindChild(n + "/Name")!.Get<UiText>()!.Text;
+            Assert.Equal(inStore, inLevel);
+        }
+        level.Dispose();
+    }
 }

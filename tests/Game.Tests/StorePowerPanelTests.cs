@@ -97,7 +97,11 @@ public class StorePowerPanelTests
         Assert.Equal(2, offer.a);
         Assert.Equal(2, offer.howmany);
         var chosen = offer.currentPoint!;
-        Assert.Equal(l.W.FindIncludingInactive("PowerOfferSpot")!.Get<UiRect>()!.Offset, chosen.Get<UiRect>()!.Offset);
+        // the chosen button stands in the middle of the highlighted spot
+        var spot = UiRect.ScreenRectOf(l.W.FindIncludingInactive("PowerOfferSpot")!);
+        var at = UiRect.ScreenRectOf(chosen);
+        Assert.Equal(spot.X + spot.Width / 2, at.X + at.Width / 2, 1f);
+        Assert.Equal(spot.Y + spot.Height / 2, at.Y + at.Height / 2, 1f);
         var placed = chosen.Get<UiRect>()!.Offset;
 
         // shown again: the buttons go home; re-armed at the next last point, one is placed again

@@ -13,6 +13,12 @@ public static class FrontendValues
     /// shield, poison ring, arc launcher, health refill.</summary>
     public static int[] PowerPrices => new[] { 400, 800, 1200, 1200, 1600, 2000, 2400, 3000, 1000 };
 
+    /// <summary>The names of powers 1 to 9, as the menu's store and the level's power panel both show them.</summary>
+    public static readonly string[] PowerNames =
+    {
+        "Single Shot", "Twin Shot", "Triple Shot", "Back & Front", "Power Boost", "Shield", "Poison Ring", "Arc Launcher", "Health Refill",
+    };
+
     /// <summary>Prices of farms 1 to 6 in freed animals.</summary>
     public static int[] FarmPrices => new[] { 15, 20, 30, 40, 45, 50 };
 

@@ -4,10 +4,6 @@ namespace Cagebreak.Game;
 
 public static partial class MainMenuScene
 {
-    static readonly string[] PowerNames =
-    {
-        "Single Shot", "Twin Shot", "Triple Shot", "Back & Front", "Power Boost", "Shield", "Poison Ring", "Arc Launcher", "Health Refill",
-    };
     static readonly string[] PowerIcons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
     static readonly Rgba[] PowerColours =
     {
@@ -50,7 +46,7 @@ public static partial class MainMenuScene
             MenuKit.Caption(w, "Text", tag, "BUY", 38f, Rgba.White);
             var picture = MenuKit.Panel(w, "Picture", b, 0.5f, 0f, 0f, 20f, 150f, 150f, PowerColours[i], radius: 75f);
             MenuKit.Icon(w, "Icon", picture, PowerIcons[i], 0.5f, 0.5f, 0f, 0f, 100f, Rgba.White);
-            MenuKit.Label(w, "Name", b, PowerNames[i], 0.5f, 0f, 0f, 180f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
+            MenuKit.Label(w, "Name", b, FrontendValues.PowerNames[i], 0.5f, 0f, 0f, 180f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
             buttons[i] = b;
         }
         s.Item_Buttons = buttons;

@@ -28,7 +28,6 @@ public static class PowerPanelBuilder
         public void Wire(StoreManager store) => Link.Wire(store);
     }
 
-    static readonly string[] Names = { "Single", "Twin", "Triple", "Back+Front", "Boost", "Shield", "Poison", "Arc", "Refill" };
     static readonly string[] Icons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
 
     public static Parts Build(World w, SceneObject canvas)
@@ -73,6 +72,8 @@ public static class PowerPanelBuilder
         var marks = MenuKit.Group(w, "OfferMarks", grid, active: false);
         var spot = MenuKit.Panel(w, "PowerOfferSpot", marks, 0.5f, 0f, 0f, 170f, 280f, 280f, new Rgba(255, 200, 61, 120), radius: 140f);
         spot.Get<UiImage>()!.RaycastTarget = false;
+        // where the offered button goes: a button's size, centred on the spot
+        var place = w.CreateUi("OfferPlace", marks, 0.5f, 0f, 0f, 170f + (280f - 210f) / 2f, 250f, 210f);
         MenuKit.Label(w, "Hint", marks, "Try this one!", 0.5f, 0f, 260f, 280f, 300f, 60f, 42f, MenuKit.Orange, bold: true);
         var buttons = new SceneObject?[9];
         for (int i = 0; i < 9; i++)
@@ -81,11 +82,13 @@ public static class PowerPanelBuilder
             var b = MenuKit.Button(w, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), grid, "", 0.5f, 0f,
                 -290f + col * 290f, 480f + row * 230f, 250f, 210f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Choose)));
             MenuKit.Icon(w, "Icon", b, Icons[i], 0.5f, 0f, 0f, 16f, 110f, Rgba.White);
-            MenuKit.Label(w, "Name", b, Names[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true);
+            // the store's names, on one line (shrunk to the button where long)
+            MenuKit.Label(w, "Name", b, FrontendValues.PowerNames[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true)
+                .Get<UiText>()!.Wrap = false;
             b.SetActive(false);
             buttons[i] = b;
         }
-        var offer = grid.Add<FindPowerArray>(f => { f.Pos = spot; f.offerMarks = marks; });
+        var offer = grid.Add<FindPowerArray>(f => { f.Pos = place; f.offerMarks = marks; });
         var refill = MenuKit.Button(w, "HealthRefill", card, "", 0.5f, 1f, 0f, -50f, 600f, 140f, MenuKit.Red, 0f, (link, nameof(PowerPanelLink.StoreButton)));
         MenuKit.Icon(w, "Heart", refill, "heart", 0f, 0.5f, 24f, 0f, 90f, Rgba.White);
         MenuKit.Label(w, "Caption", refill, "Refill health", 0.5f, 0.5f, 40f, 0f, 460f, 100f, 56f, Rgba.White, bold: true, outline: true);
