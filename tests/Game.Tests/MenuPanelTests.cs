@@ -67,4 +67,19 @@ public class MenuPanelTests
             Assert.Equal(1f, m.W.Clock.TimeScale);
         }
     }
+
+    [Fact]
+    public void The_owned_shelf_has_a_socket_under_every_power_marker()
+    {
+        using var m = new MenuFixture(seed: s => { s.SetInt("ItemsPrfs0", 1); s.SetInt("ItemsPrfs7", 1); });
+        m.Press("Acievement");
+        m.Run.Frame();
+        for (int n = 1; n <= 9; n++)
+        {
+            var socket = m.Obj("Socket" + n);
+            Assert.True(socket.ActiveInHierarchy);
+            Assert.Equal(UiRect.ScreenRectOf(m.Obj("OwnedPower" + n)), UiRect.ScreenRectOf(socket));
+            Assert.Equal(n == 1 || n == 8, m.IsShown("OwnedPower" + n));
+        }
+    }
 }

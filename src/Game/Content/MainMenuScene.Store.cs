@@ -57,6 +57,8 @@ public static partial class MainMenuScene
         var markers = new SceneObject?[9];
         for (int i = 0; i < 9; i++)
         {
+            // an empty socket for each power, so the owned ones fill a row instead of floating with gaps between
+            MenuKit.Panel(w, "Socket" + (i + 1), shelf, 0f, 0.5f, 210f + i * 88f, 0f, 76f, 76f, new Rgba(107, 66, 32, 50), radius: 38f);
             var mk = MenuKit.Panel(w, "OwnedPower" + (i + 1), shelf, 0f, 0.5f, 210f + i * 88f, 0f, 76f, 76f, PowerColours[i], radius: 38f, active: false);
             MenuKit.Icon(w, "Icon", mk, PowerIcons[i], 0.5f, 0.5f, 0f, 0f, 52f, Rgba.White);
             markers[i] = mk;
