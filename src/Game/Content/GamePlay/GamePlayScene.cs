@@ -55,6 +55,9 @@ public static partial class GamePlayScene
         // each won level plays one: the copy goes back to its template when it ends, and the next level reuses it
         var (cutscene, cutscene2) = ChapterCutscenes.RegisterTemplates(w, p.Controler);
         cutscene.Pooled = cutscene2.Pooled = true;
+        // Escape resumes a paused level or pauses a running one; leaving the window pauses it too
+        w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
+        p.Controler.Owner.Add<PauseWhenAway>();
     }
 
     /// <summary>
