@@ -42,3 +42,21 @@ public class LevelPauseWhenAwayTests
         Assert.Equal(1f, k.W.Clock.TimeScale);
     }
 }
+
+public class LevelGamepadTests
+{
+    [Fact]
+    public void The_gamepad_start_button_pauses_and_resumes()
+    {
+        using var k = new LevelKit(1);
+        k.W.Input.SetGamepadButton(GamepadButton.Start, true);
+        k.Run.Frame();
+        Assert.True(k.Game.pausePanel!.ActiveSelf);
+        k.W.Input.SetGamepadButton(GamepadButton.Start, false);
+        k.Run.Frame();
+        k.W.Input.SetGamepadButton(GamepadButton.Start, true);
+        k.Run.Frame();
+        Assert.False(k.Game.pausePanel.ActiveSelf);
+        Assert.Equal(1f, k.W.Clock.TimeScale);
+    }
+}
