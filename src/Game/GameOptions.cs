@@ -46,8 +46,8 @@ public sealed class GameOptions
         "  --set KEY=VALUE       seed a saved value before the first scene (repeatable; 12 is an integer,\n" +
         "                        1.5 a float, anything else a string)\n" +
         "  --no-vsync            do not wait for the display between frames\n" +
-        "  --check-screenshot F  check that the PNG F has a picture (more than one colour) and exit\n" +
-        "  --help                this list";
+        "  --check-screenshot F  check that the PNG F holds a picture (at least 16 colours) and exit\n" +
+        "  --help, -h            this list";
 
     /// <summary>Parses the arguments; on a bad one returns null and a message for the player.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)

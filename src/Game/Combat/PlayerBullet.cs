@@ -11,8 +11,6 @@ public sealed class PlayerBullet : Behaviour
     public SceneObject? Hit;
 
     bool spent;
-    object? boxedDamage;
-    float boxedFor = float.NaN;
 
     public override void OnCreated() => Hit = World.Find("enemyHit");
 
@@ -28,9 +26,7 @@ public sealed class PlayerBullet : Behaviour
         if (other.CompareTag("Enemy"))
         {
             LevelGlue.Play(Hit);
-            // the amount travels boxed; box it once per value, not once per hit
-            if (boxedDamage == null || !boxedFor.Equals(Dammage)) { boxedDamage = Dammage; boxedFor = Dammage; }
-            other.Message("enemydamager", boxedDamage);
+            other.Message("enemydamager", Dammage);
         }
         Destroy(Owner);
     }

@@ -62,10 +62,19 @@ public static partial class MainMenuScene
         daily.Get<RewardCalendarPanel>()!.claimButton = claim.Get<UiButton>();
         MenuKit.CloseButton(w, "DailyClose", dailyCard, (daily.Get<RewardCalendarPanel>()!, nameof(RewardCalendarPanel.Close)));
         s.dailyRewarPanel = daily;
+    }
 
-        var popup = MenuKit.Label(w, "PopUpText", p, "", 0.5f, 1f, 0f, -380f, 600f, 140f, 110f, MenuKit.EnergyGreen, bold: true, outline: true);
+    /// <summary>
+    /// The store's short popup text ("-5xp" as "Play" takes its energy, "5xp" after an energy video), over
+    /// everything else, the loading screen that "Play" shows at the same moment included.
+    /// </summary>
+    static void PopupText(Ctx c)
+    {
+        var w = c.W;
+        var layer = MenuKit.Column(w, "PopupTextLayer", c.Canvas);
+        var popup = MenuKit.Label(w, "PopUpText", layer, "", 0.5f, 1f, 0f, -380f, 600f, 140f, 110f, MenuKit.EnergyGreen, bold: true, outline: true);
         popup.SetActive(false);
-        s.popupTextGo = popup;
+        c.Store.popupTextGo = popup;
     }
 
     static void VideoOffer(Ctx c, SceneObject card, string name, string caption)

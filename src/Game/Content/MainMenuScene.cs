@@ -5,7 +5,8 @@ namespace Cagebreak.Game;
 /// <summary>
 /// The scene "MainMenu": the home view and the chapter map with the decor they switch, the wallet, the power
 /// store, the character selection, the farm screen, the level and gun selection, options, settings, the
-/// leaderboard, the buy-energy popup with its countdown, the daily-reward calendar and the loading screen.
+/// leaderboard, the buy-energy popup with its countdown, the daily-reward calendar, the loading screen and the
+/// store's popup text over it.
 /// Drawing order is the order of creation: later panels cover earlier ones.
 /// </summary>
 public static partial class MainMenuScene
@@ -28,6 +29,7 @@ public static partial class MainMenuScene
     public static void Build(World w)
     {
         var c = new Ctx { W = w };
+        MainMenuKeys.Bind(w);
         var system = w.CreateObject("MenuSystem");
         c.Store = system.Add<StoreManager>(s => s.Item_Prices = FrontendValues.PowerPrices);
         c.Menu = system.Add<MainMenu>();
@@ -51,6 +53,7 @@ public static partial class MainMenuScene
         c.Popups = MenuKit.Column(w, "Popups", c.Canvas);
         Popups(c);
         Loading(c);
+        PopupText(c);
         DevOpenPanel(c);
     }
 

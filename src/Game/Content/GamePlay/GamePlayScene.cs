@@ -59,6 +59,9 @@ public static partial class GamePlayScene
         int chapter = w.Settings.GetInt(PP.Chaptersprefs);
         if (chapter == 1) cutscene.PoolWarm(1);
         else if (chapter > 1) cutscene2.PoolWarm(1);
+        // Escape resumes a paused level or pauses a running one; leaving the window pauses it too
+        w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
+        p.Controler.Owner.Add<PauseWhenAway>();
     }
 
     /// <summary>
