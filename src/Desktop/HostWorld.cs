@@ -28,6 +28,7 @@ public static class HostWorld
             return null;
         }
         GameSetup.Register(world, options);
+        world.App.LinkLauncher = GameSetup.LinkLauncherFor(options);
         string first = GameSetup.StartScene(world, options);
         if (!GameSetup.LoadFirstScene(world, options))
         {

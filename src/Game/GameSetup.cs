@@ -38,4 +38,10 @@ public static class GameSetup
         AdsSetup.CreatePersistentObjects(world);
         return true;
     }
+
+    /// <summary>
+    /// What opens the menu's links ("Rate us", "Privacy") in a run: the system's browser in a window, nothing in a
+    /// headless run, which has no one to read a page.
+    /// </summary>
+    public static ILinkLauncher? LinkLauncherFor(GameOptions options) => options.Headless ? null : new SystemLinkLauncher();
 }

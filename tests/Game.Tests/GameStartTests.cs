@@ -51,4 +51,15 @@ public class GameStartTests
         Assert.Equal(before + 5, w.Settings.GetInt(PP.EnergyDeathCount));
         w.Dispose();
     }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_windowed_run_opens_the_menus_links_in_the_browser_and_a_headless_one_does_not(bool headless, bool opens)
+    {
+        var options = GameOptions.Parse(headless ? new[] { "--headless" } : new string[0], out _)!;
+        var launcher = GameSetup.LinkLauncherFor(options);
+        Assert.Equal(opens, launcher is SystemLinkLauncher);
+        if (!opens) Assert.Null(launcher);
+    }
 }

@@ -54,7 +54,9 @@ public static partial class MainMenuScene
         var (none2, none2Card) = Popup(w, p, "VNot_Available_admob", "No video right now", 520f);
         s.VNot_Available_admob = none2;
         MenuKit.Label(w, "Text", none2Card, "Please try again in a little while.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
-        MenuKit.Button(w, "NCB", none2Card, "OK", 0.5f, 1f, 0f, -40f, 360f, 130f, MenuKit.Teal, 60f, c.StoreClick);
+        // the store's "NCB" closes the other popups but not this one: its own hide closes it
+        var hide2 = none2.Add<gameobjectfalsethis>();
+        MenuKit.Button(w, "NCB", none2Card, "OK", 0.5f, 1f, 0f, -40f, 360f, 130f, MenuKit.Teal, 60f, c.StoreClick, (hide2, nameof(gameobjectfalsethis.falsthis)));
 
         var daily = RewardCalendarPanel.Build(w, p, "dailyRewarPanel", day => (100 * day).ToString(System.Globalization.CultureInfo.InvariantCulture));
         var dailyCard = daily.FindChild("Card")!;

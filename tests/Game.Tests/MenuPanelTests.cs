@@ -2,8 +2,8 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Tests;
 
-/// <summary>Pictures of the menu that stand clear of the texts beside them.</summary>
-public class MenuOverlapTests
+/// <summary>The menu's panels as a player meets them: pictures clear of texts, popups on top and closing.</summary>
+public class MenuPanelTests
 {
     [Fact]
     public void Each_gun_picture_stays_above_the_guns_name()
@@ -38,5 +38,33 @@ public class MenuOverlapTests
             if (drawn[i].Owner.Name == "PopUpText") popup = i;
         }
         Assert.True(loading >= 0 && popup > loading, $"the loading screen is drawn at {loading}, the popup text at {popup}");
+    }
+
+    [Fact]
+    public void Every_popup_of_the_store_closes_with_its_own_button()
+    {
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
+        foreach (var (popup, open) in new (string, Action)[]
+        {
+            ("notEnoughCoin", () => m.Obj("notEnoughCoin").SetActive(true)),
+            ("notEnoughGems", () => m.Obj("notEnoughGems").SetActive(true)),
+            ("VNot_Available", () => m.Store.videonotavailable()),
+            ("VNot_Available_admob", () => m.Store.videonotavailableadmob()),
+            ("BuyEnergyPopup", () => m.Obj("BuyEnergyPopup").SetActive(true)),
+        })
+        {
+            open();
+            m.Run.Frame();
+            var shown = m.Obj(popup);
+            Assert.True(shown.ActiveInHierarchy, popup);
+            var buttons = new List<UiButton>();
+            shown.GetAllInChildren(buttons);
+            var close = buttons.Find(b => b.Owner.Name is "Close" or "NCB" or "EnergyClose");
+            Assert.True(close != null, popup + " has a close button");
+            Assert.True(close!.Press());
+            m.Run.Frame();
+            Assert.False(shown.ActiveInHierarchy, popup + " closes");
+            Assert.Equal(1f, m.W.Clock.TimeScale);
+        }
     }
 }
