@@ -129,4 +129,19 @@ public class StorePowerPanelTests
         Assert.False(l.Panel.Achievements.ActiveSelf);
         Assert.Equal(1f, l.W.Clock.TimeScale);
     }
+
+    [Fact]
+    public void The_offer_spot_and_its_hint_show_only_while_a_power_stands_on_it()
+    {
+        var l = Open(s => s.SetInt("ItemsPrfs0", 1));
+        var marks = l.W.FindIncludingInactive("OfferMarks")!;
+        l.Run.PressButton("Achievements");
+        l.Run.Frame();
+        Assert.False(marks.ActiveInHierarchy, "no power chosen yet: an empty spot saying 'Try this one!' is not shown");
+
+        l.W.Settings.SetInt(PP.GamePlayItemPrefs, 1);
+        l.Run.Frame();
+        Assert.True(marks.ActiveInHierarchy);
+        Assert.Same(l.Panel.PowerButtons[0], l.Panel.Offer.currentPoint);
+    }
 }

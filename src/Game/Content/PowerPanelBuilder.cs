@@ -69,9 +69,11 @@ public static class PowerPanelBuilder
         MenuKit.CloseButton(w, "ItemsClose", card, (link, nameof(PowerPanelLink.Close)));
 
         var grid = MenuKit.Group(w, "Owned", card);
-        var spot = MenuKit.Panel(w, "PowerOfferSpot", grid, 0.5f, 0f, 0f, 170f, 280f, 280f, new Rgba(255, 200, 61, 120), radius: 140f);
+        // the offer spot and its hint, shown while a power stands on it (none before the first power is chosen)
+        var marks = MenuKit.Group(w, "OfferMarks", grid, active: false);
+        var spot = MenuKit.Panel(w, "PowerOfferSpot", marks, 0.5f, 0f, 0f, 170f, 280f, 280f, new Rgba(255, 200, 61, 120), radius: 140f);
         spot.Get<UiImage>()!.RaycastTarget = false;
-        MenuKit.Label(w, "Hint", card, "Try this one!", 0.5f, 0f, 260f, 280f, 300f, 60f, 42f, MenuKit.Orange, bold: true);
+        MenuKit.Label(w, "Hint", marks, "Try this one!", 0.5f, 0f, 260f, 280f, 300f, 60f, 42f, MenuKit.Orange, bold: true);
         var buttons = new SceneObject?[9];
         for (int i = 0; i < 9; i++)
         {
@@ -83,7 +85,7 @@ public static class PowerPanelBuilder
             b.SetActive(false);
             buttons[i] = b;
         }
-        var offer = grid.Add<FindPowerArray>(f => f.Pos = spot);
+        var offer = grid.Add<FindPowerArray>(f => { f.Pos = spot; f.offerMarks = marks; });
         var refill = MenuKit.Button(w, "HealthRefill", card, "", 0.5f, 1f, 0f, -50f, 600f, 140f, MenuKit.Red, 0f, (link, nameof(PowerPanelLink.StoreButton)));
         MenuKit.Icon(w, "Heart", refill, "heart", 0f, 0.5f, 24f, 0f, 90f, Rgba.White);
         MenuKit.Label(w, "Caption", refill, "Refill health", 0.5f, 0.5f, 40f, 0f, 460f, 100f, 56f, Rgba.White, bold: true, outline: true);

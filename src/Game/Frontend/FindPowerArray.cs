@@ -21,6 +21,8 @@ public sealed class FindPowerArray : Behaviour
     public SceneObject? Pos, orpos;
     /// <summary>1 = armed, 2 = placed.</summary>
     public int a;
+    /// <summary>The spot's highlight and its "Try this one!": shown only while a power button stands on the spot.</summary>
+    public SceneObject? offerMarks;
 
     // where each button sat when first seen, so a panel laid out as a grid gets its grid back
     readonly Dictionary<SceneObject, Placement> homes = new();
@@ -48,6 +50,7 @@ public sealed class FindPowerArray : Behaviour
 
     public override void FrameStep()
     {
+        ShowMarks();
         if (Prefs.GetInt(PP.GamePlayItemPrefs) <= 0) return;
         points.Clear();
         found.Clear();
@@ -66,7 +69,15 @@ public sealed class FindPowerArray : Behaviour
             currentPoint = points[index];
             if (Pos != null) MoveTo(currentPoint, PlacementOf(Pos), Pos.Position);
             a = 2;
+            ShowMarks();
         }
+    }
+
+    void ShowMarks()
+    {
+        if (offerMarks == null) return;
+        bool placed = a == 2 && currentPoint is { IsDestroyed: false, ActiveInHierarchy: true };
+        if (offerMarks.ActiveSelf != placed) offerMarks.SetActive(placed);
     }
 
     static Placement PlacementOf(SceneObject o)
