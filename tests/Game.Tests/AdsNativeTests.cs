@@ -45,7 +45,7 @@ public class AdsNativeTests
     }
 
     [Fact]
-    public void An_ad_that_arrives_after_hiding_is_stored_not_shown_and_blocks_new_requests()
+    public void An_ad_that_arrives_after_hiding_is_stored_and_shown_at_the_next_showing()
     {
         var k = new AdsKit();
         var n = nativeaddnew.instance!;
@@ -58,9 +58,11 @@ public class AdsNativeTests
         Assert.Equal(1f, s.nativeAdCanvas!.Opacity); // the loaded handler still sets its own group's opacity
         Assert.Equal("", s.nativeAdHeadingText!.Text);
 
-        n.nativetrue(); // shown again: the stored ad is not put on the panel, and nothing new is asked for
+        n.nativetrue(); // shown again: the stored ad goes on the panel (an empty card otherwise), nothing new is asked for
         k.Run.Frames(3);
-        Assert.Equal(0, s.Fills);
+        Assert.Equal(1, s.Fills);
+        Assert.False(s.unifiedNativeAdLoaded);
+        Assert.Equal(s.nativeAd!.GetHeadlineText(), s.nativeAdHeadingText!.Text);
         Assert.Equal(2, NativeRequests(k));
     }
 

@@ -22,12 +22,17 @@ public sealed class nativeaddnew : Behaviour
         if (instance == this) instance = null;
     }
 
+    /// <summary>
+    /// Shows the panel. An ad that arrived while the panel was hidden is put on it now: left stored, it would keep
+    /// the panel an empty card (and stop new requests) at every later showing.
+    /// </summary>
     public void nativetrue()
     {
         isnative = true;
         nativeAdCanvas?.SetActive(true);
         img?.SetActive(true);
         SetOpacity(1f);
+        if (NativeAdsScript.instance is { } ads && ads.World == World && ads.unifiedNativeAdLoaded) ads.ShowNativeAd();
     }
 
     public void nativefalse()
