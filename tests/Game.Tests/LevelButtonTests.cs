@@ -54,18 +54,20 @@ public class LevelButtonTests
     }
 
     [Fact]
-    public void Pause_stops_time_until_an_enemy_steps_and_resume_restores_the_sound_setting()
+    public void Pause_holds_time_while_enemies_step_and_resume_restores_the_sound_setting()
     {
         using var k = new LevelKit(1, p => p.SetInt(PP.SoundPrefs, 2));
         k.Press("Pause");
         Assert.Equal(0f, k.W.Clock.TimeScale);
         Assert.True(k.Game.pausePanel!.ActiveSelf);
-        k.Run.Frame();
-        Assert.Equal(1f, k.W.Clock.TimeScale); // the level's enemies set it back
+        Assert.True(k.EnemiesAlive > 0);
+        k.Run.Frames(30);
+        Assert.Equal(0f, k.W.Clock.TimeScale); // the level's enemies no longer undo the player's pause
         Assert.True(k.Game.pausePanel.ActiveSelf);
         AudioModel.Of(k.W).ListenerVolume = 1;
         k.Run.PressButton("Resume");
         Assert.False(k.Game.pausePanel.ActiveSelf);
+        Assert.Equal(1f, k.W.Clock.TimeScale);
         Assert.Equal(0f, k.Volume); // "soprefs" 2 mutes, as 1 does
     }
 

@@ -12,6 +12,11 @@ public class LevelCutscenePoolTests
     {
         using var k = new LevelKit(chapter);
         var camera = k.W.Find("top_down_camera")!.Get<CameraView>()!;
+        var template = chapter == 1 ? k.Hero.Cutscene! : k.Hero.cutscene2!;
+        var other = chapter == 1 ? k.Hero.cutscene2! : k.Hero.Cutscene!;
+        // the chapter's cutscene waits ready-made; the other chapter's is not made at all
+        Assert.Equal(1, World.IdleCopies(template));
+        Assert.Equal(0, World.IdleCopies(other));
         k.ClearEnemies();
         k.EnterLastPoint();
         var first = k.W.Find(name);
@@ -23,7 +28,7 @@ public class LevelCutscenePoolTests
         Assert.Equal(cutscenedestroy.HeroCameraFarClip, camera.FarClip);
 
         // the next win: the same objects, fresh from the template, with one set piece shown and a timer of its own
-        var template = chapter == 1 ? k.Hero.Cutscene! : k.Hero.cutscene2!;
+        Assert.Equal(1, World.IdleCopies(template));
         camera.FarClip = 0f;
         var again = k.W.Spawn(template, template.LocalPosition, template.LocalRotation);
         k.Run.Frames(1);

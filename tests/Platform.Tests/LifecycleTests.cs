@@ -275,3 +275,21 @@ public class LifecycleTests
         Assert.Equal(2, w.Live<Behaviour>().Count);
     }
 }
+
+public class QueryAllocationTests
+{
+    sealed class Target : Behaviour { }
+
+    [Fact]
+    public void Gathering_live_behaviours_into_a_list_allocates_nothing()
+    {
+        var (w, _) = TestWorlds.New();
+        for (int i = 0; i < 20; i++) w.CreateObject("t" + i).Add<Target>();
+        var into = new List<Target>(64);
+        w.FindAll(into); // warm
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) { into.Clear(); w.FindAll(into); }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(20, into.Count);
+    }
+}

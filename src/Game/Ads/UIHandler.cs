@@ -14,7 +14,8 @@ public sealed class UIHandler : Behaviour
 
     public override void FrameStep()
     {
-        if (Input.GetKeyDown(Key.Escape)) World.App.Quit();
+        // the back key quits, unless it closed an open panel of the menu first
+        if (Input.GetKeyDown(Key.Escape) && !World.Ui.TookKey(Key.Escape)) World.App.Quit();
     }
 
     void OnDependencies(AnalyticsStatus status)

@@ -81,6 +81,7 @@ public sealed class AutoplayBot
         Frames++;
         Count();
         var input = world.Input;
+        if (CloseAd()) { input.SetGamepadStick(0, 0); return; }
         if (taps.Busy) { input.SetGamepadStick(0, 0); taps.Continue(); return; }
         if (TapPanelButtons()) { input.SetGamepadStick(0, 0); return; }
 
@@ -106,6 +107,22 @@ public sealed class AutoplayBot
         int state = h?.a ?? 1;
         if (state == 2 && seenDeathState != 2) Deaths++;
         seenDeathState = state;
+    }
+
+    /// <summary>
+    /// While a full-screen ad shows, the bot waits for its close button and taps it (a video is watched to its
+    /// end, so its reward comes). True while an ad is up.
+    /// </summary>
+    bool CloseAd()
+    {
+        var overlay = AdOverlay.Of(world);
+        if (overlay.Current == null) return false;
+        if (overlay.CloseButton is { } c)
+        {
+            float k = overlay.Scale;
+            overlay.PointerPressedOnScreen((c.X + c.Width / 2) * k, (c.Y + c.Height / 2) * k);
+        }
+        return true;
     }
 
     /// <summary>Presses the button a panel offers; false when no panel asks for one.</summary>

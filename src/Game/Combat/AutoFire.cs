@@ -44,7 +44,7 @@ public sealed partial class AutoFire : Behaviour
     /// <summary>How many entries of <see cref="allEnemies"/> the last rebuild filled.</summary>
     public int enemyCount;
 
-    readonly List<Enemy> gather = new();
+    readonly List<Enemy> gather = new(64); // sized for a crowded level, so the search never grows it in play
 
     public override void OnCreated()
     {
@@ -101,24 +101,10 @@ public sealed partial class AutoFire : Behaviour
         closestEnemy = null;
         if (findclosest_AutoFire == 1)
         {
-            gather.Clear();
-            World.FindAll(gather);
-            if (allEnemies.Length < gather.Count) allEnemies = new Enemy[Math.Max(gather.Count, allEnemies.Length * 2)];
-            gather.CopyTo(allEnemies);
-            for (int i = gather.Count; i < allEnemies.Length; i++) allEnemies[i] = null!;
-            enemyCount = gather.Count;
+            enemyCount = EnemySearch.Rebuild(World, gather, ref allEnemies);
             findclosest_AutoFire = 2;
         }
-        float best = float.PositiveInfinity;
-        var here = Owner.Position;
-        for (int i = 0; i < enemyCount; i++)
-        {
-            var e = allEnemies[i];
-            // enemies removed, hidden or fallen since the list was made are skipped
-            if (e == null || !e.IsTarget) continue;
-            float d = Vector3.DistanceSquared(e.Owner.Position, here);
-            if (d < best) { best = d; closestEnemy = e; }
-        }
+        closestEnemy = EnemySearch.Nearest(allEnemies, enemyCount, Owner.Position);
         if (closestEnemy == null) return;
         var target = closestEnemy.Owner.Position;
         Owner.LookAt(target);

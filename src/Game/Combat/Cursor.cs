@@ -25,7 +25,7 @@ public sealed class Cursor : Behaviour
     /// <summary>1: rebuild the enemy list at the next search; 2: reuse it.</summary>
     public int findclosest_Cursor;
 
-    readonly List<Enemy> gather = new();
+    readonly List<Enemy> gather = new(64); // sized for a crowded level, so the search never grows it in play
 
     public override void OnCreated()
     {
@@ -65,23 +65,10 @@ public sealed class Cursor : Behaviour
         closestEnemy = null;
         if (findclosest_Cursor == 1)
         {
-            gather.Clear();
-            World.FindAll(gather);
-            if (allEnemies.Length < gather.Count) allEnemies = new Enemy[Math.Max(gather.Count, allEnemies.Length * 2)];
-            gather.CopyTo(allEnemies);
-            for (int i = gather.Count; i < allEnemies.Length; i++) allEnemies[i] = null!;
-            enemyCount = gather.Count;
+            enemyCount = EnemySearch.Rebuild(World, gather, ref allEnemies);
             findclosest_Cursor = 2;
         }
-        float best = float.PositiveInfinity;
-        var here = Owner.Position;
-        for (int i = 0; i < enemyCount; i++)
-        {
-            var e = allEnemies[i];
-            if (e == null || !e.IsLive) continue;
-            float d = Vector3.DistanceSquared(e.Owner.Position, here);
-            if (d < best) { best = d; closestEnemy = e; }
-        }
+        closestEnemy = EnemySearch.Nearest(allEnemies, enemyCount, Owner.Position);
     }
 
     public override void OnDestroyed() { if (instance == this) instance = null; }

@@ -23,7 +23,8 @@ public sealed class Enemy : Behaviour
 
     public override void FrameStep()
     {
-        Time.TimeScale = 1;
+        // enemies undo a stray slow or frozen clock, but never the player's own pause
+        if (!GameController.IsPausedByPlayer) Time.TimeScale = 1;
         if (Player != null && !Player.IsDestroyed) Facing.TurnFlat(Owner, Player.Position);
     }
 }

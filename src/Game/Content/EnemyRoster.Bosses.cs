@@ -66,8 +66,8 @@ public static partial class EnemyRoster
         var look = Look(t, th, CharacterBuild.Humanoid, 3.0f, 1.3f, WeaponKind.Staff);
         look.BodyColour = new Rgba(80, 40, 120); look.LimbColour = new Rgba(40, 25, 60); look.AccentColour = new Rgba(180, 255, 110);
         look.SkinColour = new Rgba(150, 200, 120); look.HeadScale = 1.2f;
-        BeamChild(w, t, th, new Vector3(0, 1.8f, 0.8f), 0.8f, 3.0f);
-        BossGuns(w, t, th, 3, 1.4f, 0.6f, 9f);
+        BeamChild(w, t, th, new Vector3(0, 1.8f, 0.8f), 0.6f, 3.0f);
+        BossGuns(w, t, th, 3, 1.4f, 0.6f, 7f);
         return t;
     }
 

@@ -29,6 +29,7 @@ public static partial class MainMenuScene
     public static void Build(World w)
     {
         var c = new Ctx { W = w };
+        MainMenuKeys.Bind(w);
         var system = w.CreateObject("MenuSystem");
         c.Store = system.Add<StoreManager>(s => s.Item_Prices = FrontendValues.PowerPrices);
         c.Menu = system.Add<MainMenu>();

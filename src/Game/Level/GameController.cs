@@ -10,6 +10,9 @@ namespace Cagebreak.Game;
 public sealed partial class GameController : Behaviour
 {
     public static GameController? instance;
+
+    /// <summary>True while the level's pause panel is open: the clock stays stopped until "Resume".</summary>
+    public static bool IsPausedByPlayer => instance?.pausePanel != null && instance.pausePanel.ActiveInHierarchy;
     /// <summary>Index of the level root being played, 0 to 9; 10 once the chapter's last level is won.</summary>
     public static int levelToLoad;
     public static bool isReturnedFromFreeMode, isReturnedFromGamePlay;

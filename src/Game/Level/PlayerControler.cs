@@ -44,7 +44,7 @@ public sealed partial class PlayerControler : Behaviour
     public SceneObject? AnimalsUI_Anim, GemsUi_anim, CoinsUI_Anim, CoinsCollectsound, gemscollectedsound, Hit, Walk;
 
     public Enemy? closestEnemy;
-    public List<Enemy> allEnemies = new();
+    public List<Enemy> allEnemies = new(64);
     public int findclosest_PlayerControler = 1;
     public float distt;
     public float ProgressDistance;

@@ -150,7 +150,14 @@ public sealed class InputState
     {
         int b = (int)button;
         if (b < 0 || b >= GamepadButtonCount) return;
+        bool wasHeld = padHeld[b];
         Edge(padHeld, padDown, padUp, b, down);
+        // on the UI, Start acts as the back/pause key and A as the confirm key
+        if (down && !wasHeld && FeedsUi && world != null)
+        {
+            if (button == GamepadButton.Start) world.Ui.KeyPressed(Key.Escape);
+            else if (button == GamepadButton.A) world.Ui.KeyPressed(Key.Enter);
+        }
     }
 
     /// <summary>The left stick, each axis -1 to 1, up positive.</summary>

@@ -163,7 +163,9 @@ public sealed partial class World
     /// <summary>All live behaviours or components of a type, copied into <paramref name="results"/>.</summary>
     public void FindAll<T>(List<T> results) where T : class
     {
-        foreach (var c in Live<T>()) results.Add((T)(object)c);
+        // an index walk: a foreach over the read-only list would box its enumerator on every call
+        var live = Live<T>();
+        for (int i = 0; i < live.Count; i++) results.Add((T)(object)live[i]);
     }
 
     public List<T> FindAll<T>() where T : class { var l = new List<T>(); FindAll(l); return l; }

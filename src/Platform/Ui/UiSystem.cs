@@ -188,10 +188,20 @@ public sealed partial class UiSystem
         for (int i = 0; i < names.Length; i++)
         {
             var b = FindButton(names[i]);
-            if (b != null && b.IsInteractable) { QueuePress(b); return true; }
+            if (b != null && b.IsInteractable)
+            {
+                QueuePress(b);
+                keyTakenFrame[keyCode] = world.Clock.FrameCount;
+                return true;
+            }
         }
         return false;
     }
+
+    readonly Dictionary<int, long> keyTakenFrame = new();
+
+    /// <summary>True when this frame's press of the key went to a bound button (so nothing else should act on it).</summary>
+    public bool TookKey(Key key) => keyTakenFrame.TryGetValue((int)key, out var f) && f == world.Clock.FrameCount;
 
     // ---------------- GUI pass ----------------
 

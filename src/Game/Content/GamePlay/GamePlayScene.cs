@@ -55,6 +55,13 @@ public static partial class GamePlayScene
         // each won level plays one: the copy goes back to its template when it ends, and the next level reuses it
         var (cutscene, cutscene2) = ChapterCutscenes.RegisterTemplates(w, p.Controler);
         cutscene.Pooled = cutscene2.Pooled = true;
+        // the chapter's own is made with the scene, so even the first win makes no objects
+        int chapter = w.Settings.GetInt(PP.Chaptersprefs);
+        if (chapter == 1) cutscene.PoolWarm(1);
+        else if (chapter > 1) cutscene2.PoolWarm(1);
+        // Escape resumes a paused level or pauses a running one; leaving the window pauses it too
+        w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
+        p.Controler.Owner.Add<PauseWhenAway>();
     }
 
     /// <summary>
