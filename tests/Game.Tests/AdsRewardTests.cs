@@ -99,7 +99,7 @@ public class AdsRewardTests
     }
 
     [Fact]
-    public void Without_fill_the_not_available_popup_comes_once_time_runs_again_and_the_request_waits()
+    public void Without_fill_the_not_available_popup_comes_once_time_runs_again_and_no_video_follows_it()
     {
         var k = new AdsKit(fill: false);
         k.W.Clock.TimeScale = 0;
@@ -109,20 +109,22 @@ public class AdsRewardTests
         Assert.True(k.NotAvailable.ActiveSelf);
         Assert.Equal(1f, k.W.Clock.TimeScale);
         Assert.False(k.Store.videoCheck);
-        Assert.True(k.Manager.IsRewardedRequestPending);
+        Assert.False(k.Manager.IsRewardedRequestPending); // the player was told: the request is over
 
         k.NotAvailable.SetActive(false);
         k.Run.Seconds(1f);
         Assert.False(k.NotAvailable.ActiveSelf); // once per request, not every attempt
 
-        k.Store.videoCheck = true; // pressed again: the popup again, still one request
-        k.Press(k.RelayButton("RewardedVideo"));
-        k.Run.Seconds(1f);
-        Assert.True(k.NotAvailable.ActiveSelf);
+        k.Ads.Fill = true; // a late fill does not start a video nobody is waiting for any more
+        k.Run.Seconds(2f);
+        Assert.Null(k.Overlay.Current);
+        Assert.Equal(0, k.Vid.ShowCount);
 
-        k.Ads.Fill = true; // late fill: the waiting request is shown and rewarded once
+        k.Store.videoCheck = true; // pressed again, with a video ready: it plays and pays once
+        k.Press(k.RelayButton("RewardedVideo"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
+        Assert.False(k.NotAvailable.ActiveSelf);
         Assert.Equal(5, k.Prefs.GetInt("energydeathcount"));
         Assert.Equal(1, k.Vid.ShowCount);
     }

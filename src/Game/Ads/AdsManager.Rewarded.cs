@@ -22,7 +22,13 @@ public sealed partial class AdsManager
     {
         while (!Vid.IsReady(rewardedPlacementId))
         {
-            RewardedVideoNotAvailable();
+            // once the player was told there is no video, none starts by itself later: the request ends here, and
+            // a new press asks again (a request nobody was told about keeps waiting for its video)
+            if (RewardedVideoNotAvailable())
+            {
+                rewardedInFlight = false;
+                yield break;
+            }
             yield return null;
         }
         var content = Vid.GetPlacementContent(rewardedPlacementId);
@@ -57,12 +63,14 @@ public sealed partial class AdsManager
     /// <summary>33 seconds after a video of the video network starts: the revive buttons may be used again.</summary>
     public void wait() => AdRewardLinks.SetReviveFailed(World, false);
 
-    void RewardedVideoNotAvailable()
+    /// <summary>Shows the store's video-not-available popup when a store or level button asked; true when it did.</summary>
+    bool RewardedVideoNotAvailable()
     {
-        if (!AdRewardLinks.GetVideoCheck(World)) return;
+        if (!AdRewardLinks.GetVideoCheck(World)) return false;
         Time.TimeScale = 1f;
         AdRewardLinks.VideoNotAvailable(World);
         AdRewardLinks.SetVideoCheck(World, false);
+        return true;
     }
 
     void HandleShowResultVid(ShowResult result)
