@@ -38,6 +38,13 @@ public class MenuPanelTests
             if (drawn[i].Owner.Name == "PopUpText") popup = i;
         }
         Assert.True(loading >= 0 && popup > loading, $"the loading screen is drawn at {loading}, the popup text at {popup}");
+        // and it covers none of the loading screen's own pieces
+        var text = UiRect.ScreenRectOf(m.Obj("PopUpText"));
+        foreach (var piece in new[] { "Title", "Bolt", "Loading", "Bar" })
+        {
+            var r = UiRect.ScreenRectOf(m.Obj("loadingScreenBG").FindDescendant(piece)!);
+            Assert.False(text.X < r.Right && r.X < text.Right && text.Y < r.Bottom && r.Y < text.Bottom, $"-5xp covers the loading screen's {piece}");
+        }
     }
 
     [Fact]

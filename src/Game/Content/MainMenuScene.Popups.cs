@@ -74,7 +74,8 @@ public static partial class MainMenuScene
     {
         var w = c.W;
         var layer = MenuKit.Column(w, "PopupTextLayer", c.Canvas);
-        var popup = MenuKit.Label(w, "PopUpText", layer, "", 0.5f, 1f, 0f, -380f, 600f, 140f, 110f, MenuKit.EnergyGreen, bold: true, outline: true);
+        // between the loading screen's bolt and its "Loading..." line, where it covers nothing of that screen
+        var popup = MenuKit.Label(w, "PopUpText", layer, "", 0.5f, 1f, 0f, -600f, 600f, 140f, 110f, MenuKit.EnergyGreen, bold: true, outline: true);
         popup.SetActive(false);
         c.Store.popupTextGo = popup;
     }
