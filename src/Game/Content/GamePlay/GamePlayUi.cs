@@ -67,7 +67,9 @@ internal static class GamePlayUi
         var ico = w.CreateUi(iconObjectName, pill, 0f, 0.5f, 6, 0, 96, 96);
         ico.Add<UiImage>(i => { i.Icon = icon; i.Color = Rgba.White; });
         ico.Add<ClipPlayer>(c => c.AddClip(Pulse("pulse")));
-        return Label(w, pill, iconObjectName + "Text", "0", 0f, 0.5f, 110, 0, width - 130, 90, 54, Rgba.White, align: UiAlign.Left);
+        var text = Label(w, pill, iconObjectName + "Text", "0", 0f, 0.5f, 110, 0, width - 130, 90, 54, Rgba.White, align: UiAlign.Left);
+        text.ShrinkToFit = true; // a large balance draws smaller instead of running into the next pill
+        return text;
     }
 
     /// <summary>A short grow-and-settle of the object's scale (HUD counters that just gained something).</summary>
