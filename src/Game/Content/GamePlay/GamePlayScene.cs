@@ -62,6 +62,7 @@ public static partial class GamePlayScene
         // Escape resumes a paused level or pauses a running one; leaving the window pauses it too
         w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
         p.Controler.Owner.Add<PauseWhenAway>();
+        KeepHudAboveBanner(w, p);
     }
 
     /// <summary>
@@ -74,6 +75,17 @@ public static partial class GamePlayScene
         var rect = ribbon?.Get<UiRect>();
         if (rect == null) return;
         rect.At(0.5f, 1f, 0, -CageRibbonAboveBottom, rect.Size.X, rect.Size.Y);
+    }
+
+    /// <summary>The HUD's bottom row stands above the banner ad while it shows.</summary>
+    static void KeepHudAboveBanner(World w, Parts p)
+    {
+        var keep = p.Hud.Add<KeepAboveBanner>();
+        foreach (var name in new[] { "HealthBarGroup", "Achievements", "SelectPowers", "cageimg", "tutorails1" })
+        {
+            var rect = w.FindIncludingInactive(name)?.Get<UiRect>();
+            if (rect != null) keep.rects.Add(rect);
+        }
     }
 
     /// <summary>Reference units from the screen's bottom edge to the ribbon's.</summary>
