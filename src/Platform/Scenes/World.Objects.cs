@@ -18,6 +18,7 @@ public sealed partial class World
     readonly List<Component> leftLive = new(256);
     static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
+    readonly Stack<List<Component>> batchLists = new(); // spare lists for flushing batches, so a spawn allocates none
     readonly List<SceneObject> destroyNow = new(256);
     readonly List<(SceneObject obj, double due, int life)> destroyLater = new(256);
     bool replacingScene;
@@ -59,7 +60,7 @@ public sealed partial class World
         bool objectActive = o.ActiveInHierarchy && !o.IsDestroyed;
         if (building > 0 && objectActive)
         {
-            if (!buildQueue.Contains(c)) buildQueue.Add(c);
+            if (!c.batchQueued) { c.batchQueued = true; buildQueue.Add(c); }
             if (!enabledNow && c.liveRegistered) MakeDead(c);
             return;
         }
@@ -256,7 +257,8 @@ public sealed partial class World
         else copy = TemplateCopier.Copy(this, template);
         copy.IsTemplate = false;
         MarkNotTemplate(copy);
-        if (parent != null) copy.SetParent(parent, false);
+        // placed first, woken last: its hooks see the copy where it stands, under its parent
+        if (parent != null) copy.PlaceUnder(parent);
         else Roots.Add(copy);
         copy.Position = position;
         copy.Rotation = rotation;
