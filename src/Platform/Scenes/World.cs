@@ -34,11 +34,11 @@ public sealed partial class World : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
     internal ObjectIndex Index { get; } = new();
-    internal List<SceneObject> Roots { get; } = new();
+    internal List<SceneObject> Roots { get; } = new(1024);
 
     readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
-    readonly List<Behaviour> startQueue = new();
-    readonly List<Behaviour> startWalk = new();
+    readonly List<Behaviour> startQueue = new(256);
+    readonly List<Behaviour> startWalk = new(256);
 
     public World(WorldOptions? options = null)
     {
