@@ -31,6 +31,7 @@ public sealed unsafe class AudioBackend : IDisposable
     }
 
     readonly World world;
+    readonly AudioModel audioModel;
     readonly bool ready;
     readonly SoundSet?[] sounds = new SoundSet?[(int)Cue.MenuMusic];
     readonly Music[] music = new Music[2];
@@ -43,6 +44,7 @@ public sealed unsafe class AudioBackend : IDisposable
     public AudioBackend(World world)
     {
         this.world = world;
+        audioModel = AudioModel.Of(world);
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
@@ -65,7 +67,12 @@ public sealed unsafe class AudioBackend : IDisposable
         Load(Cue.Shield, Synth.Shield());
         LoadMusic(0, Synth.Music(play: false));
         LoadMusic(1, Synth.Music(play: true));
-        cursor = AudioModel.Of(world).LastSequence;
+        // the first scene was loaded before the device opened: what it started and still plays (its music, a
+        // loop) is picked up here; older events, one-shots long over, are not replayed
+        var model = audioModel;
+        cursor = model.LastSequence;
+        foreach (var s in model.Sounding)
+            if (s.State == SoundState.Playing && s.Clip != null) Start(s, s.Clip);
     }
 
     void Load(Cue cue, byte[] wav)
@@ -152,12 +159,12 @@ public sealed unsafe class AudioBackend : IDisposable
             if (v.IsMusic)
             {
                 var m = music[v.Cue == Cue.MenuMusic ? 0 : 1];
-                Raylib.SetMusicVolume(m, vol * 0.6f);
+                Raylib.SetMusicVolume(m, vol * 0.6f * model.MusicVolume);
                 Raylib.UpdateMusicStream(m);
             }
             else
             {
-                Raylib.SetSoundVolume(v.Sound, vol);
+                Raylib.SetSoundVolume(v.Sound, vol * model.EffectsVolume);
                 if (v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
                 if (!v.Loop && !Raylib.IsSoundPlaying(v.Sound) && !v.Paused) ended.Add(source);
             }
@@ -206,7 +213,7 @@ public sealed unsafe class AudioBackend : IDisposable
             return;
         }
         var sound = NextVoice(cue);
-        Raylib.SetSoundVolume(sound, Loudness(source));
+        Raylib.SetSoundVolume(sound, Loudness(source) * audioModel.EffectsVolume);
         Raylib.PlaySound(sound);
         voices[source] = new Voice { Sound = sound, Cue = cue, Loop = source.Loop };
     }
@@ -216,7 +223,7 @@ public sealed unsafe class AudioBackend : IDisposable
         var cue = CueOf(clip);
         if (cue >= Cue.MenuMusic) { Start(source, clip); return; }
         var sound = NextVoice(cue);
-        Raylib.SetSoundVolume(sound, Loudness(source) * volume);
+        Raylib.SetSoundVolume(sound, Loudness(source) * volume * audioModel.EffectsVolume);
         Raylib.PlaySound(sound);
     }
 

@@ -66,7 +66,7 @@ public sealed partial class GameController
                 RewardedvideoPanel?.SetActive(false); losePanel?.SetActive(true); AdsAlternate();
                 break;
             case "NPCGameplay1":
-                Click(); LevelGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; AdsRewarded();
+                Click(); LevelGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; VideoCheck(); AdsRewarded();
                 instance?.showrewardedvideopanelOff(); isTimerActive = true;
                 break;
             case "Okay":
