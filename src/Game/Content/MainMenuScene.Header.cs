@@ -43,7 +43,7 @@ public static partial class MainMenuScene
         MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 280f, 380f, 110f, MenuKit.Purple, 50f, (m, nameof(MainMenu.More)));
         MenuKit.Button(w, "Exit", options, "Quit", 0.5f, 0f, 0f, 410f, 380f, 110f, MenuKit.Red, 50f, (m, nameof(MainMenu.Exit)));
 
-        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", 620f);
+        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", SettingsCardHeight);
         m.settingsPanel = settings;
         MenuKit.CloseButton(w, "Crosssettings", card, c.MenuClick);
         MenuKit.Label(w, "SoundLabel", card, "Sound", 0f, 0f, 80f, 220f, 360f, 120f, 64f, MenuKit.Ink, bold: true, align: UiAlign.Left);
@@ -56,6 +56,7 @@ public static partial class MainMenuScene
         soundOff.SetActive(false);
         musicOff.SetActive(false);
         m.soundOn = new SceneObject?[] { soundOn, soundOff, musicOn, musicOff };
+        SettingsRows(c, settings, card);
 
         var (board, boardCard) = Popup(w, c.Root, "LeaderBoardPanel", "Best Levels", 900f);
         m.LeaderBoardPanel = board;
