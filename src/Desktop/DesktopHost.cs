@@ -109,6 +109,13 @@ public static class DesktopHost
             long p0 = Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread();
             bool adsTookInput = AdOverlayRenderer.BeginFrame(world, ref dt);
             input.Feed(adsTookInput);
+            // developer runs: F8 hands the controls to the bot and takes them back
+            if (options.Developer && Raylib.IsKeyPressed(KeyboardKey.F8))
+            {
+                bot = bot == null ? new AutoplayBot(world) : null;
+                if (bot == null) world.Input.SetGamepadStick(0, 0);
+                world.Log.Info(bot != null ? "autoplay: on" : "autoplay: off");
+            }
             bot?.BeforeStep();
             world.Step(dt);
             audio.Update();
