@@ -21,7 +21,6 @@ public sealed class SelectionController : Behaviour
     public SceneObject? priceTextGo, buyButtonGo, LockGo, SelectButtonGo, cashGO;
     public int selectedGunIndex;
 
-    public const int StartingCoins = 5000;
     static readonly string[] gunKeys = { "gun1prefs", "gun2prefs", "gun3prefs" };
 
     public override void OnCreated() => customStart();
@@ -51,8 +50,9 @@ public sealed class SelectionController : Behaviour
         if (Prefs.GetInt(PP.levelLockPrefs) == 0)
         {
             Prefs.SetInt(PP.levelLockPrefs, 1);
-            // the starting purse of 5000 coins; a larger balance the player earned is never cut down to it
-            if (Prefs.GetInt(PP.CashPrefs) < StartingCoins) Prefs.SetInt(PP.CashPrefs, StartingCoins);
+            // the starting purse; a larger balance the player earned is never cut down to it
+            int purse = Data.GameData.Of(World).Prices.StartingCoins;
+            if (Prefs.GetInt(PP.CashPrefs) < purse) Prefs.SetInt(PP.CashPrefs, purse);
         }
         int unlocked = Prefs.GetInt(PP.levelLockPrefs);
         for (int i = 0; i < unlocked && i < buttonsList.Count; i++)

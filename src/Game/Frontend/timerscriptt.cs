@@ -31,7 +31,7 @@ public sealed class timerscriptt : Behaviour
         }
         else if (a == 1)
         {
-            if (Prefs.GetInt(PP.EnergyDeathCount) <= 0) StoreManager.instance?.EnergyManage(Cash.Add, 20);
+            if (Prefs.GetInt(PP.EnergyDeathCount) <= 0) StoreManager.instance?.EnergyManage(Cash.Add, Data.GameData.Of(World).Prices.Energy.CountdownRefill);
             a = 2;
         }
     }
