@@ -45,6 +45,14 @@ public static class DesktopHost
         }
         Raylib.SetWindowMinSize(WindowSizing.MinWidth / 2, WindowSizing.MinWidth / 2);
 
+        // the tour plays in a save of its own, on a known seed, unless told otherwise
+        string? tourData = null;
+        if (options.Tour != null)
+        {
+            if (options.DataDirectory == null)
+                options.DataDirectory = tourData = Path.Combine(Path.GetTempPath(), "cagebreak-tour-" + Guid.NewGuid().ToString("N"));
+            options.Seed ??= 1;
+        }
         var world = HostWorld.Create(options);
         if (world == null) { Raylib.CloseWindow(); return 1; }
 
@@ -54,10 +62,14 @@ public static class DesktopHost
         using (var ui = new UiRenderer(world))
         {
             var input = new InputBackend(world, ui);
-            code = Loop(world, options, renderer, ui, input, audio);
+            code = options.Tour != null
+                ? TourHost.Run(world, options.Tour, renderer, ui, audio)
+                : Loop(world, options, renderer, ui, input, audio);
         }
         world.Dispose();
         Raylib.CloseWindow();
+        if (tourData != null)
+            try { Directory.Delete(tourData, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return code;
     }
 
@@ -82,6 +94,7 @@ public static class DesktopHost
             float dt = (float)(now - last);
             last = now;
             if (options.Frames > 0) dt = Math.Min(dt, 1f / 30f); // scripted runs step evenly even on a slow renderer
+            if (options.FixedStep) dt = 1f / 60f;
 
             HandleWindowKeys(world, options);
             bool f = Raylib.IsWindowFocused();
@@ -109,6 +122,7 @@ public static class DesktopHost
             renderer.Draw();
             long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw();
+            SaveNoticeRenderer.Draw(world);
             long aUi = GC.GetAllocatedBytesForCurrentThread();
             AdOverlayRenderer.Draw(world);
             if (prof && frame > 30) pa[5] += GC.GetAllocatedBytesForCurrentThread() - aUi;

@@ -26,6 +26,10 @@ public sealed class GameOptions
     public string? CheckScreenshot { get; set; }
     /// <summary>The ad options as given (<c>--ads</c> and the finer <c>--ads-…</c> ones), for the ad stand-ins to read.</summary>
     public List<string> AdArguments { get; } = new();
+    /// <summary>Each frame advances the game by a fixed 1/60 s, whatever the frame really took (repeatable windowed runs).</summary>
+    public bool FixedStep { get; set; }
+    /// <summary>Walk through every screen and write one picture of each into this folder, with an index.</summary>
+    public string? Tour { get; set; }
     /// <summary>Values from <c>--set KEY=VALUE</c>, in the order given.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -47,6 +51,8 @@ public sealed class GameOptions
         "                        1.5 a float, anything else a string)\n" +
         "  --no-vsync            do not wait for the display between frames\n" +
         "  --check-screenshot F  check that the PNG F holds a picture (at least 16 colours) and exit\n" +
+        "  --fixed-step          advance the game by a fixed 1/60 s each frame, so a run repeats exactly\n" +
+        "  --tour DIR            visit every screen, write one PNG of each and DIR/index.md, then quit\n" +
         "  --help, -h            this list";
 
     /// <summary>Parses the arguments; on a bad one returns null and a message for the player.</summary>
@@ -69,6 +75,8 @@ public sealed class GameOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--dev": o.Developer = true; break;
                 case "--no-vsync": o.VSync = false; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--tour": o.Tour = Next() ?? Fail(ref error, "--tour needs a folder"); break;
                 case "--scene": o.Scene = Next() ?? Fail(ref error, "--scene needs a scene name"); break;
                 case "--data-dir": o.DataDirectory = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;

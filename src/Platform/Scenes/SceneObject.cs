@@ -126,9 +126,15 @@ public sealed partial class SceneObject
         World.Index.ActiveChanged(this, now);
         if (now)
         {
-            // parents wake before children, as they were built
-            WakeComponents(true);
-            RefreshChildren();
+            // the whole subtree wakes as one batch: every object of it is active and findable before the first
+            // creation hook runs; then hooks run parents before children, as they were built
+            World.BeginBatch();
+            try
+            {
+                WakeComponents(true);
+                RefreshChildren();
+            }
+            finally { World.EndBatch(); }
         }
         else
         {
@@ -344,5 +350,13 @@ public sealed partial class SceneObject
     internal void SetTagSilently(string t) => tag = t;
     internal void SetActiveSilently(bool a) => activeSelf = a;
     internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); }
+
+    /// <summary>Puts a new, not yet active copy under <paramref name="p"/> without waking it (its placement comes next).</summary>
+    internal void PlaceUnder(SceneObject p)
+    {
+        AttachChildSilently(p);
+        IsTemplate = p.IsTemplate;
+        MarkTransformDirty();
+    }
     internal void DetachFromParentSilently() { parent?.children.Remove(this); parent = null; }
 }

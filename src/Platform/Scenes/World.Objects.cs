@@ -7,18 +7,20 @@ public sealed partial class World
     /// <summary>The live components of one type (and its subtypes), in the order they went live.</summary>
     sealed class LiveList
     {
-        public readonly List<Component> Items = new();
+        // room for a busy fight's bullets and effects up front, so a list does not grow in play
+        public readonly List<Component> Items = new(64);
         public bool Dirty;
     }
 
     readonly Dictionary<Type, LiveList> live = new();
     readonly Dictionary<Type, LiveList[]> liveChains = new();
     readonly List<LiveList> dirtyLive = new();
-    readonly List<Component> leftLive = new();
+    readonly List<Component> leftLive = new(256);
     static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
-    readonly List<SceneObject> destroyNow = new();
-    readonly List<(SceneObject obj, double due, int life)> destroyLater = new();
+    readonly Stack<List<Component>> batchLists = new(); // spare lists for flushing batches, so a spawn allocates none
+    readonly List<SceneObject> destroyNow = new(256);
+    readonly List<(SceneObject obj, double due, int life)> destroyLater = new(256);
     bool replacingScene;
     readonly List<Component> componentRemovals = new();
     int building;
@@ -58,7 +60,7 @@ public sealed partial class World
         bool objectActive = o.ActiveInHierarchy && !o.IsDestroyed;
         if (building > 0 && objectActive)
         {
-            if (!buildQueue.Contains(c)) buildQueue.Add(c);
+            if (!c.batchQueued) { c.batchQueued = true; buildQueue.Add(c); }
             if (!enabledNow && c.liveRegistered) MakeDead(c);
             return;
         }
@@ -255,7 +257,8 @@ public sealed partial class World
         else copy = TemplateCopier.Copy(this, template);
         copy.IsTemplate = false;
         MarkNotTemplate(copy);
-        if (parent != null) copy.SetParent(parent, false);
+        // placed first, woken last: its hooks see the copy where it stands, under its parent
+        if (parent != null) copy.PlaceUnder(parent);
         else Roots.Add(copy);
         copy.Position = position;
         copy.Rotation = rotation;
