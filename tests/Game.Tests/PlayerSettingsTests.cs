@@ -10,17 +10,24 @@ public class PlayerSettingsTests
     [InlineData(0.25f, 0f, 0.25f, 0f)]
     [InlineData(7f, -3f, 1f, 0f)]           // a hand-edited file out of range is clamped
     [InlineData(float.NaN, 0.5f, 1f, 0.5f)] // not a number plays at full
-    public void The_saved_volumes_reach_the_audio_when_a_level_loads(float? music, float? effects, float heardMusic, float heardEffects)
+    public void The_saved_volumes_reach_the_audio_as_the_game_starts_and_at_each_scene_load(float? music, float? effects, float heardMusic, float heardEffects)
     {
-        using var k = new LevelKit(1, p =>
-        {
-            if (music is float m) p.SetFloat(PlayerSettings.MusicVolumeKey, m);
-            if (effects is float e) p.SetFloat(PlayerSettings.EffectsVolumeKey, e);
-        });
-        PlayerSettings.Attach(k.W);
-        k.W.LoadSceneNow("GamePlay");
-        Assert.Equal(heardMusic, AudioModel.Of(k.W).MusicVolume);
-        Assert.Equal(heardEffects, AudioModel.Of(k.W).EffectsVolume);
+        using var w = new World(new WorldOptions { Seed = 1 });
+        if (music is float m) w.Settings.SetFloat(PlayerSettings.MusicVolumeKey, m);
+        if (effects is float e) w.Settings.SetFloat(PlayerSettings.EffectsVolumeKey, e);
+        var options = GameOptions.Parse(new[] { "--scene", "MainMenu" }, out _)!;
+        GameSetup.Register(w, options);
+        Assert.True(GameSetup.LoadFirstScene(w, options));
+        var audio = AudioModel.Of(w);
+        Assert.Equal(heardMusic, audio.MusicVolume);
+        Assert.Equal(heardEffects, audio.EffectsVolume);
+
+        // a value changed behind the panel's back (another run's file) is taken up by the next scene
+        audio.MusicVolume = 0.5f;
+        w.Settings.SetFloat(PlayerSettings.EffectsVolumeKey, 0.75f);
+        Assert.True(w.LoadSceneNow("GamePlay"));
+        Assert.Equal(heardMusic, audio.MusicVolume);
+        Assert.Equal(0.75f, audio.EffectsVolume);
     }
 
     [Theory]

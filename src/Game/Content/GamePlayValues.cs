@@ -16,6 +16,13 @@ public static class GamePlayValues
     public const float HeroHealthMax = 300f;
     public const float HeroHealthStart = 300f;
 
+    // ---- powers ----
+    /// <summary>Damage the shield's bubble takes before it breaks, and the seconds it then stays down.</summary>
+    public const float ShieldCapacity = 30f;
+    public const float ShieldDownSeconds = 5f;
+    /// <summary>The health refill power comes once the health is at or below this share of full.</summary>
+    public const float HealthRefillAt = 0.6f;
+
     // ---- the camera (a 43 degree look down the arena) ----
     public const float CameraFieldOfView = 42f;
     public static readonly System.Numerics.Vector3 CameraOffset = new(0, 28f, -18f);

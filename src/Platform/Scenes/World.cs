@@ -55,6 +55,7 @@ public sealed partial class World : IDisposable
         Dispatcher = new MainThreadDispatcher(this);
         Routines = new RoutineRunner(this);
         Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
+        Settings.Clock = () => Clock.RealTime;
         Settings.Load();
         foreach (var init in Initialisers) init(this);
     }
@@ -191,7 +192,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
-        Settings.FlushIfChanged();
+        Settings.FlushNow();
         if (Services.TryGetValue(typeof(AnalyticsService), out var a)) ((AnalyticsService)a).Close();
         Log.Dispose();
     }
