@@ -201,7 +201,7 @@ public class StoreSceneTests
         m.Press("select");
         Assert.False(m.IsShown("gunsSelectionPanel"));
         m.Press("1");
-        Assert.Equal(1, GameController.levelToLoad);
+        Assert.Equal(1, m.Prefs.GetInt(LevelProgress.ChosenKey)); // the first level, level root 0
         Assert.False(m.IsShown("levelsPanel"));
     }
 

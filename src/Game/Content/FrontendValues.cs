@@ -28,6 +28,9 @@ public static class FrontendValues
     /// <summary>Coin prices of the guns "minigun", "rocket", "autofire"; the first is always owned.</summary>
     public static int[] GunPrices => new[] { 0, 1500, 3000 };
 
-    /// <summary>Seconds of the energy countdown on the buy-energy popup.</summary>
+    /// <summary>Seconds from running out of energy to the free refill (it comes while the game is closed too).</summary>
     public const float EnergyCountdownSeconds = 120f;
+
+    /// <summary>Energy the free refill gives.</summary>
+    public const int EnergyRefillAmount = 20;
 }
