@@ -46,13 +46,14 @@ public static partial class MainMenuScene
             MenuKit.Icon(w, "Icon", lockCover, "lock", 1f, 0f, -8f, 8f, 64f, Rgba.White);
             MenuKit.Label(w, "Number", b, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, 0f, 170f, 150f, 90f, Rgba.White, bold: true, outline: true);
             // the ring of the level chosen for the next play
-            var ring = MenuKit.Panel(w, "LevelChosen", b, 0.5f, 1f, 0f, -14f, 120f, 28f, Rgba.White, radius: 14f, active: false);
+            var ring = MenuKit.Panel(w, "LevelChosen", b, 0.5f, 1f, 0f, -4f, 150f, 50f, Rgba.White, radius: 25f, active: false);
             ring.Get<UiImage>()!.RaycastTarget = false;
+            MenuKit.Caption(w, "Text", ring, "NEXT", 34f, MenuKit.Orange);
         }
 
         MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
-        sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 400f, 960f, 80f, 50f, MenuKit.Gold, bold: true, outline: true);
-        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1160f, 560f, 170f, MenuKit.Red, 0f, pick);
+        sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 1070f, 960f, 80f, 54f, MenuKit.Gold, bold: true, outline: true);
+        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1200f, 560f, 170f, MenuKit.Red, 0f, pick);
         MenuKit.Icon(w, "Icon", guns, "gun", 0f, 0.5f, 30f, 0f, 110f, Rgba.White);
         MenuKit.Label(w, "Caption", guns, "Guns", 0.5f, 0.5f, 50f, 0f, 360f, 120f, 80f, Rgba.White, bold: true, outline: true);
 
