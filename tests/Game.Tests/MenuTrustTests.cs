@@ -22,11 +22,11 @@ public class MenuTrustTests
     {
         using var g = new AdsGameRun(seed: s => s.SetInt(PP.Cutscene, 1));
         g.Run.PressButton("Levels");
-        Assert.Equal(SelectionController.StartingCoins, g.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(ShippedData.Economy.StartingCoins, g.Prefs.GetInt(PP.CashPrefs));
         g.Run.PressButton("gunsp");
         g.Run.PressButton("rocket");
         g.Run.PressButton("buy");
-        int spent = SelectionController.StartingCoins - FrontendValues.GunPrices[1];
+        int spent = ShippedData.Economy.StartingCoins - ShippedData.Economy.GunPrices[1];
         Assert.Equal(spent, g.Prefs.GetInt(PP.CashPrefs));
         g.Run.PressButton("select");
         g.Run.PressButton("back");

@@ -34,7 +34,7 @@ public sealed partial class World : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
     internal ObjectIndex Index { get; } = new();
-    internal List<SceneObject> Roots { get; } = new(1024);
+    internal RootList Roots { get; } = new();
 
     readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
     readonly List<Behaviour> startQueue = new(256);
@@ -117,6 +117,7 @@ public sealed partial class World : IDisposable
     void Tidy()
     {
         TidyLive();
+        Roots.Settle();
         Index.Tidy();
         frameHooks.Settle(); lateHooks.Settle(); physicsHooks.Settle(); guiHooks.Settle(); pauseHooks.Settle();
     }
