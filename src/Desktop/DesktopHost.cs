@@ -122,6 +122,7 @@ public static class DesktopHost
             renderer.Draw();
             long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw();
+            SaveNoticeRenderer.Draw(world);
             long aUi = GC.GetAllocatedBytesForCurrentThread();
             AdOverlayRenderer.Draw(world);
             if (prof && frame > 30) pa[5] += GC.GetAllocatedBytesForCurrentThread() - aUi;

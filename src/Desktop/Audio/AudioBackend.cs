@@ -12,7 +12,7 @@ public sealed unsafe class AudioBackend : IDisposable
 {
     const int VoicesPerSound = 4;
 
-    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, MenuMusic, PlayMusic }
+    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, Shield, MenuMusic, PlayMusic }
 
     sealed class SoundSet
     {
@@ -64,6 +64,7 @@ public sealed unsafe class AudioBackend : IDisposable
         Load(Cue.Gem, Synth.Gem());
         Load(Cue.Footsteps, Synth.Footsteps());
         Load(Cue.LevelClear, Synth.LevelClear());
+        Load(Cue.Shield, Synth.Shield());
         LoadMusic(0, Synth.Music(play: false));
         LoadMusic(1, Synth.Music(play: true));
         // the first scene was loaded before the device opened: what it started and still plays (its music, a
@@ -101,6 +102,7 @@ public sealed unsafe class AudioBackend : IDisposable
         if (n.Contains("music") || n.Contains("bgm") || n.Contains("theme") || n.Contains("background"))
             return n.Contains("menu") ? (int)Cue.MenuMusic : (int)Cue.PlayMusic;
         if (n.Contains("deathenemy") || n.Contains("enemydeath")) return (int)Cue.EnemyDeath;
+        if (n.Contains("shield")) return (int)Cue.Shield;
         if (n.Contains("deathplayer") || n.Contains("hurt") || n.Contains("playerhit")) return (int)Cue.HeroHurt;
         if (n.Contains("enemyhit") || n == "hit") return (int)Cue.Hit;
         if (n.Contains("clear") || n.Contains("win") || n.Contains("complete")) return (int)Cue.LevelClear;

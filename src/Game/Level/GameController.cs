@@ -54,12 +54,13 @@ public sealed partial class GameController : Behaviour
     {
         AdsManager.instance?.ShowBanner();
         nativeaddnew.instance?.nativefalse();
-        levelsclearedcountergameplay = 1;
         Wood_btn = World.Find("Wood_Btn");
         AnalyticsService.Of(World).LogEvent("EnterInGameplay");
         if (Prefs.GetInt(PP.Chaptersprefs) <= 0) CallLater(nameof(waittotutorail), 0.2f);
-        levelToLoad = 0;
-        Prefs.SetInt(PP.levelLockPrefs, 0);
+        // the level chosen on the menu's levels panel, else the chapter's first; the run's count starts there
+        levelToLoad = LevelProgress.TakeStart(Prefs);
+        Prefs.SetInt(PP.levelLockPrefs, levelToLoad);
+        levelsclearedcountergameplay = levelToLoad + 1;
         instance = this;
         settingLevel();
     }

@@ -23,6 +23,7 @@ public sealed partial class SceneObject
     public SceneObject? Source { get; internal set; }
     public int Layer { get; set; }
     internal bool destroyQueued;
+    internal bool rootListed, rootLeaving; // in the world's list of roots; marked to leave it (see RootList)
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in
 
     /// <summary>

@@ -82,7 +82,8 @@ public sealed partial class World
                 if (!r.SurvivesLoads) DestroyImmediate(r);
         }
         finally { replacingScene = false; }
-        destroyLater.RemoveAll(d => d.obj.IsDestroyed);
+        Roots.Settle();
+        destroyLater.ForgetDestroyed();
         SceneGeneration++;
         SceneName = name;
         Build(build);

@@ -34,7 +34,7 @@ public sealed partial class World : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
     internal ObjectIndex Index { get; } = new();
-    internal List<SceneObject> Roots { get; } = new(1024);
+    internal RootList Roots { get; } = new();
 
     readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
     readonly List<Behaviour> startQueue = new(256);
@@ -55,6 +55,7 @@ public sealed partial class World : IDisposable
         Dispatcher = new MainThreadDispatcher(this);
         Routines = new RoutineRunner(this);
         Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
+        Settings.Clock = () => Clock.RealTime;
         Settings.Load();
         foreach (var init in Initialisers) init(this);
     }
@@ -116,6 +117,7 @@ public sealed partial class World : IDisposable
     void Tidy()
     {
         TidyLive();
+        Roots.Settle();
         Index.Tidy();
         frameHooks.Settle(); lateHooks.Settle(); physicsHooks.Settle(); guiHooks.Settle(); pauseHooks.Settle();
     }
@@ -190,7 +192,7 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
-        Settings.FlushIfChanged();
+        Settings.FlushNow();
         if (Services.TryGetValue(typeof(AnalyticsService), out var a)) ((AnalyticsService)a).Close();
         Log.Dispose();
     }

@@ -98,17 +98,53 @@ public sealed class SettingsStore
         changed = keysChanged = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
-    public void FlushIfChanged()
+    /// <summary>Seconds on a steady clock (the world's real time); the retries of a failing save are spaced on it.</summary>
+    public Func<double>? Clock { get; set; }
+    /// <summary>True while the file cannot be written; the values are kept in memory and saving is tried again.</summary>
+    public bool SaveFailing => saveProblem != null;
+    /// <summary>Why the last write failed, while it fails.</summary>
+    public string? SaveProblem => saveProblem;
+    /// <summary>How many writes failed (for tests and benchmarks).</summary>
+    public int FailedWriteCount { get; private set; }
+
+    /// <summary>The first retry of a failing save comes after this many seconds; each next one waits twice as long.</summary>
+    public const double FirstRetrySeconds = 1, LongestRetrySeconds = 30;
+    string? saveProblem;
+    double retryAt, retryDelay;
+
+    /// <summary>
+    /// Writes the file if anything changed since the last write. While writing fails (a full disk, a read-only
+    /// folder, a folder where the file should be) it is tried again after 1 s, 2 s, 4 s … up to 30 s, and the
+    /// log says so once when it starts failing and once when it works again.
+    /// </summary>
+    public void FlushIfChanged() => Flush(force: false);
+
+    /// <summary>Writes the file now if anything changed, even while a failing save waits for its next try (at quit).</summary>
+    public void FlushNow() => Flush(force: true);
+
+    void Flush(bool force)
     {
         if (!changed) return;
-        changed = false;
-        if (FilePath == null) return;
-        try { Write(FilePath); WriteCount++; }
+        if (FilePath == null) { changed = false; return; }
+        double now = Clock?.Invoke() ?? Environment.TickCount64 / 1000.0;
+        if (saveProblem != null && !force && now < retryAt) return;
+        try
+        {
+            Write(FilePath);
+            changed = false;
+            WriteCount++;
+            if (saveProblem != null) log.Warning($"settings: saving to {FilePath} works again");
+            saveProblem = null;
+            retryDelay = 0;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            changed = true; // try again next frame
-            log.Warning($"settings: could not write {FilePath}: {e.Message}");
+            FailedWriteCount++;
+            retryDelay = retryDelay == 0 ? FirstRetrySeconds : Math.Min(retryDelay * 2, LongestRetrySeconds);
+            retryAt = now + retryDelay;
+            if (saveProblem == null)
+                log.Warning($"settings: could not write {FilePath}: {e.Message.TrimEnd('.')}; progress is kept while the game runs and saving is tried again");
+            saveProblem = e.Message;
         }
     }
 
@@ -207,7 +243,9 @@ public sealed class SettingsStore
         changed = false;
         keysChanged = true;
         LoadOutcome = SettingsLoadOutcome.Clean;
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        if (FilePath == null) return;
+        RemoveLeftoverTemporaryFiles();
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -233,6 +271,22 @@ public sealed class SettingsStore
                 log.Error($"settings: {FilePath} is {why}; kept as {MoveAside()}, starting with empty settings");
                 return;
         }
+    }
+
+    /// <summary>
+    /// Temporary files left by a run that was killed mid-write are removed (the data folder is locked by one
+    /// running copy of the game, so none of them is being written). A link under such a name is removed, never followed.
+    /// </summary>
+    void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath!));
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath!) + ".*" + AtomicFileWriter.TemporarySuffix))
+                if (AtomicFileWriter.IsTemporaryOf(FilePath!, Path.GetFileName(f))) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left for the next start */ }
     }
 
     /// <summary>Moves the file aside under a new name, never over an earlier copy; returns that name.</summary>

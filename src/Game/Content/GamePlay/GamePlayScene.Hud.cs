@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 using static Cagebreak.Game.Content.GamePlayUi;
 
@@ -13,10 +14,10 @@ public static partial class GamePlayScene
         var o = w.CreateObject("GameController");
         p.Controller = o.Add<GameController>(g =>
         {
-            g.reward = new List<int>(GamePlayValues.LevelRewards);
-            g.AfterLevelsRewardGems = GamePlayValues.FirstGemsPanelLevel;
-            g.TotalRewardGems = GamePlayValues.GemsPanelGems;
-            g.TotalAnimals = GamePlayValues.GemsPanelAnimals;
+            g.reward = new List<int>(GameData.Of(w).Prices.LevelRewards);
+            g.AfterLevelsRewardGems = GameData.Of(w).Prices.GemsPanel.FirstLevel;
+            g.TotalRewardGems = GameData.Of(w).Prices.GemsPanel.Gems;
+            g.TotalAnimals = GameData.Of(w).Prices.GemsPanel.Animals;
         });
     }
 
@@ -40,9 +41,9 @@ public static partial class GamePlayScene
         Image(w, pause, "BarRight", 0.5f, 0.5f, 17, 0, 20, 56, Rgba.White, 6);
 
         // chapter caption and level number
-        for (int k = 0; k < ChapterTitles.Length; k++)
+        for (int k = 0; k < ChapterWorldNames.Length; k++)
         {
-            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterTitles[k].ToUpperInvariant(), 0f, 0f, 40, 162, 700, 56, 40, Gold, outline: true, align: UiAlign.Left);
+            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterWorlds.Title(w, k).ToUpperInvariant(), 0f, 0f, 40, 162, 700, 56, 40, Gold, outline: true, align: UiAlign.Left);
             t.Owner.SetActive(false);
             p.Captions[k] = t.Owner;
         }
@@ -88,13 +89,13 @@ public static partial class GamePlayScene
         c.CoinsCount = coinsCount;
         var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, BadgeTop, 140, 60);
         gemsCount.Add<UiImage>(i => { i.Color = new Rgba(110, 200, 255, 230); i.CornerRadius = 35; });
-        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
+        Label(w, gemsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
         gemsCount.Add<BadgeFade>();
         gemsCount.SetActive(false);
         c.GemsCount = gemsCount;
         var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, BadgeTop, 130, 60);
         animalsCount.Add<UiImage>(i => { i.Color = new Rgba(150, 230, 120, 230); i.CornerRadius = 35; });
-        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
+        Label(w, animalsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
         animalsCount.Add<BadgeFade>();
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
