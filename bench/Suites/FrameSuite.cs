@@ -98,7 +98,7 @@ public static class FrameSuite
         Console.WriteLine($"chapter {chapter}: {frames} frames, {bot.SummaryLine()}; scenes: {string.Join(", ", scenesSeen)}");
         Console.WriteLine($"every frame:  {all.Summary("us")}; allocated {Fmt.N((double)allocAll / frames, "0")} B/frame");
         Console.WriteLine($"steady play ({steadyFrames} frames): {steady.Summary("us")}");
-        Console.WriteLine($"steady play allocated {Fmt.N(perFrame, "0.0")} B/frame; {allocatingSteadyFrames} frames allocated anything, the most {Fmt.I(worstSteadyAlloc)} B (frame {worstAt})");
+        Console.WriteLine($"steady play allocated {Fmt.I(allocSteady)} B, {Fmt.Exact(perFrame)} B/frame; {allocatingSteadyFrames} frames allocated anything, the most {Fmt.I(worstSteadyAlloc)} B (frame {worstAt})");
         Console.WriteLine($"collections during the run: gen0 {gen0}, gen1 {gen1}, gen2 {gen2}; heap now {Fmt.N(GC.GetTotalMemory(false) / 1048576.0)} MB; exceptions logged {exceptions}");
         Console.WriteLine($"settings file written {world.Settings.WriteCount} times");
         if (why != null)
@@ -113,7 +113,9 @@ public static class FrameSuite
             Console.WriteLine($"the 10 steady frames that allocated most hold {Fmt.N(top * 100.0 / Math.Max(1, allocSteady), "0")} % of it: " +
                 string.Join(", ", biggest.Take(10).Select(b => $"{b.Bytes} B at {b.Frame} ({(b.NewObjects >= 0 ? "+" : "")}{b.NewObjects} objects)")));
         }
-        Console.WriteLine($"frame: mean {Fmt.N(steady.Mean)} us, p99 {Fmt.N(steady.Percentile(99))} us, allocated {Fmt.N(perFrame, "0")} B/frame, gen0 {gen0}");
-        return perFrame == 0 && exceptions == 0 ? 0 : 1;
+        bool ok = allocSteady == 0 && exceptions == 0;
+        string missed = ok ? "" : allocSteady != 0 ? $" (bar 0 B/frame missed: {allocatingSteadyFrames} frames allocated {Fmt.I(allocSteady)} B)" : $" ({exceptions} exceptions logged)";
+        Console.WriteLine($"frame: mean {Fmt.N(steady.Mean)} us, p99 {Fmt.N(steady.Percentile(99))} us, allocated {Fmt.Exact(perFrame)} B/frame, gen0 {gen0}{missed}");
+        return ok ? 0 : 1;
     }
 }

@@ -6,11 +6,11 @@ namespace Cagebreak.Bench;
 
 public static partial class FuzzSuite
 {
-    public readonly record struct FileResult(int Cases, int Crashes);
+    public readonly record struct FileResult(int Cases, int Crashes, long KeysKept, long KeysAtStake);
 
     sealed class Tally
     {
-        public int Cases, Crashes, Loaded, MovedAside;
+        public int Cases, Crashes, Loaded, Recovered, MovedAside;
         public double WorstMs;
         public string WorstCase = "";
         public readonly List<string> Failures = new();
@@ -41,6 +41,23 @@ public static partial class FuzzSuite
         foreach (var text in WronglyTyped()) Case(dir, t, "wrongly typed", Encoding.UTF8.GetBytes(text));
         byKind.Add(("wrongly typed", t));
 
+        // a played game's save with one bad value, a byte-order mark, or cut short after a whole key: every other
+        // key of the player must come back with its value
+        t = new Tally();
+        long kept = 0, atStake = 0;
+        foreach (var (label, bytes, mustKeep) in OneBadValueInAPlayedSave(quick))
+        {
+            var store = Case(dir, t, label, bytes);
+            if (store == null) continue;
+            foreach (var (key, value) in mustKeep)
+            {
+                atStake++;
+                if (Same(store, key, value)) kept++;
+                else Fault(t, label, bytes, $"lost the player's key '{key}'");
+            }
+        }
+        byKind.Add(("one bad value in a played save", t));
+
         t = new Tally();
         foreach (int depth in new[] { 15, 16, 17, 64, 1000, 100_000, quick ? 200_000 : 2_000_000 })
         {
@@ -67,14 +84,23 @@ public static partial class FuzzSuite
         foreach (var (kind, tally) in byKind)
         {
             cases += tally.Cases; crashes += tally.Crashes;
-            Console.WriteLine($"settings {kind}: {tally.Cases} cases, {tally.Loaded} loaded, {tally.MovedAside} moved aside, {tally.Crashes} faults; slowest {Fmt.N(tally.WorstMs, "0.00")} ms ({tally.WorstCase})");
+            Console.WriteLine($"settings {kind}: {tally.Cases} cases, {tally.Loaded} loaded, {tally.Recovered} partly recovered, {tally.MovedAside} moved aside, {tally.Crashes} faults; slowest {Fmt.N(tally.WorstMs, "0.00")} ms ({tally.WorstCase})");
             foreach (var f in tally.Failures.Take(5)) Console.WriteLine("  FAIL " + f);
         }
-        return new FileResult(cases, crashes);
+        Console.WriteLine($"settings players' keys kept: {Fmt.I(kept)} of {Fmt.I(atStake)}");
+        return new FileResult(cases, crashes, kept, atStake);
     }
 
-    /// <summary>Loads one file as the game does at start-up and checks what happened.</summary>
-    static void Case(TempFolder dir, Tally t, string kind, byte[] bytes)
+    static bool Same(SettingsStore store, string key, object value) => value switch
+    {
+        int i => store.HasKey(key) && store.GetInt(key, ~i) == i,
+        float f => store.HasKey(key) && store.GetFloat(key, float.NaN).Equals(f),
+        string s => store.HasKey(key) && store.GetString(key, "\0") == s,
+        _ => false,
+    };
+
+    /// <summary>Loads one file as the game does at start-up and checks what happened; returns the store it loaded.</summary>
+    static SettingsStore? Case(TempFolder dir, Tally t, string kind, byte[] bytes)
     {
         t.Cases++;
         string path = dir.File("settings.json");
@@ -93,24 +119,34 @@ public static partial class FuzzSuite
         {
             t.Crashes++;
             t.Failures.Add($"{kind} ({bytes.Length} bytes): Load threw {e.GetType().Name}: {e.Message}");
-            return;
+            return null;
         }
         double ms = watch.Elapsed.TotalMilliseconds;
         if (ms > t.WorstMs) { t.WorstMs = ms; t.WorstCase = $"{kind}, {bytes.Length} bytes"; }
         var aside = Directory.GetFiles(dir.Path, "settings.json.corrupt-*");
         if (File.Exists(path))
         {
-            // taken: no complaint, nothing moved, and what it holds writes back and reads again the same
-            if (aside.Length > 0 || memory.Lines.Count > 0) Fault(t, kind, bytes, "kept the file but complained or moved a copy aside");
+            // taken whole: no complaint, nothing moved, and what it holds writes back and reads again the same
+            if (store.LoadOutcome != SettingsLoadOutcome.Clean) Fault(t, kind, bytes, $"kept the file in place but says {store.LoadOutcome}");
+            else if (aside.Length > 0 || memory.Lines.Count > 0) Fault(t, kind, bytes, "kept the file but complained or moved a copy aside");
             else if (!RoundTrips(store, dir, out var why)) Fault(t, kind, bytes, why);
             else t.Loaded++;
-            return;
+            return store;
         }
-        if (aside.Length != 1) { Fault(t, kind, bytes, $"the file is gone and {aside.Length} copies were kept"); return; }
-        if (store.Count != 0) { Fault(t, kind, bytes, "refused the file but kept some of its values"); return; }
-        if (memory.Lines.Count == 0) { Fault(t, kind, bytes, "refused the file without saying so in the log"); return; }
-        if (!File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(bytes)) { Fault(t, kind, bytes, "the kept copy differs from the file"); return; }
-        t.MovedAside++;
+        // refused in part or whole: the file as it was is kept beside it, and the log says so in one line
+        if (aside.Length != 1) { Fault(t, kind, bytes, $"the file is gone and {aside.Length} copies were kept"); return store; }
+        if (memory.Lines.Count != 1) { Fault(t, kind, bytes, $"{memory.Lines.Count} log lines instead of one"); return store; }
+        if (!File.ReadAllBytes(aside[0]).AsSpan().SequenceEqual(bytes)) { Fault(t, kind, bytes, "the kept copy differs from the file"); return store; }
+        if (store.Count > 0)
+        {
+            if (store.LoadOutcome != SettingsLoadOutcome.Recovered || store.DroppedOnLoad.Count == 0) Fault(t, kind, bytes, "kept values without naming what it dropped");
+            else if (!RoundTrips(store, dir, out var why)) Fault(t, kind, bytes, why);
+            else t.Recovered++;
+            return store;
+        }
+        if (store.LoadOutcome != SettingsLoadOutcome.Reset) Fault(t, kind, bytes, "kept nothing but does not say the progress was reset");
+        else t.MovedAside++;
+        return store;
     }
 
     static void Fault(Tally t, string kind, byte[] bytes, string why)
@@ -236,6 +272,67 @@ public static partial class FuzzSuite
             "{\"version\":\"one\"}", "{\"version\":{}}", "{\"version\":[1,2]}", "{\"unknown\":{}}", "{\"ints\":{\"a\":1},\"ints\":{\"a\":\"b\"}}",
             "{\"ints\":{\"a\":1,\"a\":2}}", "{\"ints\":{\"a\":1},\"strings\":{\"a\":\"x\"}}", "{}", "", " ", "\ufeff{}", "{\"ints\":{}}garbage", "{}{}" };
         foreach (var r in roots) yield return r;
+    }
+
+    /// <summary>
+    /// A played game's save, then one key of it replaced by each wrongly typed value (the others must stay), the
+    /// whole file behind a byte-order mark (all must stay), and the file cut after each whole key (all before stay).
+    /// </summary>
+    static IEnumerable<(string Label, byte[] Bytes, List<(string Key, object Value)> MustKeep)> OneBadValueInAPlayedSave(bool quick)
+    {
+        var store = new SettingsStore(null, new EngineLog());
+        StoreSuite.SeedLikeAPlayedGame(store);
+        var keys = new List<(string Group, string Key, object Value)>();
+        foreach (var k in new[] { "GemsPrefs", "caprefs", "AnimalCount", "ChaptersCount" }) keys.Add(("ints", k, store.GetInt(k)));
+        for (int i = 0; i < 60; i++) keys.Add(("ints", "levellockprefs" + i, store.GetInt("levellockprefs" + i)));
+        for (int i = 0; i < 20; i++) keys.Add(("floats", "farmtimer" + i, store.GetFloat("farmtimer" + i)));
+        keys.Add(("floats", "soprefs", 0.75f));
+        keys.Add(("strings", "ok", "revive"));
+        for (int i = 0; i < 4; i++) keys.Add(("strings", "note" + i, "chapter " + i + " done"));
+        string[] badValues = { "\"5000\"", "1.5", "5000.0", "true", "null", "[]", "[1,[2]]", "{}", "{\"a\":{\"b\":1}}", "2147483648", "1e39", "\"\\ud800\"", "12" };
+
+        string Text(int badAt, string? bad, int cutAfter)
+        {
+            var sb = new StringBuilder("{\"version\":1");
+            string? open = null;
+            for (int i = 0; i < keys.Count && i <= cutAfter; i++)
+            {
+                var (g, key, v) = keys[i];
+                if (g != open) { sb.Append(open == null ? "," : "},").Append('"').Append(g).Append("\":{"); open = g; }
+                else sb.Append(',');
+                string value = i == badAt ? bad! : v switch
+                {
+                    int n => n.ToString(System.Globalization.CultureInfo.InvariantCulture),
+                    float f => f.ToString("R", System.Globalization.CultureInfo.InvariantCulture),
+                    _ => System.Text.Json.JsonSerializer.Serialize((string)v),
+                };
+                sb.Append('"').Append(key).Append("\":").Append(value);
+            }
+            // a file cut right after a number may have cut the number too: the cut falls after the comma
+            sb.Append(cutAfter >= keys.Count - 1 ? "}}" : ",");
+            return sb.ToString();
+        }
+
+        List<(string, object)> Keep(int skip, int upTo)
+        {
+            var list = new List<(string, object)>();
+            for (int i = 0; i <= upTo && i < keys.Count; i++) if (i != skip) list.Add((keys[i].Key, keys[i].Value));
+            return list;
+        }
+
+        int step = quick ? 5 : 1;
+        for (int at = 0; at < keys.Count; at += step)
+            foreach (var bad in badValues)
+            {
+                // a value of the right kind in the wrong place is no fault: it stays and must read as written
+                bool fits = (keys[at].Group, bad) switch { ("ints", "12") => true, ("floats", "1.5" or "5000.0" or "12") => true, _ => false };
+                var keep = Keep(fits ? -1 : at, keys.Count);
+                if (fits) keep[at] = (keys[at].Key, keys[at].Group == "ints" ? (object)12 : float.Parse(bad, System.Globalization.CultureInfo.InvariantCulture));
+                yield return ($"'{keys[at].Key}' = {bad}", Encoding.UTF8.GetBytes(Text(at, bad, keys.Count)), keep);
+            }
+        yield return ("byte-order mark", [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(Text(-1, null, keys.Count))], Keep(-1, keys.Count));
+        for (int cut = 0; cut < keys.Count - 1; cut += step)
+            yield return ($"cut after '{keys[cut].Key}'", Encoding.UTF8.GetBytes(Text(-1, null, cut)), Keep(-1, cut));
     }
 
     static byte[] ManyKeys(int count)

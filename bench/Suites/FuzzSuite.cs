@@ -18,7 +18,7 @@ public static partial class FuzzSuite
         int frames = args.Int("--frames", args.Quick ? 2000 : 20000);
         var input = FuzzInput(args.Seed, frames, args.Verbose);
         int crashes = files.Crashes + input.Crashes;
-        Console.WriteLine($"fuzz: {Fmt.I(files.Cases)} settings files and {Fmt.I(input.Frames)} input frames in {input.Scenes} scenes, {crashes} crashes, {input.Logged} logged exceptions");
+        Console.WriteLine($"fuzz: {Fmt.I(files.Cases)} settings files (players' keys kept {Fmt.I(files.KeysKept)} of {Fmt.I(files.KeysAtStake)}) and {Fmt.I(input.Frames)} input frames in {input.Scenes} scenes, {crashes} crashes, {input.Logged} logged exceptions");
         return crashes == 0 && input.Logged == 0 ? 0 : 1;
     }
 }

@@ -66,4 +66,7 @@ public static class Fmt
 {
     public static string N(double v, string format = "0.0") => v.ToString(format, CultureInfo.InvariantCulture);
     public static string I(long v) => v.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Four significant figures: never shows a figure that is not 0 as 0 (0.0267 stays 0.02667).</summary>
+    public static string Exact(double v) => v.ToString("G4", CultureInfo.InvariantCulture);
 }

@@ -16,6 +16,14 @@ public static class DesktopHost
 {
     public static int Run(GameOptions options)
     {
+        // the tour plays in a save of its own, on a known seed, unless told otherwise
+        string? tourData = null;
+        if (options.Tour != null)
+        {
+            if (options.DataDirectory == null)
+                options.DataDirectory = tourData = Path.Combine(Path.GetTempPath(), "cagebreak-tour-" + Guid.NewGuid().ToString("N"));
+            options.Seed ??= 1;
+        }
         var world = HostWorld.Create(options);
         if (world == null) return 1;
 
@@ -51,10 +59,14 @@ public static class DesktopHost
         using (var ui = new UiRenderer(world))
         {
             var input = new InputBackend(world);
-            code = Loop(world, options, renderer, ui, input, audio);
+            code = options.Tour != null
+                ? TourHost.Run(world, options.Tour, renderer, ui, audio)
+                : Loop(world, options, renderer, ui, input, audio);
         }
         world.Dispose();
         Raylib.CloseWindow();
+        if (tourData != null)
+            try { Directory.Delete(tourData, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
         return code;
     }
 
@@ -79,6 +91,7 @@ public static class DesktopHost
             float dt = (float)(now - last);
             last = now;
             if (options.Frames > 0) dt = Math.Min(dt, 1f / 30f); // scripted runs step evenly even on a slow renderer
+            if (options.FixedStep) dt = 1f / 60f;
 
             bool f = Raylib.IsWindowFocused();
             if (f) everFocused = true;
@@ -106,6 +119,7 @@ public static class DesktopHost
             renderer.Draw();
             long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
             ui.Draw();
+            SaveNoticeRenderer.Draw(world);
             long aUi = GC.GetAllocatedBytesForCurrentThread();
             AdOverlayRenderer.Draw(world);
             if (prof && frame > 30) pa[5] += GC.GetAllocatedBytesForCurrentThread() - aUi;

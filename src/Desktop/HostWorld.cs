@@ -22,7 +22,7 @@ public static class HostWorld
             if (options.Seed is int seed) wo.Seed = seed;
             world = new World(wo);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cagebreak: cannot use the data folder {dataDir}: {e.Message}");
             return null;

@@ -26,6 +26,10 @@ public sealed class GameOptions
     public string? CheckScreenshot { get; set; }
     /// <summary>The ad options as given (<c>--ads</c> and the finer <c>--ads-…</c> ones), for the ad stand-ins to read.</summary>
     public List<string> AdArguments { get; } = new();
+    /// <summary>Each frame advances the game by a fixed 1/60 s, whatever the frame really took (repeatable windowed runs).</summary>
+    public bool FixedStep { get; set; }
+    /// <summary>Walk through every screen and write one picture of each into this folder, with an index.</summary>
+    public string? Tour { get; set; }
     /// <summary>Values from <c>--set KEY=VALUE</c>, in the order given.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -47,7 +51,12 @@ public sealed class GameOptions
         "                        1.5 a float, anything else a string)\n" +
         "  --no-vsync            do not wait for the display between frames\n" +
         "  --check-screenshot F  check that the PNG F holds a picture (at least 16 colours) and exit\n" +
+        "  --fixed-step          advance the game by a fixed 1/60 s each frame, so a run repeats exactly\n" +
+        "  --tour DIR            visit every screen, write one PNG of each and DIR/index.md, then quit\n" +
         "  --help, -h            this list";
+
+    /// <summary>The longest wait the ad options take, in seconds (a day).</summary>
+    public const float MaxAdSeconds = 86400;
 
     /// <summary>Parses the arguments; on a bad one returns null and a message for the player.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -69,8 +78,12 @@ public sealed class GameOptions
                 case "--autoplay": o.Autoplay = true; break;
                 case "--dev": o.Developer = true; break;
                 case "--no-vsync": o.VSync = false; break;
+                case "--fixed-step": o.FixedStep = true; break;
+                case "--tour": o.Tour = Next() ?? Fail(ref error, "--tour needs a folder"); break;
                 case "--scene": o.Scene = Next() ?? Fail(ref error, "--scene needs a scene name"); break;
-                case "--data-dir": o.DataDirectory = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
+                case "--data-dir":
+                    o.DataDirectory = Next() is string dir && !string.IsNullOrWhiteSpace(dir) ? dir : Fail(ref error, "--data-dir needs a folder");
+                    break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--check-screenshot": o.CheckScreenshot = Next() ?? Fail(ref error, "--check-screenshot needs a file name"); break;
                 case "--frames":
@@ -97,8 +110,9 @@ public sealed class GameOptions
                 case "--ads-ready": case "--ads-video": case "--ads-close":
                 {
                     var v = Next();
-                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || sec < 0)
-                        Fail(ref error, a + " needs a number of seconds");
+                    // NaN and infinities parse as numbers: a wait must be finite (at most a day)
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec >= 0 && sec <= MaxAdSeconds))
+                        Fail(ref error, a + " needs a number of seconds from 0 to 86400");
                     else { o.AdArguments.Add(a); o.AdArguments.Add(v); }
                     break;
                 }

@@ -10,6 +10,7 @@ public static class GameSetup
     public static void Register(World world, GameOptions options)
     {
         options.ApplySettings(world.Settings);
+        PlayerSettings.Attach(world);
         var adError = AdSettings.Of(world).ApplyArguments(options.AdArguments);
         if (adError != null) world.Log.Warning(adError);
         AdSettings.Of(world).Fill = options.AdsFill;

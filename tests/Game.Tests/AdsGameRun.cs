@@ -14,7 +14,7 @@ internal sealed class AdsGameRun : IDisposable
     public AdOverlay Overlay => AdOverlay.Of(W);
     public SettingsStore Prefs => W.Settings;
 
-    public AdsGameRun(bool fill = true, Action<SettingsStore>? seed = null)
+    public AdsGameRun(bool fill = true, Action<SettingsStore>? seed = null, Action<AdSettings>? ads = null)
     {
         W = new World(new WorldOptions { Seed = 11 });
         Run = new HeadlessRunner(W);
@@ -23,6 +23,7 @@ internal sealed class AdsGameRun : IDisposable
         s.VideoReadySeconds = 0.5f;
         s.VideoSeconds = 1.5f;
         s.InterstitialCloseSeconds = 0.5f;
+        ads?.Invoke(s);
         GameSetup.Register(W, new GameOptions { AdsFill = fill });
         foreach (var name in new[] { "GamePlay", "CutScene" })
             if (!W.Scenes.TryResolve(name, out _, out _)) W.Scenes.Register(name, w => w.CreateObject(name + "Stand-in"));

@@ -15,6 +15,7 @@ public class AdsRewardTests
     {
         var k = new AdsKit();
         k.Prefs.SetInt(key, 7);
+        k.UntilVideoReady();
         k.Press(k.RelayButton(button));
         Assert.Equal(button, k.Prefs.GetString("ok", ""));
         k.UntilShowing(FullScreenAdKind.Video);
@@ -29,6 +30,7 @@ public class AdsRewardTests
     public void The_energy_video_shows_5xp()
     {
         var k = new AdsKit();
+        k.UntilVideoReady();
         k.Press(k.RelayButton("RewardedVideo"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
@@ -41,6 +43,7 @@ public class AdsRewardTests
     public void A_skipped_or_failed_video_grants_nothing(bool fails)
     {
         var k = new AdsKit(settings: s => s.VideoShowFails = fails);
+        k.UntilVideoReady();
         k.Press(k.RelayButton("CloseCoins"));
         if (fails) k.Run.StepUntil(() => k.LogCount("The ad failed to be shown.") > 0, 600);
         else { k.UntilShowing(FullScreenAdKind.Video); k.Skip(); }
@@ -55,16 +58,19 @@ public class AdsRewardTests
     public void A_button_without_the_relay_gets_whatever_ok_still_holds()
     {
         var k = new AdsKit();
+        k.UntilVideoReady();
         k.Manager.ShowVidRewardedAd(); // fresh install: "ok" is empty
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
         Assert.Equal(0, k.Prefs.GetInt("caprefs") + k.Prefs.GetInt("GemsPrefs") + k.Prefs.GetInt("energydeathcount"));
 
+        k.UntilVideoReady();
         k.Press(k.RelayButton("CloseGems"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
         Assert.Equal(20, k.Prefs.GetInt("GemsPrefs"));
 
+        k.UntilVideoReady();
         k.Manager.ShowVidRewardedAd(); // e.g. "addgemsrewardevideo": still "CloseGems"
         k.UntilShowing(FullScreenAdKind.Video);
         k.WatchToEnd();
@@ -75,6 +81,7 @@ public class AdsRewardTests
     public void The_reward_follows_ok_as_it_is_when_the_video_ends()
     {
         var k = new AdsKit();
+        k.UntilVideoReady();
         k.Press(k.RelayButton("CloseCoins"));
         k.UntilShowing(FullScreenAdKind.Video);
         k.Prefs.SetString("ok", "CloseGems");
@@ -87,6 +94,7 @@ public class AdsRewardTests
     public void One_click_reaching_the_manager_twice_plays_one_video_and_grants_one_reward()
     {
         var k = new AdsKit();
+        k.UntilVideoReady();
         var b = k.RelayButton("RewardedVideo");
         k.Press(b);
         k.Manager.ShowVidRewardedAd(); // the button's own handler on the same click
@@ -130,12 +138,13 @@ public class AdsRewardTests
     }
 
     [Fact]
-    public void Without_video_check_a_waiting_request_shows_no_popup()
+    public void Without_video_check_a_request_with_no_video_ends_without_a_popup()
     {
         var k = new AdsKit(fill: false);
         k.Manager.ShowVidRewardedAd();
         k.Run.Seconds(1f);
         Assert.False(k.NotAvailable.ActiveSelf);
+        Assert.False(k.Manager.IsRewardedRequestPending);
     }
 
     [Fact]

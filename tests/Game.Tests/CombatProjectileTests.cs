@@ -126,7 +126,7 @@ public class CombatProjectileTests
     }
 
     [Fact]
-    public void The_beam_deals_one_damage_per_frame_step_from_its_second_on()
+    public void The_beam_deals_one_damage_per_physics_step_from_its_second_on()
     {
         var (w, run) = NewWorld();
         using var _ = w;
@@ -137,11 +137,11 @@ public class CombatProjectileTests
         var taken = hero.Add<HeroTarget>();
         var beam = w.CreateObject("Beam");
         beam.Add<BeamDamage>(d => d.moveDistance = 5);
-        run.Frames(61);
-        Assert.Equal(60f, taken.Taken);
+        run.Seconds(1.02f); // 51 physics steps of 0.02 s, the first harmless
+        Assert.Equal(50f, taken.Taken);
         hero.Position = new Vector3(0, 0, 8); // beyond the beam's 5 + 1
         run.Frames(10);
-        Assert.Equal(60f, taken.Taken);
+        Assert.Equal(50f, taken.Taken);
     }
 
     [Fact]

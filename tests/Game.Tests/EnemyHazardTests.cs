@@ -64,20 +64,46 @@ public class EnemyHazardTests
     [InlineData(1f / 60f)]
     [InlineData(1f / 30f)]
     [InlineData(1f / 144f)]
-    public void The_beam_deals_one_per_frame_step_after_its_first_whatever_the_frame_rate(float frameTime)
+    public void The_beam_deals_one_per_physics_step_so_a_second_of_burning_hurts_the_same_at_any_frame_rate(float frameTime)
     {
         var (w, run) = NewWorld(frameTime);
         var (beam, log) = BeamAtHero(w);
         AutoFire.isAttack = true;
-        run.Frame(); // the burn starts; its damage takes its first step on the next frame, harmlessly
-        run.Frame();
-        Assert.Equal(0f, log.Total);
-        run.Frames(60);
-        Assert.Equal(60f, log.Total);
+        run.Frame(); // the burn starts; its damage takes its first step harmlessly
+        run.Seconds(1f);
+        Assert.InRange(log.Total, 48f, 50f); // 50 physics steps a second, whatever the display does
         Assert.True(beam.IsBurning);
         var line = beam.Get<LineStrip>()!;
         Assert.True(line.Enabled);
         Assert.Equal(5.4f, line.GetPoint(1).Z, 2); // it stops on the hero's surface
+    }
+
+    [Fact]
+    public void A_burning_beam_holds_its_line_while_its_caster_turns_so_a_hero_who_steps_aside_leaves_it()
+    {
+        var (w, run) = NewWorld(1f / 60f);
+        var (hero, log) = Hero(w, new Vector3(0, 0, 6), mover: false);
+        hero.Add<SphereCollider>(c => c.Radius = 0.6f);
+        var caster = w.CreateObject("Caster");
+        caster.Add<Enemy>(); // turns to face the hero every frame step
+        var beamObj = w.CreateObject("Beam", caster);
+        beamObj.LocalPosition = new Vector3(0, 0, 0.5f);
+        beamObj.Add<LineStrip>();
+        beamObj.Add<BeamDamage>();
+        var beam = beamObj.Add<EnemyBeam>(b => { b.moveDistance = 12f; b.burnSeconds = 2f; b.restSeconds = 2f; });
+        AutoFire.isAttack = true;
+        run.Seconds(0.5f);
+        Assert.True(beam.IsBurning);
+        float before = log.Total;
+        Assert.True(before > 0);
+        hero.Position = new Vector3(4, 0, 6); // a step aside: the caster turns after it, the line does not
+        run.Seconds(1f);
+        Assert.True(beam.IsBurning);
+        Assert.Equal(before, log.Total);
+        Assert.True(Vector3.Dot(beamObj.Forward, Vector3.UnitZ) > 0.999f, "the line kept its heading");
+        Assert.True(Vector3.Dot(caster.Forward, Vector3.Normalize(new Vector3(4, 0, 6))) > 0.99f, "the caster faces the hero");
+        run.Seconds(1.6f); // the burn ends and the next one starts along the caster's new facing
+        Assert.True(Vector3.Dot(beamObj.Forward, caster.Forward) > 0.999f);
     }
 
     [Fact]
@@ -89,8 +115,8 @@ public class EnemyHazardTests
         Assert.Equal(0f, log.Total);
         Assert.False(beam.Get<LineStrip>()!.Enabled);
         AutoFire.isAttack = true;
-        run.Seconds(2.7f); // one burn of 0.6 s (36 frames; the first two harmless), then rest
-        Assert.InRange(log.Total, 33f, 35f);
+        run.Seconds(2.7f); // one burn of 0.6 s (30 physics steps, the first harmless), then rest
+        Assert.InRange(log.Total, 28f, 30f);
         Assert.False(beam.IsBurning);
     }
 

@@ -2,7 +2,7 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Tests;
 
-/// <summary>The energy countdown of the buy-energy popup.</summary>
+/// <summary>The free energy refill: it counts down from a saved moment, beside the energy counter, open or closed.</summary>
 public class FrontendCountdownTests
 {
     [Theory]
@@ -15,47 +15,101 @@ public class FrontendCountdownTests
     public void Shows_minutes_and_seconds_of_the_whole_seconds_left(float seconds, string text)
         => Assert.Equal(text, timerscriptt.Format(seconds));
 
-    static (World w, HeadlessRunner run, timerscriptt timer) Fixture(int energy, float seconds)
+    /// <summary>A clock the test moves; the menu reads it as the machine's time.</summary>
+    sealed class FakeClock
     {
-        var (w, run) = FrontendKit.NewWorld();
-        w.Settings.SetInt(PP.PrefsForeneryOneTime, 1);
-        w.Settings.SetInt(PP.EnergyDeathCount, energy);
-        FrontendKit.Make<StoreManager>(w, "Store");
-        var t = FrontendKit.Make<timerscriptt>(w, "Countdown", x => x.time = seconds);
-        return (w, run, t);
+        public DateTimeOffset At = new(2026, 3, 1, 12, 0, 0, TimeSpan.Zero);
+        public void Pass(double seconds) => At = At.AddSeconds(seconds);
+    }
+
+    static MenuFixture Menu(FakeClock clock, string? dir = null, int? energy = 0)
+        => new(dir, s =>
+        {
+            s.SetInt(PP.PrefsForeneryOneTime, 1);
+            s.SetInt(PP.Cutscene, 1);
+            if (energy is int e) s.SetInt(PP.EnergyDeathCount, e);
+        }, now: () => clock.At);
+
+    [Fact]
+    public void With_energy_empty_the_counter_shows_the_countdown_and_the_refill_lands_with_the_popup_closed()
+    {
+        var clock = new FakeClock();
+        using var m = Menu(clock);
+        Assert.False(m.IsShown("BuyEnergyPopup"));
+        Assert.True(m.IsShown("EnergyTimer"));
+        Assert.Equal("02:00", m.Text("EnergyTimerText"));
+        clock.Pass(50.4);
+        m.Run.Frame();
+        Assert.Equal("01:10", m.Text("EnergyTimerText"));
+        Assert.Equal(0, m.Energy);
+        clock.Pass(70);
+        m.Run.Frame();
+        Assert.Equal(20, m.Energy);
+        Assert.Equal("20", m.Text("EnergyText"));
+        Assert.False(m.IsShown("EnergyTimer"));
+        clock.Pass(600);
+        m.Run.Frames(2);
+        Assert.Equal(20, m.Energy); // one refill per emptying
     }
 
     [Fact]
-    public void Ending_with_energy_empty_refills_20_once()
+    public void Energy_left_shows_no_countdown_and_spending_the_last_starts_one()
     {
-        var (w, run, t) = Fixture(0, 1f);
-        run.Seconds(0.5f);
-        Assert.Equal(0, w.Settings.GetInt(PP.EnergyDeathCount));
-        run.Seconds(0.6f);
-        Assert.Equal(20, w.Settings.GetInt(PP.EnergyDeathCount));
-        Assert.Equal(2, t.a);
-        run.Seconds(1f);
-        Assert.Equal(20, w.Settings.GetInt(PP.EnergyDeathCount));
+        var clock = new FakeClock();
+        using var m = Menu(clock, energy: 5);
+        Assert.False(m.IsShown("EnergyTimer"));
+        m.Press("Play");
+        m.Run.Frame();
+        Assert.Equal(0, m.Energy);
+        Assert.True(m.IsShown("EnergyTimer"));
+        Assert.Equal("02:00", m.Text("EnergyTimerText"));
     }
 
     [Fact]
-    public void Ending_with_energy_left_refills_nothing_until_it_runs_out_later()
+    public void A_partly_run_countdown_goes_on_across_a_restart_and_lands_while_the_game_is_closed()
     {
-        var (w, run, _) = Fixture(15, 1f);
-        run.Seconds(1.5f);
-        Assert.Equal(15, w.Settings.GetInt(PP.EnergyDeathCount));
-        w.Settings.SetInt(PP.EnergyDeathCount, 0);
-        run.Frame();
-        Assert.Equal(20, w.Settings.GetInt(PP.EnergyDeathCount));
+        var clock = new FakeClock();
+        var dir = FrontendKit.TempDir();
+        using (var m = Menu(clock, dir)) { clock.Pass(50); m.Run.Frame(); Assert.Equal("01:10", m.Text("EnergyTimerText")); }
+
+        clock.Pass(30); // closed for 30 seconds: the countdown went on, it does not start again at 02:00
+        using (var m = Menu(clock, dir, energy: null))
+        {
+            Assert.Equal(0, m.Energy);
+            Assert.Equal("00:40", m.Text("EnergyTimerText"));
+            // the out-of-energy popup shows the same countdown, not a fresh one
+            m.Press("Play");
+            m.Run.Frame();
+            Assert.True(m.IsShown("BuyEnergyPopup"));
+            Assert.Equal("00:40", m.Text("timetext"));
+        }
+
+        clock.Pass(3600); // closed for an hour
+        using (var m = Menu(clock, dir, energy: null))
+        {
+            Assert.Equal(20, m.Energy);
+            Assert.False(m.IsShown("EnergyTimer"));
+        }
     }
 
-    [Fact]
-    public void Frozen_time_holds_the_countdown()
+    [Theory]
+    [InlineData(-86400.0)]   // set a day back: the wait is one wait again, not a day
+    [InlineData(-30.0)]      // a little back: the countdown simply has more to go, never past one wait
+    [InlineData(7 * 86400.0)] // a week forward: one refill, not a flood
+    public void A_moved_clock_neither_floods_nor_locks_out(double move)
     {
-        var (w, run, t) = Fixture(0, 1f);
-        w.Clock.TimeScale = 0f;
-        run.Seconds(3f);
-        Assert.Equal(1f, t.time);
-        Assert.Equal(0, w.Settings.GetInt(PP.EnergyDeathCount));
+        var clock = new FakeClock();
+        using var m = Menu(clock);
+        clock.Pass(60);
+        m.Run.Frame();
+        clock.Pass(move);
+        m.Run.Frame();
+        if (move > 0) { Assert.Equal(20, m.Energy); return; }
+        Assert.Equal(0, m.Energy);
+        var left = TimeSpan.ParseExact(m.Text("EnergyTimerText"), @"mm\:ss", null).TotalSeconds;
+        Assert.InRange(left, 1, 120);
+        clock.Pass(120);
+        m.Run.Frame();
+        Assert.Equal(20, m.Energy);
     }
 }

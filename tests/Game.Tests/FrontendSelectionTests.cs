@@ -5,10 +5,12 @@ namespace Cagebreak.Game.Tests;
 /// <summary>Level and gun selection, and the character selection panel.</summary>
 public class FrontendSelectionTests
 {
-    static (World w, HeadlessRunner run, SelectionController s, List<SceneObject> levels) Levels(int levelLock, int coins, int buttons = 5)
+    static (World w, HeadlessRunner run, SelectionController s, List<SceneObject> levels) Levels(int levelsOpen, int coins, int buttons = 5, bool purseGiven = true)
     {
         var (w, run) = FrontendKit.NewWorld();
-        w.Settings.SetInt(PP.levelLockPrefs, levelLock);
+        w.Settings.SetInt(PP.Chaptersprefs, 2);
+        w.Settings.SetInt(LevelProgress.OpenKey(2), levelsOpen);
+        if (purseGiven) w.Settings.SetInt(SelectionController.StartPurseKey, 1);
         w.Settings.SetInt(PP.CashPrefs, coins);
         var levels = new List<SceneObject>();
         SelectionController s = null!;
@@ -40,16 +42,16 @@ public class FrontendSelectionTests
     }
 
     [Theory]
-    [InlineData(0, 120, 5000, 1)]     // the starting purse: one level open, coins set to 5000
-    [InlineData(0, 8000, 8000, 1)]    // a larger balance the player earned is kept
-    [InlineData(3, 120, 120, 3)]
-    [InlineData(9, 120, 120, 5)]      // more unlocked than there are buttons
-    public void Level_locks_and_the_starting_purse(int levelLock, int coins, int coinsAfter, int open)
+    [InlineData(0, 120, false, 5000, 1)]  // the starting purse: one level open, coins topped up to 5000
+    [InlineData(0, 8000, false, 8000, 1)] // a larger balance the player earned is kept
+    [InlineData(0, 120, true, 120, 1)]    // the purse came once already
+    [InlineData(3, 120, true, 120, 3)]
+    [InlineData(9, 120, true, 120, 5)]    // more open than there are buttons
+    public void Level_locks_and_the_starting_purse(int levelsOpen, int coins, bool purseGiven, int coinsAfter, int open)
     {
-        var (w, _, s, levels) = Levels(levelLock, coins);
+        var (w, _, s, levels) = Levels(levelsOpen, coins, purseGiven: purseGiven);
         Assert.Same(s, SelectionController.instance);
         Assert.Equal(coinsAfter, w.Settings.GetInt(PP.CashPrefs));
-        Assert.Equal(Math.Max(levelLock, 1), w.Settings.GetInt(PP.levelLockPrefs));
         for (int i = 0; i < levels.Count; i++)
         {
             Assert.Equal(i >= open, levels[i].GetChild(0).ActiveSelf);

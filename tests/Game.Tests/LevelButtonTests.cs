@@ -28,20 +28,21 @@ public class LevelButtonTests
     }
 
     [Theory]
-    [InlineData("NextChap2", 2)]
-    [InlineData("NextChap3", 3)]
-    [InlineData("NextChap4", 4)]
-    [InlineData("NextChap5", 5)]
-    public void The_chapter_buttons_write_their_chapter_whatever_was_saved(string button, int chapter)
+    [InlineData(1, 4, 4)] // chapter 1 replayed with chapters up to 4 open: they stay open
+    [InlineData(1, 0, 2)]
+    [InlineData(2, 2, 3)]
+    [InlineData(3, 5, 5)]
+    [InlineData(4, 3, 5)]
+    public void Finishing_a_chapter_only_ever_raises_the_chapter_progress(int chapter, int saved, int expected)
     {
-        using var k = new LevelKit(1, p => p.SetInt("CahpterCom", 5));
-        var obj = k.W.CreateObject(button); // the pressed button: only its name counts
-        k.Game.gamePlayButtonClick(obj);
-        Assert.Equal(chapter, k.Prefs.GetInt("CahpterCom"));
+        using var k = new LevelKit(chapter, p => p.SetInt("CahpterCom", saved));
+        k.Game.AfterLevelsRewardGems = 0; // no gems panel (it stops the clock) between these quick wins
+        for (int i = 0; i < 10; i++) { k.Game.gameWinFunction(); k.Run.Frame(); }
+        k.Run.PressButton("NextChap" + (chapter + 1));
+        Assert.Equal(expected, k.Prefs.GetInt("CahpterCom"));
         Assert.Equal(1, k.Prefs.GetInt("mapsss"));
         Assert.True(k.Game.loadingPanel!.ActiveSelf);
-        k.Run.Seconds(3.1f);
-        Assert.Equal("MainMenu", k.W.SceneName);
+        Assert.True(k.Run.StepUntil(() => k.W.SceneName == "MainMenu", 600), "stayed in " + k.W.SceneName + " at time scale " + k.W.Clock.TimeScale);
     }
 
     [Fact]

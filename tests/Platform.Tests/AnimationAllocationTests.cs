@@ -66,6 +66,26 @@ public class AnimationAllocationTests
     }
 
     [Fact]
+    public void A_clips_first_play_after_start_allocates_nothing()
+    {
+        // a freed animal's run clip starts for the first time in the middle of a fight
+        var (w, run) = TestWorlds.New();
+        var animal = w.CreateObject("animal");
+        w.CreateObject("Legs", animal);
+        var player = animal.Add<ClipPlayer>(p => p
+            .AddClip(new AnimClip("idle", 0.5f, ClipWrap.Loop).Move("", (0f, Vector3.Zero), (0.5f, Vector3.One)))
+            .AddClip(new AnimClip("run", 0.4f, ClipWrap.Loop).Turn("Legs", (0f, Vector3.Zero), (0.4f, new Vector3(30, 0, 0)))));
+        run.Frames(2);
+        player.Play("idle");
+        player.Advance(0.1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        player.Play("run");
+        player.Advance(0.1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(animal.FindChild("Legs")!.LocalEuler.X > 1f); // the run clip reached its child
+    }
+
+    [Fact]
     public void Emitter_with_collisions_and_hit_hooks_allocates_nothing_per_step()
     {
         var (w, _) = TestWorlds.New();

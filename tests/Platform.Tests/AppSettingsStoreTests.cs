@@ -161,20 +161,50 @@ public class AppSettingsStoreTests
     }
 
     [Fact]
-    public void A_write_that_fails_is_logged_and_tried_again_next_frame()
+    public void A_save_that_cannot_be_written_is_retried_with_a_growing_delay_logged_once_and_shown_while_it_lasts()
     {
         var dir = TestWorlds.TempDir();
         var (w, run) = TestWorlds.New(dir);
         var file = Path.Combine(dir, "settings.json");
-        Directory.CreateDirectory(file + ".tmp"); // the temporary file cannot be made
+        Directory.CreateDirectory(file); // a folder where the save should be: every write fails
+        Assert.Null(SaveNotice.Current(w));
+        for (int i = 0; i < 3000; i++) // 50 s of a menu that changes a value every frame
+        {
+            w.Settings.SetInt("coins", i);
+            run.Frame();
+            if (i == 0) Assert.Equal(SaveNotice.CantSave, SaveNotice.Current(w));
+        }
+        Assert.Equal(0, w.Settings.WriteCount);
+        Assert.True(w.Settings.SaveFailing);
+        Assert.Equal(SaveNotice.CantSave, SaveNotice.Current(w));
+        // tries at 0, 1, 3, 7, 15, 31 s, not every frame; one line in the log
+        Assert.InRange(w.Settings.FailedWriteCount, 5, 7);
+        Assert.Equal(1, w.Memory.Count("settings: "));
+        Assert.Contains("could not write", w.Memory.Lines.Single(l => l.StartsWith("settings: ", StringComparison.Ordinal)));
+
+        Directory.Delete(file);
+        run.Frames(60 * 31); // the next try is at most 30 s away
+        Assert.Equal(1, w.Settings.WriteCount);
+        Assert.False(w.Settings.SaveFailing);
+        Assert.Null(SaveNotice.Current(w));
+        Assert.Equal(1, w.Memory.Count("works again"));
+        AssertFile(dir, s => Assert.Equal(2999, s.GetInt("coins")));
+    }
+
+    [Fact]
+    public void Quitting_writes_at_once_even_while_a_failing_save_waits_for_its_next_try()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        var file = Path.Combine(dir, "settings.json");
+        Directory.CreateDirectory(file);
         w.Settings.SetInt("coins", 5);
         run.Frame();
+        Directory.Delete(file);
+        w.Settings.SetInt("coins", 6);
+        run.Frame(); // still waiting
         Assert.Equal(0, w.Settings.WriteCount);
-        Assert.True(w.Settings.HasUnsavedChanges);
-        Assert.Equal(1, w.Memory.Count("settings: could not write"));
-        Directory.Delete(file + ".tmp");
-        run.Frame();
-        Assert.Equal(1, w.Settings.WriteCount);
-        AssertFile(dir, s => Assert.Equal(5, s.GetInt("coins")));
+        w.App.Quit();
+        AssertFile(dir, s => Assert.Equal(6, s.GetInt("coins")));
     }
 }

@@ -233,6 +233,39 @@ public class TemplatePoolTests
         return t;
     }
 
+    /// <summary>Flies on; a frame hook of its own, so the copy joins the frame walk.</summary>
+    sealed class Flier : Behaviour
+    {
+        public int Frames;
+        public override void FrameStep() => Frames++;
+    }
+
+    [Fact]
+    public void More_bodies_live_than_ever_before_grow_no_engine_list()
+    {
+        // a fight's busiest moment: more bullets in flight at once than the level has had so far
+        var (w, run) = TestWorlds.New();
+        var t = w.CreateTemplate("Bullet");
+        t.Pooled = true;
+        t.Tag = "Bullet";
+        t.Add<SphereCollider>(c => c.Radius = 0.2f);
+        t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; b.Velocity = new Vector3(0, 0, 5); });
+        t.Add<Flier>();
+        t.PoolWarm(16);
+        var copies = new SceneObject[16];
+        copies[0] = w.Spawn(t, new Vector3(0, 5, 0), Quaternion.Identity); // the code paths, once
+        run.Frame();
+        w.Destroy(copies[0], 0.1f);
+        run.Frames(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < copies.Length; i++) copies[i] = w.Spawn(t, new Vector3(i, 5, 0), Quaternion.Identity);
+        run.Frame();
+        for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i], 0.3f + i * 0.02f); // each on its own timer
+        run.Frames(50);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(16, World.IdleCopies(t));
+    }
+
     [Fact]
     public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
     {

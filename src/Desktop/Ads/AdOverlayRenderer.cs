@@ -35,7 +35,8 @@ public static class AdOverlayRenderer
         var o = AdOverlay.Of(world);
         float k = o.Scale;
         if (k <= 0) return;
-        float t = (float)Raylib.GetTime();
+        // the world's real time: it follows the frames, so a fixed-step run draws the same ads every time
+        float t = world.Clock.RealTimeSinceStartup;
         DrawNativePictures(world, t);
         var banner = o.VisibleBanner;
         if (banner?.Content != null && o.Current == null) DrawBanner(banner.Content, Px(o.BannerRect, k), k, t);

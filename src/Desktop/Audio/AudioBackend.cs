@@ -12,7 +12,7 @@ public sealed unsafe class AudioBackend : IDisposable
 {
     const int VoicesPerSound = 4;
 
-    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, MenuMusic, PlayMusic }
+    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, Shield, MenuMusic, PlayMusic }
 
     sealed class SoundSet
     {
@@ -31,6 +31,7 @@ public sealed unsafe class AudioBackend : IDisposable
     }
 
     readonly World world;
+    readonly AudioModel audioModel;
     readonly bool ready;
     readonly SoundSet?[] sounds = new SoundSet?[(int)Cue.MenuMusic];
     readonly Music[] music = new Music[2];
@@ -43,6 +44,7 @@ public sealed unsafe class AudioBackend : IDisposable
     public AudioBackend(World world)
     {
         this.world = world;
+        audioModel = AudioModel.Of(world);
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
@@ -62,9 +64,15 @@ public sealed unsafe class AudioBackend : IDisposable
         Load(Cue.Gem, Synth.Gem());
         Load(Cue.Footsteps, Synth.Footsteps());
         Load(Cue.LevelClear, Synth.LevelClear());
+        Load(Cue.Shield, Synth.Shield());
         LoadMusic(0, Synth.Music(play: false));
         LoadMusic(1, Synth.Music(play: true));
-        cursor = AudioModel.Of(world).LastSequence;
+        // the first scene was loaded before the device opened: what it started and still plays (its music, a
+        // loop) is picked up here; older events, one-shots long over, are not replayed
+        var model = audioModel;
+        cursor = model.LastSequence;
+        foreach (var s in model.Sounding)
+            if (s.State == SoundState.Playing && s.Clip != null) Start(s, s.Clip);
     }
 
     void Load(Cue cue, byte[] wav)
@@ -94,6 +102,7 @@ public sealed unsafe class AudioBackend : IDisposable
         if (n.Contains("music") || n.Contains("bgm") || n.Contains("theme") || n.Contains("background"))
             return n.Contains("menu") ? (int)Cue.MenuMusic : (int)Cue.PlayMusic;
         if (n.Contains("deathenemy") || n.Contains("enemydeath")) return (int)Cue.EnemyDeath;
+        if (n.Contains("shield")) return (int)Cue.Shield;
         if (n.Contains("deathplayer") || n.Contains("hurt") || n.Contains("playerhit")) return (int)Cue.HeroHurt;
         if (n.Contains("enemyhit") || n == "hit") return (int)Cue.Hit;
         if (n.Contains("clear") || n.Contains("win") || n.Contains("complete")) return (int)Cue.LevelClear;
@@ -150,12 +159,12 @@ public sealed unsafe class AudioBackend : IDisposable
             if (v.IsMusic)
             {
                 var m = music[v.Cue == Cue.MenuMusic ? 0 : 1];
-                Raylib.SetMusicVolume(m, vol * 0.6f);
+                Raylib.SetMusicVolume(m, vol * 0.6f * model.MusicVolume);
                 Raylib.UpdateMusicStream(m);
             }
             else
             {
-                Raylib.SetSoundVolume(v.Sound, vol);
+                Raylib.SetSoundVolume(v.Sound, vol * model.EffectsVolume);
                 if (v.Loop && !v.Paused && !Raylib.IsSoundPlaying(v.Sound)) Raylib.PlaySound(v.Sound);
                 if (!v.Loop && !Raylib.IsSoundPlaying(v.Sound) && !v.Paused) ended.Add(source);
             }
@@ -204,7 +213,7 @@ public sealed unsafe class AudioBackend : IDisposable
             return;
         }
         var sound = NextVoice(cue);
-        Raylib.SetSoundVolume(sound, Loudness(source));
+        Raylib.SetSoundVolume(sound, Loudness(source) * audioModel.EffectsVolume);
         Raylib.PlaySound(sound);
         voices[source] = new Voice { Sound = sound, Cue = cue, Loop = source.Loop };
     }
@@ -214,7 +223,7 @@ public sealed unsafe class AudioBackend : IDisposable
         var cue = CueOf(clip);
         if (cue >= Cue.MenuMusic) { Start(source, clip); return; }
         var sound = NextVoice(cue);
-        Raylib.SetSoundVolume(sound, Loudness(source) * volume);
+        Raylib.SetSoundVolume(sound, Loudness(source) * volume * audioModel.EffectsVolume);
         Raylib.PlaySound(sound);
     }
 

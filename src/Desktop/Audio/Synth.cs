@@ -54,6 +54,8 @@ internal static class Synth
         Tone(b, 0.05f, 0.3f, 200, 40, 0.4f, Sine, 8);
         return Wav(b);
     }
+    /// <summary>A hit on the shield bubble: a bright glassy ring that rises.</summary>
+    public static byte[] Shield() { var b = Buffer(0.32f); Tone(b, 0, 0.3f, 700, 1050, 0.3f, Sine, 9); Tone(b, 0.01f, 0.22f, 1400, 2100, 0.14f, Sine, 12); Noise(b, 0, 0.04f, 0.2f, 120, 3, 0.6f); return Wav(b); }
     public static byte[] HeroHurt() { var b = Buffer(0.45f); Tone(b, 0, 0.18f, 520, 470, 0.3f, Square, 5); Tone(b, 0.17f, 0.28f, 300, 200, 0.3f, Square, 6); return Wav(b); }
     public static byte[] Coin() { var b = Buffer(0.35f); Tone(b, 0, 0.08f, 988, 988, 0.35f, Square, 10); Tone(b, 0.07f, 0.28f, 1319, 1319, 0.35f, Square, 9); return Wav(b); }
     public static byte[] Gem()

@@ -20,16 +20,15 @@ public sealed partial class AdsManager
 
     IEnumerator WaitForVidRewardedAd()
     {
-        while (!Vid.IsReady(rewardedPlacementId))
+        // a video plays only for the press that asked for it: with none ready, the request ends here (the store's
+        // popup tells the player when a button asked for it), so no video starts by itself later over the
+        // popup or in another scene. One click reaching here twice (the button's handler and its relay) ends
+        // both of its requests here; the next press asks again.
+        if (!Vid.IsReady(rewardedPlacementId))
         {
-            // once the player was told there is no video, none starts by itself later: the request ends here, and
-            // a new press asks again (a request nobody was told about keeps waiting for its video)
-            if (RewardedVideoNotAvailable())
-            {
-                rewardedInFlight = false;
-                yield break;
-            }
-            yield return null;
+            RewardedVideoNotAvailable();
+            rewardedInFlight = false;
+            yield break;
         }
         var content = Vid.GetPlacementContent(rewardedPlacementId);
         if (content is ShowAdPlacementContent ad)
@@ -96,6 +95,7 @@ public sealed partial class AdsManager
                 AdRewardLinks.StorePopUp(World, "5xp");
                 break;
             case "revive":
+            case "NPCGameplay1": // the missed-revive panel's "watch & go on": a revive as well
                 Log.Info("revive");
                 AdRewardLinks.Revive(World);
                 break;

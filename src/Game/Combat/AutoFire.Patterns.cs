@@ -39,12 +39,15 @@ public sealed partial class AutoFire
     /// <summary>8: no bullets from the weapon; the arc launcher shoots on its own animation event.</summary>
     public void ParabolicFireFun() { Flags(false, false, false, false, false); Extras(false, false, true); }
 
-    /// <summary>9: one bullet, and the hero's health refilled once.</summary>
+    /// <summary>
+    /// 9: one bullet, and the hero's health refilled once, when it is needed: the first time the health is at
+    /// or below <see cref="RefillAt"/> of full (at full health there is nothing to refill, so it waits).
+    /// </summary>
     public void PlayerHealthFillAndOnesided()
     {
         Flags(true, false, false, false, false);
         Extras(false, false, false);
-        if (OnetimeHealth == 1)
+        if (OnetimeHealth == 1 && PlayerHealth.instance is { } health && health.HealthFraction <= RefillAt)
         {
             PlayerHealth.instance?.HealthbarRevival();
             OnetimeHealth = 2;

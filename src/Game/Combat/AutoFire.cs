@@ -24,6 +24,8 @@ public sealed partial class AutoFire : Behaviour
     public int OnetimeHealth;
     /// <summary>Shots per second: more than 1 / rate seconds lie between two shots.</summary>
     public float FireRate = 0.5f;
+    /// <summary>Share of full health at or below which the health refill of pattern 9 comes.</summary>
+    public float RefillAt = 0.6f;
     /// <summary>True while the movement joystick is released.</summary>
     public bool isDownJoystick;
     public float LastFired;

@@ -3,8 +3,9 @@ using Cagebreak.Platform;
 namespace Cagebreak.Game;
 
 /// <summary>
-/// The damage of a beam effect drawn along its object's forward axis: from its second frame step on, each frame
-/// step a ray as long as the beam (plus 1) that finds the hero deals it 1 damage.
+/// The damage of a beam effect drawn along its object's forward axis: from its second physics step on, each
+/// physics step a ray as long as the beam (plus 1) that finds the hero deals it 1 damage. Counted in fixed
+/// physics steps, not frames, so a faster display does not make the beam hurt more.
 /// </summary>
 public sealed class BeamDamage : Behaviour
 {
@@ -19,7 +20,7 @@ public sealed class BeamDamage : Behaviour
 
     public override void OnEnabled() => first = true;
 
-    public override void FrameStep()
+    public override void PhysicsStep()
     {
         if (first) { first = false; return; }
         if (!Physics.Raycast(Owner.Position, Owner.Forward, out var hit, moveDistance + 1f, layerMask)) return;

@@ -7,7 +7,9 @@ namespace Cagebreak.Game;
 /// A beam caster's line projectile: a beam drawn along its object's forward axis out to
 /// <see cref="moveDistance"/> (or to what it meets first), burning for <see cref="burnSeconds"/> and resting for
 /// <see cref="restSeconds"/>, and only while the hero attacks, as every enemy attack does. While it burns, the
-/// <see cref="BeamDamage"/> on the same object hurts the hero it reaches, 1 per frame step after the burn's first.
+/// <see cref="BeamDamage"/> on the same object hurts the hero it reaches, 1 per physics step after the burn's first.
+/// At rest the beam points where its caster faces (at the hero); a burn holds the line it started on, however
+/// the caster turns, so a hero who steps aside leaves it.
 /// </summary>
 public sealed class EnemyBeam : Behaviour
 {
@@ -26,6 +28,7 @@ public sealed class EnemyBeam : Behaviour
     LineStrip? line;
     BeamDamage? damage;
     float phase;
+    Quaternion restLocal = Quaternion.Identity, heldLine = Quaternion.Identity;
 
     public override void OnCreated()
     {
@@ -33,6 +36,7 @@ public sealed class EnemyBeam : Behaviour
         damage = Get<BeamDamage>();
         if (damage != null) { damage.moveDistance = moveDistance; damage.layerMask = layerMask; }
         if (line != null) { line.WorldSpace = false; line.PointCount = 2; }
+        restLocal = Owner.LocalRotation;
         SetBurning(false);
     }
 
@@ -54,14 +58,24 @@ public sealed class EnemyBeam : Behaviour
         if (restSeconds > 0 && cycle > 0 && phase >= cycle) phase -= cycle * MathF.Floor(phase / cycle);
         bool burn = allowed && (restSeconds <= 0 || phase < burnSeconds);
         if (burn != IsBurning) SetBurning(burn);
+        if (IsBurning) Owner.Rotation = heldLine;
         if (!IsBurning || line == null) return;
         float reach = moveDistance;
         if (Physics.Raycast(Owner.Position, Owner.Forward, out var hit, moveDistance, layerMask)) reach = hit.Distance;
         line.SetPoint(1, new Vector3(0, 0, reach));
     }
 
+    /// <summary>The caster may have turned since the frame step: the burning line stays where it was put.</summary>
+    public override void LateFrameStep()
+    {
+        if (IsBurning) Owner.Rotation = heldLine;
+    }
+
     void SetBurning(bool on)
     {
+        // a burn takes the line the caster aims along now; at rest the beam turns with its caster again
+        if (on && !IsBurning) heldLine = Owner.Rotation;
+        else if (!on) Owner.LocalRotation = restLocal;
         IsBurning = on;
         if (damage != null) damage.Enabled = on;
         if (line != null)

@@ -14,6 +14,10 @@ public static partial class MainMenuScene
         var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 250f, "Cointext");
         var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 276f, 0f, 210f, "gemspanel");
         var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 496f, 0f, 180f, "EnergyText");
+        // the time to the free refill hangs under the energy counter while energy is empty
+        var refill = MenuKit.Panel(w, "EnergyTimer", energy.Parent!, 0.5f, 1f, 0f, 32f, 150f, 50f, MenuKit.EnergyGreen, radius: 25f, active: false);
+        var refillText = MenuKit.Caption(w, "EnergyTimerText", refill, "02:00", 38f, MenuKit.Ink);
+        header.Add<timerscriptt>(t => { t.timetext = refillText; t.pendingOnly = refill; });
         var animals = MenuKit.Pill(w, "AnimalsPill", header, "animal", MenuKit.Cream, 0f, 0.5f, 686f, 0f, 210f, "Animalsreward");
         // the menu and the store keep the same texts current
         c.Menu.rewardcoin = coins;
@@ -39,7 +43,7 @@ public static partial class MainMenuScene
         MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 280f, 380f, 110f, MenuKit.Purple, 50f, (m, nameof(MainMenu.More)));
         MenuKit.Button(w, "Exit", options, "Quit", 0.5f, 0f, 0f, 410f, 380f, 110f, MenuKit.Red, 50f, (m, nameof(MainMenu.Exit)));
 
-        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", 620f);
+        var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", SettingsCardHeight);
         m.settingsPanel = settings;
         MenuKit.CloseButton(w, "Crosssettings", card, c.MenuClick);
         MenuKit.Label(w, "SoundLabel", card, "Sound", 0f, 0f, 80f, 220f, 360f, 120f, 64f, MenuKit.Ink, bold: true, align: UiAlign.Left);
@@ -52,6 +56,7 @@ public static partial class MainMenuScene
         soundOff.SetActive(false);
         musicOff.SetActive(false);
         m.soundOn = new SceneObject?[] { soundOn, soundOff, musicOn, musicOff };
+        SettingsRows(c, settings, card);
 
         var (board, boardCard) = Popup(w, c.Root, "LeaderBoardPanel", "Best Levels", 900f);
         m.LeaderBoardPanel = board;

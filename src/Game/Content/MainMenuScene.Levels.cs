@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -17,7 +18,7 @@ public static partial class MainMenuScene
         var panel = MenuKit.Layer(w, "levelsPanel", c.Root, Rgba.Hex(0x5A7FBF), active: false);
         var sel = panel.Add<SelectionController>();
         sel.levelsPanel = panel;
-        sel.prices = FrontendValues.GunPrices;
+        sel.prices = GameData.Of(w).Prices.GunPrices.ToArray();
         w.FindIncludingInactive("Levels")!.Get<UiButton>()!.Bind(sel, nameof(SelectionController.levelsPanelShow));
         var pick = (sel, nameof(SelectionController.LevelSelectionbuttonClick));
 
@@ -44,10 +45,15 @@ public static partial class MainMenuScene
             var lockCover = MenuKit.Panel(w, "Lock", b, 0.5f, 0.5f, 0f, 0f, 180f, 200f, MenuKit.Locked, radius: 30f);
             MenuKit.Icon(w, "Icon", lockCover, "lock", 1f, 0f, -8f, 8f, 64f, Rgba.White);
             MenuKit.Label(w, "Number", b, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, 0f, 170f, 150f, 90f, Rgba.White, bold: true, outline: true);
+            // the ring of the level chosen for the next play
+            var ring = MenuKit.Panel(w, "LevelChosen", b, 0.5f, 1f, 0f, -4f, 150f, 50f, Rgba.White, radius: 25f, active: false);
+            ring.Get<UiImage>()!.RaycastTarget = false;
+            MenuKit.Caption(w, "Text", ring, "NEXT", 34f, MenuKit.Orange);
         }
 
         MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
-        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1160f, 560f, 170f, MenuKit.Red, 0f, pick);
+        sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 1070f, 960f, 80f, 54f, MenuKit.Gold, bold: true, outline: true);
+        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1200f, 560f, 170f, MenuKit.Red, 0f, pick);
         MenuKit.Icon(w, "Icon", guns, "gun", 0f, 0.5f, 30f, 0f, 110f, Rgba.White);
         MenuKit.Label(w, "Caption", guns, "Guns", 0.5f, 0.5f, 50f, 0f, 360f, 120f, 80f, Rgba.White, bold: true, outline: true);
 

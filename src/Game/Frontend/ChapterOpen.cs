@@ -43,7 +43,7 @@ public sealed class ChapterOpen : Behaviour
         for (int i = 0; i < worlds.Length; i++) if (i != k) worlds[i]?.SetActive(false);
         worlds[k]?.SetActive(true);
         if (k == 0) return;
-        if (PlayerControler.Instance != null) PlayerControler.Instance.currentScore = 10 * (k - 1);
+        if (PlayerControler.Instance != null) PlayerControler.Instance.currentScore = 10 * (k - 1) + LevelProgress.StartIndex(Prefs);
         var banners = new[] { Chap2_Image, Chap3_Image, Chap4_Image, Chap5_Image, Chap6_Image };
         var titles = new[] { Chpter1text, Chpter2text, Chpter3text, Chpter4text, Chpter5text };
         for (int i = 0; i < 5; i++)

@@ -179,6 +179,7 @@ public sealed partial class MainMenu
         HomeView();
         FrontUi.Show(play);
         Prefs.SetInt(PP.Chaptersprefs, n);
+        LevelProgress.ClearChoice(Prefs); // a chapter from the map starts at its first level
         FrontUi.Show(loadingScreenBG);
         if (!World.LoadScene("GamePlay")) FrontUi.Hide(loadingScreenBG);
     }

@@ -71,6 +71,7 @@ public sealed partial class MainMenu : Behaviour
 
     public override void FrameStep()
     {
+        EnergyRefill.Step(World); // the free refill lands in every view, due or overdue
         if (Prefs.GetInt(FrontKeys.Sfx) == 1)
         {
             mainmenusound?.SetActive(false);

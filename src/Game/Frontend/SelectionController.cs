@@ -19,9 +19,12 @@ public sealed class SelectionController : Behaviour
     /// <summary>Coin price of each gun.</summary>
     public int[] prices = Array.Empty<int>();
     public SceneObject? priceTextGo, buyButtonGo, LockGo, SelectButtonGo, cashGO;
+    /// <summary>The line that says which level is chosen (optional).</summary>
+    public SceneObject? chosenText;
     public int selectedGunIndex;
 
-    public const int StartingCoins = 5000;
+    /// <summary>1 once the starting purse was given.</summary>
+    public const string StartPurseKey = "startpursegiven";
     static readonly string[] gunKeys = { "gun1prefs", "gun2prefs", "gun3prefs" };
 
     public override void OnCreated() => customStart();
@@ -48,25 +51,56 @@ public sealed class SelectionController : Behaviour
 
     void levellockingUnlockingSystem()
     {
-        if (Prefs.GetInt(PP.levelLockPrefs) == 0)
+        if (Prefs.GetInt(PP.levelLockPrefs) == 0) Prefs.SetInt(PP.levelLockPrefs, 1);
+        // the starting purse, once per installation (the level resets "levellockprefs" at every start, so it
+        // cannot mark it); it tops the balance up to the purse and never cuts a larger one down
+        if (Prefs.GetInt(StartPurseKey) == 0)
         {
-            Prefs.SetInt(PP.levelLockPrefs, 1);
-            // the starting purse of 5000 coins; a larger balance the player earned is never cut down to it
-            if (Prefs.GetInt(PP.CashPrefs) < StartingCoins) Prefs.SetInt(PP.CashPrefs, StartingCoins);
+            Prefs.SetInt(StartPurseKey, 1);
+            int purse = Data.GameData.Of(World).Prices.StartingCoins;
+            if (Prefs.GetInt(PP.CashPrefs) < purse) Prefs.SetInt(PP.CashPrefs, purse);
         }
-        int unlocked = Prefs.GetInt(PP.levelLockPrefs);
-        for (int i = 0; i < unlocked && i < buttonsList.Count; i++)
+        RefreshLevels();
+    }
+
+    /// <summary>
+    /// Opens the level buttons of the levels reached in the chosen chapter (any run, not only the last one) and
+    /// marks the level chosen for the next play.
+    /// </summary>
+    void RefreshLevels()
+    {
+        int unlocked = LevelProgress.Open(Prefs, LevelProgress.PanelChapter(Prefs));
+        int chosen = LevelProgress.Chosen(Prefs);
+        for (int i = 0; i < buttonsList.Count; i++)
         {
-            FrontUi.SetInteractable(buttonsList[i], true);
-            if (buttonsList[i].ChildCount > 0) buttonsList[i].GetChild(0).SetActive(false);
+            bool open = i < unlocked;
+            FrontUi.SetInteractable(buttonsList[i], open);
+            if (buttonsList[i].ChildCount > 0) buttonsList[i].GetChild(0).SetActive(!open);
+            buttonsList[i].FindChild("LevelChosen")?.SetActive(open && LevelNumber(buttonsList[i]) == chosen);
+        }
+        if (chosenText != null)
+        {
+            int chapter = LevelProgress.PanelChapter(Prefs);
+            FrontUi.SetText(chosenText, chosen >= 1 && chosen <= unlocked
+                ? "Level " + NumberText.Of(chosen) + " chosen: press Play"
+                : "Chapter " + NumberText.Of(chapter) + ": tap an open level, then Play");
         }
     }
 
-    /// <summary>A level button: hands its number to the level controller and closes the panel.</summary>
+    static int LevelNumber(SceneObject b)
+        => int.TryParse(b.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int n) ? n : 0;
+
+    /// <summary>
+    /// A level button: chooses that level for the next "Play" and closes the panel. The button named "1" is the
+    /// chapter's first level (level root 0). A level not open yet is not chosen.
+    /// </summary>
     public void levelButtonClick(SceneObject B)
     {
-        if (B == null || !int.TryParse(B.Name, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out int level)) return;
-        FrontLevel.SetLevelToLoad(level);
+        if (B == null) return;
+        int level = LevelNumber(B);
+        if (level <= 0 || !LevelProgress.Choose(Prefs, level)) return;
+        FrontLevel.SetLevelToLoad(level - 1);
+        RefreshLevels();
         FrontUi.Hide(levelsPanel);
     }
 
@@ -137,7 +171,11 @@ public sealed class SelectionController : Behaviour
         }
     }
 
-    public void levelsPanelShow() => FrontUi.Show(levelsPanel);
+    public void levelsPanelShow()
+    {
+        RefreshLevels();
+        FrontUi.Show(levelsPanel);
+    }
 
     public void rewardCash()
     {

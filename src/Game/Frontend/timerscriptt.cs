@@ -4,42 +4,35 @@ using Cagebreak.Platform;
 namespace Cagebreak.Game;
 
 /// <summary>
-/// The energy countdown of the buy-energy popup: counts down its scene value and, when it ends with the energy
-/// empty, refills 20 energy. Once ended, every later emptying is refilled on the next frame step.
+/// Shows the time to the free energy refill ("mm:ss") while one is pending. The refill itself runs on a saved
+/// moment (<see cref="EnergyRefill"/>), so the countdown goes on across menu visits and while the game is
+/// closed, and is never restarted by showing it again.
 /// </summary>
 public sealed class timerscriptt : Behaviour
 {
     public SceneObject? timetext;
-    /// <summary>Seconds left.</summary>
+    /// <summary>Seconds left to the refill; 0 when none is pending.</summary>
     public float time;
-    /// <summary>0 at creation; 1 = energy seen at 0 or below; 2 = refilled.</summary>
+    /// <summary>0 no refill pending; 1 = energy empty, the refill is counting down.</summary>
     public int a;
-    int shownSeconds = -1;
+    /// <summary>Shown only while a refill is pending (the tag beside the energy counter); optional.</summary>
+    public SceneObject? pendingOnly;
+    long shownSeconds = long.MinValue;
 
-    public override void FrameStep()
+    public override void Start() => Refresh();
+    public override void FrameStep() => Refresh();
+
+    void Refresh()
     {
-        if (Prefs.GetInt(PP.EnergyDeathCount) <= 0) a = 1;
-        time -= Time.DeltaTime;
-        if (time > 0)
-        {
-            int whole = (int)time;
-            if (whole != shownSeconds)
-            {
-                shownSeconds = whole;
-                FrontUi.SetText(timetext, Format(time));
-            }
-        }
-        else if (a == 1)
-        {
-            if (Prefs.GetInt(PP.EnergyDeathCount) <= 0) StoreManager.instance?.EnergyManage(Cash.Add, 20);
-            a = 2;
-        }
+        long left = EnergyRefill.Step(World);
+        a = left >= 0 ? 1 : 0;
+        time = Math.Max(0, left);
+        if (pendingOnly != null && pendingOnly.ActiveSelf != (left >= 0)) pendingOnly.SetActive(left >= 0);
+        if (left == shownSeconds) return;
+        shownSeconds = left;
+        FrontUi.SetText(timetext, EnergyRefill.Format(Math.Max(0, left)));
     }
 
     /// <summary>"{0:00}:{1:00}" of the whole seconds (cut towards zero): 125.7 is "02:05".</summary>
-    public static string Format(float seconds)
-    {
-        int whole = (int)seconds;
-        return string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:00}:{1:00}", whole / 60, whole % 60);
-    }
+    public static string Format(float seconds) => EnergyRefill.Format((long)seconds);
 }

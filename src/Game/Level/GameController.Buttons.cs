@@ -66,7 +66,7 @@ public sealed partial class GameController
                 RewardedvideoPanel?.SetActive(false); losePanel?.SetActive(true); AdsAlternate();
                 break;
             case "NPCGameplay1":
-                Click(); LevelGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; AdsRewarded();
+                Click(); LevelGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; VideoCheck(); AdsRewarded();
                 instance?.showrewardedvideopanelOff(); isTimerActive = true;
                 break;
             case "Okay":
@@ -77,7 +77,8 @@ public sealed partial class GameController
 
     void NextChapter(int chapter)
     {
-        Map(); Click(); AdsAlternate(); Prefs.SetInt("CahpterCom", chapter); Leave();
+        // chapter progress only rises: finishing chapter 1 again keeps chapters 2 to 4 open
+        Map(); Click(); AdsAlternate(); Prefs.SetInt("CahpterCom", Math.Max(chapter, Prefs.GetInt("CahpterCom"))); Leave();
     }
 
     /// <summary>The common first steps of the revive buttons.</summary>

@@ -42,6 +42,7 @@ public sealed partial class GameController
             if (chapter) PlayerControler.Instance?.splash?.SetActive(true);
             LevelsCleared?.SetNumber(levelsclearedcountergameplay);
             Prefs.SetInt(PP.LastLevelChap1, levelToLoad);
+            LevelProgress.Reached(Prefs, Prefs.GetInt(PP.Chaptersprefs), levelToLoad);
             CallLater(nameof(waitsplash), 0.3f);
             if (AfterLevelsRewardGems == levelToLoad)
             {

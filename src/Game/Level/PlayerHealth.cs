@@ -25,6 +25,8 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>1 alive, 2 dead (the death has been handled).</summary>
     public int a = 1;
     public SceneObject? FailedPanel;
+    /// <summary>The shield power's bubble; while it is up, hits go to it instead of the health.</summary>
+    public ShieldBubble? shield;
 
     /// <summary>The hero model's animator (the first on this object or its children), found at start.</summary>
     public StateAnimator? anim;
@@ -38,6 +40,9 @@ public sealed class PlayerHealth : Behaviour
         deathPlayerSound = World.Find("DeathPlayer");
         anim = Owner.GetInChildren<StateAnimator>();
     }
+
+    /// <summary>The health as a share of the bar's full value (0 to 1).</summary>
+    public float HealthFraction => hal?.Get<UiSlider>() is { } s && s.MaxValue > 0 ? s.Value / s.MaxValue : 0f;
 
     /// <summary>The hero's health: the health bar's value.</summary>
     public float Health
@@ -66,6 +71,8 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>Damage from enemies, by the message call "PlayerDamager": a shake and less health.</summary>
     public void PlayerDamager(float damge)
     {
+        if (shield != null) damge = shield.Absorb(damge);
+        if (damge <= 0f) return;
         if (camshake != null)
         {
             camshake.shakeDuration = 1;

@@ -25,11 +25,14 @@ internal struct Shake
 
     public bool IsShaking => shaking;
 
-    /// <summary>One shaking frame: returns the rest position (the object's place without the shake).</summary>
+    /// <summary>
+    /// One shaking frame: returns the rest position (the object's place without the shake). With the player's
+    /// screen shake switched off the object stays at rest (the shake still runs its course, unseen).
+    /// </summary>
     public Vector3 Step(SceneObject o, float amount, Random random)
     {
         var rest = o.LocalPosition - offset;
-        offset = InsideUnitSphere(random) * amount;
+        offset = PlayerSettings.ScreenShake(o.World.Settings) ? InsideUnitSphere(random) * amount : Vector3.Zero;
         o.LocalPosition = rest + offset;
         shaking = true;
         return rest;

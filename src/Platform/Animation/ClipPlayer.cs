@@ -124,6 +124,12 @@ public sealed class ClipPlayer : Behaviour, IAnimEventHost
         if (PlayOnEnable) { playing = false; Play(); }
     }
 
+    /// <summary>Finds every clip's objects before play, so a clip's first start in a fight allocates nothing.</summary>
+    public override void Start()
+    {
+        for (int i = 0; i < clips.Count; i++) Targets(i);
+    }
+
     public override void FrameStep() => Advance(UseUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
 
     /// <summary>Advances the current clip by <paramref name="seconds"/> (before <see cref="Speed"/>); the frame step calls it.</summary>

@@ -76,7 +76,7 @@ public sealed class AppServices
     /// <summary>Writes the settings store if it changed, then asks the host to close.</summary>
     public void Quit()
     {
-        world.Settings.FlushIfChanged();
+        world.Settings.FlushNow();
         if (!QuitRequested) world.Log.Info("quit requested");
         QuitRequested = true;
     }

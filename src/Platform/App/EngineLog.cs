@@ -27,7 +27,7 @@ public sealed class EngineLog : IDisposable
         for (int i = 0; i < sinks.Count; i++)
         {
             try { sinks[i].Write(level, message); }
-            catch (IOException) { /* a full disk must not stop the game */ }
+            catch (Exception) { /* a sink that fails (a full disk, a closed console) must not stop the game */ }
         }
     }
 
@@ -46,7 +46,11 @@ public sealed class EngineLog : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in sinks) (s as IDisposable)?.Dispose();
+        foreach (var s in sinks)
+        {
+            try { (s as IDisposable)?.Dispose(); }
+            catch (Exception) { /* closing a log at quit must not crash the quit */ }
+        }
         sinks.Clear();
     }
 }
@@ -78,22 +82,22 @@ public sealed class MemoryLogSink : ILogSink
     public void Clear() => lines.Clear();
 }
 
-/// <summary>Appends lines to a file, each line written whole and flushed.</summary>
+/// <summary>
+/// Appends lines to the log file, each written whole and flushed, in a file capped in size (one older copy kept).
+/// A log that cannot be written is said once on the console; the game goes on.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
-    readonly StreamWriter writer;
-    public FileLogSink(string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        writer = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite), new UTF8Encoding(false));
-    }
+    readonly CappedLineFile file;
+
+    public FileLogSink(string path, long capBytes = CappedLineFile.DefaultCapBytes)
+        => file = new CappedLineFile(path, capBytes, "log", line => Console.Error.WriteLine("cagebreak: " + line));
+
+    public bool Failing => file.Failing;
+
     public void Write(LogLevel level, string line)
-    {
-        writer.Write(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff "));
-        writer.Write(level.ToString().ToUpperInvariant());
-        writer.Write(' ');
-        writer.WriteLine(line);
-        writer.Flush();
-    }
-    public void Dispose() => writer.Dispose();
+        => file.Append(DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff ", System.Globalization.CultureInfo.InvariantCulture)
+                       + level.ToString().ToUpperInvariant() + " " + line);
+
+    public void Dispose() => file.Dispose();
 }

@@ -18,7 +18,7 @@ public sealed class AudioModel
     readonly List<SoundSource> sounding = new();
     readonly World world;
     long sequence;
-    float listenerVolume = 1f;
+    float listenerVolume = 1f, musicVolume = 1f, effectsVolume = 1f;
 
     public SoundClipRegistry Clips { get; } = new();
 
@@ -47,6 +47,20 @@ public sealed class AudioModel
     {
         get => listenerVolume;
         set => listenerVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's music loudness, 0 to 1: the host scales every music clip by it (on top of the listener volume).</summary>
+    public float MusicVolume
+    {
+        get => musicVolume;
+        set => musicVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The player's effects loudness, 0 to 1: the host scales every clip that is not music by it.</summary>
+    public float EffectsVolume
+    {
+        get => effectsVolume;
+        set => effectsVolume = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
     }
 
     /// <summary>Sources that play or are paused (including one-shots still sounding). Do not keep the list.</summary>

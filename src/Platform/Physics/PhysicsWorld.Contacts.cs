@@ -7,7 +7,7 @@ namespace Cagebreak.Platform;
 public sealed partial class PhysicsWorld
 {
     readonly Dictionary<ulong, PairState> pairs = new(PairKeyComparer.Instance);
-    readonly List<ContactEvent> events = new();
+    readonly List<ContactEvent> events = new(256);
     readonly Collision collision = new();
 
     /// <summary>Pairs touching as of the last step, for tests and leak checks.</summary>

@@ -13,8 +13,8 @@ public sealed partial class PhysicsWorld
     const int MoverIterations = 3;
 
     readonly SpatialGrid grid = new();
-    readonly List<Collider> candidates = new();
-    readonly List<Collider> pendingGrid = new();
+    readonly List<Collider> candidates = new(256);
+    readonly List<Collider> pendingGrid = new(256);
     bool gridValid;
     int queryStamp;
     int stepStamp;

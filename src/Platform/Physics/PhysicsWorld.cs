@@ -108,8 +108,9 @@ public sealed partial class PhysicsWorld
 
     // ---------------- registration (engine side) ----------------
 
-    readonly List<Collider> colliders = new();
-    readonly List<PhysicsBody> bodies = new();
+    // sized for a level's colliders and a fight's bullets, so they do not grow in play
+    readonly List<Collider> colliders = new(1024);
+    readonly List<PhysicsBody> bodies = new(256);
     readonly List<SceneObject> walk = new();
     int nextId;
 

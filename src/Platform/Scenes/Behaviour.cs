@@ -17,12 +17,27 @@ public abstract partial class Behaviour : Component
     static int NextId() => Interlocked.Increment(ref idCounter);
 
     // ---- hooks ----
-    /// <summary>Runs once when the behaviour comes into being (on its object's first activation).</summary>
+    //
+    // Creation order. A scene being built, a copy spawned from a template and an inactive tree being activated
+    // all wake the same way, as one batch:
+    //   1. every object of the tree is placed (a spawn's position, rotation and parent are set first) and made
+    //      active, so name, tag and child look-ups already see all of it;
+    //   2. OnCreated runs for every behaviour of the tree, parents before children;
+    //   3. OnEnabled runs for every component of the tree, in the same order;
+    //   4. Start runs before the first frame step that follows.
+    // So OnCreated may look up its own children and the rest of the tree (GetInChildren, FindChild, Find) and
+    // find them, but their own OnCreated may not have run yet: read their scene-set fields there, and what they
+    // compute in their own hooks from Start on.
+
+    /// <summary>
+    /// Runs once when the behaviour comes into being (on its object's first activation). The whole tree woken with
+    /// it is active and findable by then; see the creation order above.
+    /// </summary>
     public virtual void OnCreated() { }
-    /// <summary>Runs each time the behaviour becomes live.</summary>
+    /// <summary>Runs each time the behaviour becomes live; on a first activation, after every OnCreated of its tree.</summary>
     public virtual void OnEnabled() { }
     public virtual void OnDisabled() { }
-    /// <summary>Runs once, just before the behaviour's first frame step.</summary>
+    /// <summary>Runs once, just before the behaviour's first frame step (after every creation hook of its batch).</summary>
     public virtual void Start() { }
     public virtual void FrameStep() { }
     public virtual void LateFrameStep() { }

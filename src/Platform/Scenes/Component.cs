@@ -6,6 +6,7 @@ public abstract class Component
     internal SceneObject owner = null!;
     internal bool liveRegistered;
     internal bool liveListed, leftLive; // in the world's live lists; went out of them and waits to be taken out
+    internal bool batchQueued;          // waits in the world's batch for its creation and enabled hooks
     bool enabled = true;
 
     /// <summary>The scene object this component is attached to.</summary>
@@ -39,7 +40,7 @@ public abstract class Component
     internal void ResetAfterClone(SceneObject newOwner)
     {
         owner = newOwner;
-        liveRegistered = liveListed = leftLive = false;
+        liveRegistered = liveListed = leftLive = batchQueued = false;
         if (this is Behaviour b) { b.created = false; b.started = false; b.startQueued = false; }
         OnCloned();
     }

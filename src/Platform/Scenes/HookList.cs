@@ -8,10 +8,11 @@ namespace Cagebreak.Platform;
 /// </summary>
 internal sealed class HookList
 {
-    readonly List<Behaviour> items = new();
-    readonly HashSet<Behaviour> members = new();
-    readonly List<Behaviour> pendingAdd = new();
-    readonly HashSet<Behaviour> pendingRemove = new();
+    // sized for a busy fight up front, so the first crowded moment grows nothing
+    readonly List<Behaviour> items = new(256);
+    readonly HashSet<Behaviour> members = new(256);
+    readonly List<Behaviour> pendingAdd = new(64);
+    readonly HashSet<Behaviour> pendingRemove = new(64);
     int walking;
     Predicate<Behaviour>? isRemoved;
 

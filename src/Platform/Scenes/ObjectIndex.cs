@@ -10,7 +10,7 @@ internal sealed class ObjectIndex
 {
     sealed class Entry
     {
-        public readonly List<SceneObject> Items = new();
+        public readonly List<SceneObject> Items = new(64); // a fight's bullets of one name grow nothing
         public readonly string Key;
         public readonly bool ByTag;
         public bool Dirty;

@@ -59,6 +59,7 @@ internal sealed class PooledCopy
             c.liveListed = listed;
             c.leftLive = left;
             c.liveRegistered = false;
+            c.batchQueued = false;
             if (c is Behaviour b) { b.created = false; b.started = false; b.startQueued = false; }
             var fields = Remapped[i];
             if (fields != null)

@@ -23,6 +23,7 @@ public sealed partial class SceneObject
     public SceneObject? Source { get; internal set; }
     public int Layer { get; set; }
     internal bool destroyQueued;
+    internal bool rootListed, rootLeaving; // in the world's list of roots; marked to leave it (see RootList)
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in
 
     /// <summary>
@@ -126,9 +127,15 @@ public sealed partial class SceneObject
         World.Index.ActiveChanged(this, now);
         if (now)
         {
-            // parents wake before children, as they were built
-            WakeComponents(true);
-            RefreshChildren();
+            // the whole subtree wakes as one batch: every object of it is active and findable before the first
+            // creation hook runs; then hooks run parents before children, as they were built
+            World.BeginBatch();
+            try
+            {
+                WakeComponents(true);
+                RefreshChildren();
+            }
+            finally { World.EndBatch(); }
         }
         else
         {
@@ -344,5 +351,13 @@ public sealed partial class SceneObject
     internal void SetTagSilently(string t) => tag = t;
     internal void SetActiveSilently(bool a) => activeSelf = a;
     internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); }
+
+    /// <summary>Puts a new, not yet active copy under <paramref name="p"/> without waking it (its placement comes next).</summary>
+    internal void PlaceUnder(SceneObject p)
+    {
+        AttachChildSilently(p);
+        IsTemplate = p.IsTemplate;
+        MarkTransformDirty();
+    }
     internal void DetachFromParentSilently() { parent?.children.Remove(this); parent = null; }
 }

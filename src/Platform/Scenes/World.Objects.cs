@@ -7,18 +7,21 @@ public sealed partial class World
     /// <summary>The live components of one type (and its subtypes), in the order they went live.</summary>
     sealed class LiveList
     {
-        public readonly List<Component> Items = new();
+        // room for a busy fight's bullets and effects up front, so a list does not grow in play
+        public readonly List<Component> Items = new(64);
         public bool Dirty;
     }
 
     readonly Dictionary<Type, LiveList> live = new();
     readonly Dictionary<Type, LiveList[]> liveChains = new();
     readonly List<LiveList> dirtyLive = new();
-    readonly List<Component> leftLive = new();
+    readonly List<Component> leftLive = new(256);
     static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
-    readonly List<SceneObject> destroyNow = new();
-    readonly List<(SceneObject obj, double due, int life)> destroyLater = new();
+    readonly Stack<List<Component>> batchLists = new(); // spare lists for flushing batches, so a spawn allocates none
+    readonly List<SceneObject> destroyNow = new(256);
+    readonly DestroySchedule destroyLater = new();
+    readonly List<DestroySchedule.Entry> dueNow = new(256);
     bool replacingScene;
     readonly List<Component> componentRemovals = new();
     int building;
@@ -58,7 +61,7 @@ public sealed partial class World
         bool objectActive = o.ActiveInHierarchy && !o.IsDestroyed;
         if (building > 0 && objectActive)
         {
-            if (!buildQueue.Contains(c)) buildQueue.Add(c);
+            if (!c.batchQueued) { c.batchQueued = true; buildQueue.Add(c); }
             if (!enabledNow && c.liveRegistered) MakeDead(c);
             return;
         }
@@ -255,7 +258,8 @@ public sealed partial class World
         else copy = TemplateCopier.Copy(this, template);
         copy.IsTemplate = false;
         MarkNotTemplate(copy);
-        if (parent != null) copy.SetParent(parent, false);
+        // placed first, woken last: its hooks see the copy where it stands, under its parent
+        if (parent != null) copy.PlaceUnder(parent);
         else Roots.Add(copy);
         copy.Position = position;
         copy.Rotation = rotation;
@@ -275,7 +279,7 @@ public sealed partial class World
     public void Destroy(SceneObject obj, float seconds = 0f)
     {
         if (obj.IsDestroyed) return;
-        if (seconds > 0) { destroyLater.Add((obj, Clock.GameTime + seconds, obj.life)); return; }
+        if (seconds > 0) { destroyLater.Add(obj, Clock.GameTime + seconds, obj.life); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         destroyNow.Add(obj);
@@ -287,14 +291,13 @@ public sealed partial class World
     {
         if (destroyLater.Count > 0)
         {
-            double now = Clock.GameTime;
-            for (int i = destroyLater.Count - 1; i >= 0; i--)
-                if (destroyLater[i].due <= now + 1e-9)
-                {
-                    var (o, _, life) = destroyLater[i];
-                    destroyLater.RemoveAt(i);
-                    if (o.life == life) Destroy(o); // not a pooled copy that was destroyed and handed out again since
-                }
+            destroyLater.TakeDue(Clock.GameTime, dueNow);
+            for (int i = 0; i < dueNow.Count; i++)
+            {
+                var (o, _, life) = dueNow[i];
+                if (o.life == life) Destroy(o); // not a pooled copy that was destroyed and handed out again since
+            }
+            dueNow.Clear();
         }
         if (componentRemovals.Count > 0)
         {

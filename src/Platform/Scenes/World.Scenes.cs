@@ -82,7 +82,8 @@ public sealed partial class World
                 if (!r.SurvivesLoads) DestroyImmediate(r);
         }
         finally { replacingScene = false; }
-        destroyLater.RemoveAll(d => d.obj.IsDestroyed);
+        Roots.Settle();
+        destroyLater.ForgetDestroyed();
         SceneGeneration++;
         SceneName = name;
         Build(build);
@@ -96,21 +97,50 @@ public sealed partial class World
     /// </summary>
     public void Build(Action<World> build)
     {
-        building++;
+        BeginBatch();
         try { build(this); }
         catch (Exception e) { Log.Exception($"building scene {SceneName}", e); }
-        finally { building--; }
-        if (building > 0) return;
-        var queue = buildQueue.ToArray();
+        finally { EndBatch(); }
+    }
+
+    /// <summary>
+    /// Opens a batch: components that go live from now on wait, so that a whole tree is active and findable (by
+    /// name, tag and child look-ups) before any of its creation hooks runs. Batches nest; the outermost one runs
+    /// the hooks when it ends.
+    /// </summary>
+    internal void BeginBatch() => building++;
+
+    /// <summary>
+    /// Closes a batch. The outermost close runs the creation hook of every waiting behaviour, parents before
+    /// children, then the enabled hook of every waiting component, in the same order. Hooks that create more
+    /// objects run those in batches of their own, at once.
+    /// </summary>
+    internal void EndBatch()
+    {
+        if (--building > 0 || buildQueue.Count == 0) return;
+        var queue = batchLists.Count > 0 ? batchLists.Pop() : new List<Component>();
+        queue.AddRange(buildQueue);
         buildQueue.Clear();
-        foreach (var c in queue)
-            if (c is Behaviour b && !b.created && c.owner.ActiveInHierarchy && !c.owner.IsDestroyed)
+        for (int i = 0; i < queue.Count; i++) queue[i].batchQueued = false;
+        try
+        {
+            for (int i = 0; i < queue.Count; i++)
+                if (queue[i] is Behaviour b && !b.created && b.owner.ActiveInHierarchy && !b.owner.IsDestroyed)
+                {
+                    b.created = true;
+                    CallHook(b, Hook.Created);
+                }
+            for (int i = 0; i < queue.Count; i++)
             {
-                b.created = true;
-                CallHook(b, Hook.Created);
+                var c = queue[i];
+                if (c.Enabled && c.owner.ActiveInHierarchy && !c.owner.IsDestroyed) MakeLive(c);
             }
-        foreach (var c in queue)
-            if (c.Enabled && c.owner.ActiveInHierarchy && !c.owner.IsDestroyed) MakeLive(c);
+        }
+        finally
+        {
+            queue.Clear();
+            batchLists.Push(queue);
+        }
     }
 
     public bool IsBuilding => building > 0;

@@ -9,6 +9,8 @@ public sealed class WorldOptions
     public LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
     public int Seed { get; set; } = Environment.TickCount;
     public bool DeveloperKeys { get; set; }
+    /// <summary>Size at which the log and the analytics file start again (one older copy of each is kept).</summary>
+    public long FileCapBytes { get; set; } = CappedLineFile.DefaultCapBytes;
 }
 
 /// <summary>
@@ -32,11 +34,11 @@ public sealed partial class World : IDisposable
     public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
     internal ObjectIndex Index { get; } = new();
-    internal List<SceneObject> Roots { get; } = new();
+    internal RootList Roots { get; } = new();
 
     readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
-    readonly List<Behaviour> startQueue = new();
-    readonly List<Behaviour> startWalk = new();
+    readonly List<Behaviour> startQueue = new(256);
+    readonly List<Behaviour> startWalk = new(256);
 
     public World(WorldOptions? options = null)
     {
@@ -47,12 +49,13 @@ public sealed partial class World : IDisposable
         if (Options.DataDirectory != null)
         {
             Directory.CreateDirectory(Options.DataDirectory);
-            Log.AddSink(new FileLogSink(Path.Combine(Options.DataDirectory, "cagebreak.log")));
+            Log.AddSink(new FileLogSink(Path.Combine(Options.DataDirectory, "cagebreak.log"), Options.FileCapBytes));
         }
         Timers = new TimerQueue(this);
         Dispatcher = new MainThreadDispatcher(this);
         Routines = new RoutineRunner(this);
         Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
+        Settings.Clock = () => Clock.RealTime;
         Settings.Load();
         foreach (var init in Initialisers) init(this);
     }
@@ -114,6 +117,7 @@ public sealed partial class World : IDisposable
     void Tidy()
     {
         TidyLive();
+        Roots.Settle();
         Index.Tidy();
         frameHooks.Settle(); lateHooks.Settle(); physicsHooks.Settle(); guiHooks.Settle(); pauseHooks.Settle();
     }
@@ -188,7 +192,8 @@ public sealed partial class World : IDisposable
 
     public void Dispose()
     {
-        Settings.FlushIfChanged();
+        Settings.FlushNow();
+        if (Services.TryGetValue(typeof(AnalyticsService), out var a)) ((AnalyticsService)a).Close();
         Log.Dispose();
     }
 }

@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 
 namespace Cagebreak.Platform;
@@ -20,7 +19,6 @@ public sealed class AnalyticsService
     /// <summary>Frames before the dependency check answers.</summary>
     public int CheckDelayFrames { get; set; } = 1;
     public IReadOnlyList<string> Events => events;
-    bool tailChecked;
 
     public AnalyticsService(World world)
     {
@@ -42,35 +40,35 @@ public sealed class AnalyticsService
         world.Dispatcher.Post(onDone, status, CheckDelayFrames);
     }
 
-    /// <summary>Logs an event by name.</summary>
+    /// <summary>True while the analytics file cannot be written (the events are still kept in memory).</summary>
+    public bool FileFailing => file?.Failing ?? false;
+
+    CappedLineFile? file;
+
+    /// <summary>
+    /// Logs an event by name. Nothing about the file ever reaches the caller: a file that cannot be written is
+    /// reported once in the log, and the game goes on.
+    /// </summary>
     public void LogEvent(string name)
     {
         events.Add(name);
         if (FilePath == null) return;
-        var sb = new StringBuilder(96);
-        sb.Append("{\"event\":").Append(JsonSerializer.Serialize(name))
-          .Append(",\"time\":\"").Append(DateTime.UtcNow.ToString("O")).Append("\"}\n");
         try
         {
-            // one write of one whole line: a crash never leaves half a line behind a complete one
-            using var fs = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-            if (!tailChecked)
-            {
-                // a run that died mid-write may have left a partial line: start ours on a fresh line
-                tailChecked = true;
-                if (fs.Length > 0)
-                {
-                    fs.Seek(-1, SeekOrigin.End);
-                    if (fs.ReadByte() != '\n') sb.Insert(0, '\n');
-                }
-            }
-            fs.Seek(0, SeekOrigin.End);
-            var bytes = Encoding.UTF8.GetBytes(sb.ToString());
-            fs.Write(bytes, 0, bytes.Length);
-            fs.Flush(true);
+            file ??= new CappedLineFile(FilePath, world.Options.FileCapBytes, "analytics", world.Log.Warning);
+            file.Append("{\"event\":" + JsonSerializer.Serialize(name) + ",\"time\":\"" + DateTime.UtcNow.ToString("O") + "\"}");
         }
-        catch (IOException e) { world.Log.Warning($"analytics: could not write {FilePath}: {e.Message}"); }
+        catch (Exception e)
+        {
+            // the service boundary: whatever goes wrong here is the analytics' own trouble, never the game's
+            if (!reportedFault) world.Log.Warning($"analytics: could not log '{name}': {e.GetType().Name}: {e.Message}");
+            reportedFault = true;
+        }
     }
+
+    bool reportedFault;
+
+    internal void Close() => file?.Dispose();
 
     public int Count(string name) => events.Count(e => e == name);
 }

@@ -5,6 +5,17 @@ using System.Text.Json;
 
 namespace Cagebreak.Platform;
 
+/// <summary>What loading the settings file found.</summary>
+public enum SettingsLoadOutcome
+{
+    /// <summary>The file read whole, or there was none.</summary>
+    Clean,
+    /// <summary>Some values could not be read and were dropped; the rest were kept.</summary>
+    Recovered,
+    /// <summary>Nothing could be read; the game starts with empty settings.</summary>
+    Reset,
+}
+
 /// <summary>
 /// The persisted key-value store of 32-bit integers, floats and strings. Held in memory; written to a JSON
 /// file atomically (temporary file, flush, rename) when a value changed, at most once a frame, and at quit.
@@ -12,9 +23,9 @@ namespace Cagebreak.Platform;
 /// </summary>
 public sealed class SettingsStore
 {
-    enum Kind : byte { Int, Float, String }
+    internal enum Kind : byte { Int, Float, String }
 
-    struct Value
+    internal struct Value
     {
         public Kind Kind;
         public int I;
@@ -87,19 +98,58 @@ public sealed class SettingsStore
         changed = keysChanged = true;
     }
 
-    /// <summary>Writes the file if anything changed since the last write.</summary>
-    public void FlushIfChanged()
+    /// <summary>Seconds on a steady clock (the world's real time); the retries of a failing save are spaced on it.</summary>
+    public Func<double>? Clock { get; set; }
+    /// <summary>True while the file cannot be written; the values are kept in memory and saving is tried again.</summary>
+    public bool SaveFailing => saveProblem != null;
+    /// <summary>Why the last write failed, while it fails.</summary>
+    public string? SaveProblem => saveProblem;
+    /// <summary>How many writes failed (for tests and benchmarks).</summary>
+    public int FailedWriteCount { get; private set; }
+
+    /// <summary>The first retry of a failing save comes after this many seconds; each next one waits twice as long.</summary>
+    public const double FirstRetrySeconds = 1, LongestRetrySeconds = 30;
+    string? saveProblem;
+    double retryAt, retryDelay;
+
+    /// <summary>
+    /// Writes the file if anything changed since the last write. While writing fails (a full disk, a read-only
+    /// folder, a folder where the file should be) it is tried again after 1 s, 2 s, 4 s … up to 30 s, and the
+    /// log says so once when it starts failing and once when it works again.
+    /// </summary>
+    public void FlushIfChanged() => Flush(force: false);
+
+    /// <summary>Writes the file now if anything changed, even while a failing save waits for its next try (at quit).</summary>
+    public void FlushNow() => Flush(force: true);
+
+    void Flush(bool force)
     {
         if (!changed) return;
-        changed = false;
-        if (FilePath == null) return;
-        try { Write(FilePath); WriteCount++; }
+        if (FilePath == null) { changed = false; return; }
+        double now = Clock?.Invoke() ?? Environment.TickCount64 / 1000.0;
+        if (saveProblem != null && !force && now < retryAt) return;
+        try
+        {
+            Write(FilePath);
+            changed = false;
+            WriteCount++;
+            if (saveProblem != null) log.Warning($"settings: saving to {FilePath} works again");
+            saveProblem = null;
+            retryDelay = 0;
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            changed = true; // try again next frame
-            log.Warning($"settings: could not write {FilePath}: {e.Message}");
+            FailedWriteCount++;
+            retryDelay = retryDelay == 0 ? FirstRetrySeconds : Math.Min(retryDelay * 2, LongestRetrySeconds);
+            retryAt = now + retryDelay;
+            if (saveProblem == null)
+                log.Warning($"settings: could not write {FilePath}: {e.Message.TrimEnd('.')}; progress is kept while the game runs and saving is tried again");
+            saveProblem = e.Message;
         }
     }
+
+    /// <summary>The name suffix under which a NaN or an infinity is kept as text.</summary>
+    internal const string NonFiniteSuffix = "#float";
 
     /// <summary>Serialises every value, grouped by type.</summary>
     public byte[] Serialise() => SerialiseToBuffer().ToArray();
@@ -137,7 +187,7 @@ public sealed class SettingsStore
     /// <summary>A NaN or infinity, which JSON has no number for: "key#float": "NaN", made without building strings.</summary>
     static void WriteNonFinite(Utf8JsonWriter w, string key, float f)
     {
-        const string suffix = "#float";
+        const string suffix = NonFiniteSuffix;
         int n = key.Length + suffix.Length;
         char[]? rented = n > 256 ? ArrayPool<char>.Shared.Rent(n) : null;
         Span<char> name = rented ?? stackalloc char[256];
@@ -174,28 +224,73 @@ public sealed class SettingsStore
     // temporary file, flush to disk, rename: a file killed mid-write is the old one or the new one, never half
     void Write(string path) => (writer ??= new AtomicFileWriter(path)).Write(SerialiseToBuffer());
 
-    /// <summary>Reads the file. A missing file is an empty store; a corrupt one is moved aside and the store starts empty.</summary>
+    /// <summary>What the last <see cref="Load"/> found.</summary>
+    public SettingsLoadOutcome LoadOutcome { get; private set; }
+    /// <summary>What a partly read file lost ("int 'caprefs'", …); empty after a clean load.</summary>
+    public IReadOnlyList<string> DroppedOnLoad => dropped;
+    readonly List<string> dropped = new();
+
+    /// <summary>
+    /// Reads the file. A missing file is an empty store. A file with bad parts keeps every value that reads and drops
+    /// the rest, each named in the log; the file as it was is kept beside it and the good values are written back
+    /// at the end of the first frame. A file with nothing usable (or that cannot be read) is moved aside and the
+    /// store starts empty.
+    /// </summary>
     public void Load()
     {
         values.Clear();
+        dropped.Clear();
         changed = false;
         keysChanged = true;
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        LoadOutcome = SettingsLoadOutcome.Clean;
+        if (FilePath == null) return;
+        RemoveLeftoverTemporaryFiles();
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            MoveAside($"unreadable ({e.Message})");
+            LoadOutcome = SettingsLoadOutcome.Reset;
+            log.Error($"settings: {FilePath} is unreadable ({e.Message}); kept as {MoveAside()}, starting with empty settings");
             return;
         }
-        if (!TryParse(bytes, values, out var why))
+        switch (SettingsFileReader.Read(bytes, values, dropped))
         {
-            values.Clear();
-            MoveAside(why);
+            case SettingsFileReader.Result.Whole:
+                return;
+            case SettingsFileReader.Result.Partial:
+                LoadOutcome = SettingsLoadOutcome.Recovered;
+                changed = true; // the good values replace the file at the first write
+                log.Error($"settings: {FilePath} was partly unreadable; kept {values.Count} values, dropped {string.Join(", ", dropped)}; the old file is kept as {MoveAside()}");
+                return;
+            default:
+                values.Clear();
+                LoadOutcome = SettingsLoadOutcome.Reset;
+                string why = dropped is ["empty"] or ["not a settings object"] ? dropped[0] : "corrupt (" + string.Join(", ", dropped) + ")";
+                dropped.Clear();
+                log.Error($"settings: {FilePath} is {why}; kept as {MoveAside()}, starting with empty settings");
+                return;
         }
     }
 
-    void MoveAside(string why)
+    /// <summary>
+    /// Temporary files left by a run that was killed mid-write are removed (the data folder is locked by one
+    /// running copy of the game, so none of them is being written). A link under such a name is removed, never followed.
+    /// </summary>
+    void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath!));
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath!) + ".*" + AtomicFileWriter.TemporarySuffix))
+                if (AtomicFileWriter.IsTemporaryOf(FilePath!, Path.GetFileName(f))) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left for the next start */ }
+    }
+
+    /// <summary>Moves the file aside under a new name, never over an earlier copy; returns that name.</summary>
+    string MoveAside()
     {
         string aside = FilePath + ".corrupt-" + DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         int n = 1;
@@ -203,51 +298,7 @@ public sealed class SettingsStore
         if (n > 1) aside += "-" + n;
         try { File.Move(FilePath!, aside); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { aside = "(could not move it: " + e.Message + ")"; }
-        log.Error($"settings: {FilePath} is {why}; kept as {aside}, starting with empty settings");
-    }
-
-    static bool TryParse(byte[] bytes, Dictionary<string, Value> into, out string why)
-    {
-        why = "";
-        try
-        {
-            using var doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 16 });
-            var root = doc.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) { why = "not a settings object"; return false; }
-            foreach (var group in root.EnumerateObject())
-            {
-                if (group.Name == "version") continue;
-                if (group.Value.ValueKind != JsonValueKind.Object) { why = $"corrupt (group '{group.Name}' is not an object)"; return false; }
-                foreach (var p in group.Value.EnumerateObject())
-                {
-                    switch (group.Name)
-                    {
-                        case "ints":
-                            if (p.Value.ValueKind != JsonValueKind.Number || !p.Value.TryGetInt32(out var i)) { why = $"corrupt (int '{p.Name}')"; return false; }
-                            into[p.Name] = new Value { Kind = Kind.Int, I = i };
-                            break;
-                        case "floats":
-                            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f))
-                                into[p.Name] = new Value { Kind = Kind.Float, F = f };
-                            else if (p.Value.ValueKind == JsonValueKind.String && p.Name.EndsWith("#float", StringComparison.Ordinal)
-                                     && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out var g))
-                                into[p.Name[..^6]] = new Value { Kind = Kind.Float, F = g };
-                            else { why = $"corrupt (float '{p.Name}')"; return false; }
-                            break;
-                        case "strings":
-                            if (p.Value.ValueKind != JsonValueKind.String) { why = $"corrupt (string '{p.Name}')"; return false; }
-                            into[p.Name] = new Value { Kind = Kind.String, S = p.Value.GetString() };
-                            break;
-                        default:
-                            why = $"corrupt (unknown group '{group.Name}')"; return false;
-                    }
-                }
-            }
-            return true;
-        }
-        catch (JsonException e) { why = "corrupt (" + e.Message.Split('.')[0] + ")"; return false; }
-        catch (ArgumentException e) { why = "corrupt (" + e.Message + ")"; return false; }
-        catch (InvalidOperationException e) { why = "corrupt (" + e.Message + ")"; return false; }
+        return aside;
     }
 
     /// <summary>The default data folder: $XDG_DATA_HOME/cagebreak, else ~/.local/share/cagebreak.</summary>

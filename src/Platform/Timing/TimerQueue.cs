@@ -12,8 +12,8 @@ public sealed class TimerQueue
         public bool Cancelled;
     }
 
-    readonly List<Timer> timers = new();
-    readonly List<Timer> added = new();
+    readonly List<Timer> timers = new(64);
+    readonly List<Timer> added = new(64);
     readonly World world;
     bool walking;
 

@@ -75,10 +75,16 @@ public static partial class GamePlayScene
         var shot = Sound(w, weapon, "Shots", "shot", volume: 0.5f).Get<SoundSource>();
 
         var shield = w.CreateObject("Shield", hero);
-        shield.Add<Shape>(s =>
+        var bubble = shield.Add<Shape>(s =>
         {
             s.Kind = ShapeKind.Sphere; s.Size = new Vector3(2.6f, 2.6f, 2.6f); s.Offset = new Vector3(0, 1f, 0);
-            s.Colour = new Rgba(120, 200, 255, 70); s.Unlit = true; s.CastsShadow = false;
+            s.Colour = new Rgba(120, 200, 255, 90); s.Unlit = true; s.CastsShadow = false;
+        });
+        var shieldHit = Sound(w, shield, "ShieldHit", "shield_hit", volume: 0.6f);
+        p.Health.shield = shield.Add<ShieldBubble>(b =>
+        {
+            b.capacity = GamePlayValues.ShieldCapacity; b.downSeconds = GamePlayValues.ShieldDownSeconds;
+            b.bubble = bubble; b.absorbSound = shieldHit;
         });
         shield.SetActive(false);
 
@@ -99,6 +105,7 @@ public static partial class GamePlayScene
         p.Weapon = weapon.Add<AutoFire>(a =>
         {
             a.FireRate = GamePlayValues.HeroFireRate;
+            a.RefillAt = GamePlayValues.HealthRefillAt;
             // the first pattern until a power is chosen: with none saved, the flags keep these scene values
             a.OnesidedFire = true;
             a.Player = hero;

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 using static Cagebreak.Game.Content.GamePlayUi;
 
@@ -35,10 +36,13 @@ public static partial class GamePlayScene
         var missed = Panel(w, canvas, "ReviveMissed", "TOO SLOW!", 860, Orange);
         Label(w, missed, "Text", "Watch a video to keep going, or choose again.", 0.5f, 0f, 0, 150, 820, 140, 48, Ink, bold: false);
         var npc = Button(w, missed, "NPCGameplay1", "WATCH & GO ON", 330, Orange, g, click);
+        RewardSetUpsVidAds.AttachTo(npc); // its reward is a revive, whatever video was watched before
         var okay = Button(w, missed, "Okay", "OKAY", 510, Grey, g, click);
         var closer = missed.Parent!.Add<ClosePanel>(c => c.panel = missed.Parent);
         npc.Get<UiButton>()!.Bind(closer, nameof(ClosePanel.close));
         okay.Get<UiButton>()!.Bind(closer, nameof(ClosePanel.close));
+        var again = missed.Parent!.Add<ReviveOfferAgain>();
+        okay.Get<UiButton>()!.Bind(again, nameof(ReviveOfferAgain.Offer)); // "choose again": back to the offer
         var timer = w.CreateUi("ReviveTimer", revive, 0.5f, 1f, 0, -40, 700, 16);
         timer.Add<UiImage>(i => { i.Color = Red; i.CornerRadius = 8; i.FillMethod = UiFillMethod.Horizontal; });
         timer.Add<ClipPlayer>(cp => { cp.AddClip(new AnimClip("run", 8f).Scale("", (0f, System.Numerics.Vector3.One), (8f, new System.Numerics.Vector3(0, 1, 1)))); cp.PlayOnEnable = true; });
@@ -66,9 +70,9 @@ public static partial class GamePlayScene
         var gems = Panel(w, canvas, "GemsPanel", "BONUS!", 980, Blue);
         var row = w.CreateUi("Rewards", gems, 0.5f, 0f, 0, 170, 800, 200);
         Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, Rgba.White, icon: "gem");
-        Label(w, row, "Gems", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Gems", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
-        Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Animals", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
         Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
         g.gemspanel = gems.Parent;
@@ -142,6 +146,8 @@ public static partial class GamePlayScene
         var store = storeObject.Add<StoreManager>(s => s.VNot_Available = vna.Parent);
         power.Wire(store);
         p.Controler.findPoerarray = power.Offer;
-        Button(w, vna, "NCB", "OKAY", 400, Green, store, nameof(StoreManager.mainButtonClicks));
+        var ok = Button(w, vna, "NCB", "OKAY", 400, Green, store, nameof(StoreManager.mainButtonClicks));
+        // a revive that found no video is not a dead end: the offer comes back while the hero lies dead
+        ok.Get<UiButton>()!.Bind(vna.Parent!.Add<ReviveOfferAgain>(), nameof(ReviveOfferAgain.Offer));
     }
 }

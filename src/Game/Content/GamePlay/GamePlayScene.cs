@@ -13,7 +13,6 @@ public static partial class GamePlayScene
 
     /// <summary>The chapter worlds' object names, as the chapter set-up knows them (index = chapter).</summary>
     public static readonly string[] ChapterWorldNames = { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
-    static readonly string[] ChapterTitles = ChapterWorlds.Titles;
 
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
@@ -63,6 +62,8 @@ public static partial class GamePlayScene
         w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
         p.Controler.Owner.Add<PauseWhenAway>();
         KeepHudAboveBanner(w, p);
+        // one message at a time; the HUD steps aside for a won level's cut-in
+        w.CreateObject("LevelOverlays").Add<LevelOverlays>(o => o.hud = p.Hud);
     }
 
     /// <summary>
@@ -103,7 +104,7 @@ public static partial class GamePlayScene
     static readonly (string, float)[] SoundClips =
     {
         ("click", 0.12f), ("enemy_death", 0.6f), ("enemy_hit", 0.15f), ("player_death", 1.2f), ("chapter_clear", 1.5f),
-        ("footsteps", 0.5f), ("enemy_shot", 0.3f), ("enemy_bullet", 0.3f), ("coins", 0.8f), ("gems", 0.8f), ("shot", 0.12f),
+        ("footsteps", 0.5f), ("enemy_shot", 0.3f), ("enemy_bullet", 0.3f), ("coins", 0.8f), ("gems", 0.8f), ("shot", 0.12f), ("shield_hit", 0.32f),
         ("ambience_meadow", 8f), ("ambience_woods", 8f), ("ambience_desert", 8f), ("ambience_snow", 8f), ("ambience_lava", 8f), ("ambience_night", 8f),
     };
 

@@ -1,0 +1,131 @@
+using Cagebreak.Game;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game.Tests;
+
+/// <summary>
+/// The rewarded videos as a player meets them through the real buttons: a press that met "No video right now"
+/// never plays a video later, one press plays one video and pays once, and a revive always has a way on.
+/// </summary>
+public class AdsTrustTests
+{
+    /// <summary>Opens the panel that holds the energy video button: the store's energy shelf or the out-of-energy popup.</summary>
+    static void OpenEnergyVideo(AdsGameRun g, string holder)
+    {
+        if (holder == "EnergyShop") { if (!g.IsShown("AchievementPanel")) g.Run.PressButton("Acievement"); }
+        else g.Obj("BuyEnergyPopup").SetActive(true); // as "Play" with no energy opens it
+        g.Run.Frames(2);
+    }
+
+    [Theory]
+    [InlineData("EnergyShop")]
+    [InlineData("BuyEnergyPopup")]
+    public void A_press_that_met_no_video_never_plays_one_later_and_pays_nothing(string holder)
+    {
+        // the network fills, but its first video is only ready 3 seconds after start-up
+        using var g = new AdsGameRun(ads: s => s.VideoReadySeconds = 3f);
+        Assert.False(VideoAdNetwork.Of(g.W).IsReady("rewardedVideo"));
+        int energy = g.Prefs.GetInt(PP.EnergyDeathCount);
+        OpenEnergyVideo(g, holder);
+        g.Tap(holder, "RewardedVideo");
+        g.Run.Frames(2);
+        Assert.True(g.IsShown("VNot_Available"));
+
+        g.Run.Seconds(6f); // the video is ready by now: still none plays under the popup
+        Assert.True(VideoAdNetwork.Of(g.W).IsReady("rewardedVideo"));
+        Assert.Null(g.Overlay.Current);
+        Assert.Equal(0, VideoAdNetwork.Of(g.W).ShowCount);
+        Assert.Equal(energy, g.Prefs.GetInt(PP.EnergyDeathCount));
+        Assert.False(AdsManager.instance!.IsRewardedRequestPending);
+
+        // closed and pressed again, now with a video ready: one video, +5 once
+        g.Tap("VNot_Available", "NCB");
+        g.Run.Frames(2);
+        OpenEnergyVideo(g, holder);
+        g.Tap(holder, "RewardedVideo");
+        g.UntilVideo();
+        Assert.True(g.Run.StepUntil(() => g.Overlay.Current == null, 900));
+        g.Run.Seconds(3f);
+        Assert.Equal(energy + 5, g.Prefs.GetInt(PP.EnergyDeathCount));
+        Assert.Equal(1, VideoAdNetwork.Of(g.W).ShowCount);
+    }
+
+    static AdsGameRun DeadInALevel(bool fill = true, Action<SettingsStore>? seed = null)
+    {
+        var g = new AdsGameRun(fill, seed: s => { s.SetInt(PP.Cutscene, 1); seed?.Invoke(s); });
+        g.W.LoadScene("GamePlay");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
+        g.Run.Seconds(1f);
+        PlayerHealth.instance!.PlayerDamager(100000f);
+        Assert.True(g.Run.StepUntil(() => g.IsShown("RewardedvideoPanel"), 600), "no revive offer");
+        return g;
+    }
+
+    [Fact]
+    public void A_revive_with_no_video_comes_back_to_the_offer_and_its_free_revive_works()
+    {
+        using var g = DeadInALevel(fill: false);
+        g.Tap("RewardedvideoPanel", "revive");
+        g.Run.Frames(2);
+        Assert.True(g.IsShown("VNot_Available"));
+        Assert.False(g.IsShown("RewardedvideoPanel"));
+
+        g.Tap("VNot_Available", "NCB");
+        g.Run.Frames(2);
+        Assert.False(g.IsShown("VNot_Available"));
+        Assert.True(g.IsShown("RewardedvideoPanel"), "a dead hero and no panel");
+
+        g.Tap("RewardedvideoPanel", "revivegems");
+        g.Run.Frames(3);
+        Assert.Equal(1, PlayerHealth.instance!.a);
+        Assert.True(PlayerHealth.instance.Health > 0);
+    }
+
+    [Fact]
+    public void The_missed_panels_okay_leads_back_to_the_offer_and_its_no_thanks_to_the_loss_panel()
+    {
+        using var g = DeadInALevel(fill: false);
+        Assert.True(g.Run.StepUntil(() => g.IsShown("ReviveMissed"), 1200), "no missed-revive panel");
+        g.Tap("ReviveMissed", "Okay");
+        g.Run.Frames(2);
+        Assert.False(g.IsShown("ReviveMissed"));
+        Assert.True(g.IsShown("RewardedvideoPanel"));
+        Assert.Equal(1f, g.W.Clock.TimeScale);
+        // the watcher watches the offer again
+        Assert.True(g.Run.StepUntil(() => g.IsShown("ReviveMissed"), 1200), "the offer is no longer watched");
+        g.Tap("ReviveMissed", "Okay");
+        g.Run.Frames(2);
+        g.Tap("RewardedvideoPanel", "NotNowrevive");
+        g.Run.Frames(2);
+        Assert.True(g.IsShown("LosePanel"));
+    }
+
+    [Fact]
+    public void Watch_and_go_on_revives_after_a_full_video_even_when_the_last_video_was_for_energy()
+    {
+        using var g = DeadInALevel(seed: s => s.SetString("ok", "RewardedVideo"));
+        int energy = g.Prefs.GetInt(PP.EnergyDeathCount);
+        Assert.True(g.Run.StepUntil(() => g.IsShown("ReviveMissed"), 1200), "no missed-revive panel");
+        g.Tap("ReviveMissed", "NPCGameplay1");
+        g.UntilVideo();
+        Assert.True(g.Run.StepUntil(() => g.Overlay.Current == null, 900));
+        g.Run.Frames(3);
+        Assert.Equal(1, PlayerHealth.instance!.a);
+        Assert.True(PlayerHealth.instance.Health > 0);
+        Assert.Equal(energy, g.Prefs.GetInt(PP.EnergyDeathCount));
+        Assert.Equal(1, VideoAdNetwork.Of(g.W).ShowCount);
+    }
+
+    [Fact]
+    public void Watch_and_go_on_with_no_video_says_so_and_comes_back_to_the_offer()
+    {
+        using var g = DeadInALevel(fill: false);
+        Assert.True(g.Run.StepUntil(() => g.IsShown("ReviveMissed"), 1200), "no missed-revive panel");
+        g.Tap("ReviveMissed", "NPCGameplay1");
+        g.Run.Frames(2);
+        Assert.True(g.IsShown("VNot_Available"));
+        g.Tap("VNot_Available", "NCB");
+        g.Run.Frames(2);
+        Assert.True(g.IsShown("RewardedvideoPanel"));
+    }
+}
