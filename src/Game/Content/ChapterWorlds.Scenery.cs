@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
@@ -14,7 +15,7 @@ public static partial class ChapterWorlds
     public static void Dress(World w, SceneObject root, int chapter)
     {
         if (chapter < FirstChapter || chapter > LastChapter) return;
-        var th = Theme(chapter);
+        var th = Theme(w, chapter).Colours;
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
         float width = cols * cell, depth = rows * cell, zMid = (rows - 1) * cell * 0.5f;
@@ -51,7 +52,7 @@ public static partial class ChapterWorlds
         root.Add<ChapterWorldsDressing>();
     }
 
-    static void WallSkin(World w, SceneObject parent, ChapterTheme th, Vector3 at, Vector3 size)
+    static void WallSkin(World w, SceneObject parent, ChapterColours th, Vector3 at, Vector3 size)
     {
         var o = w.CreateObject("WallSkin", parent);
         o.Position = at;

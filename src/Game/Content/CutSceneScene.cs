@@ -37,7 +37,7 @@ public static partial class CutSceneScene
 
     public static void Build(World w)
     {
-        RenderSettings.Of(w).UsePalette(1);
+        RenderSettings.Of(w).UsePalette(ChapterWorlds.Theme(w, 1).Palette);
         var director = w.CreateObject("CutSceneDirector");
         var c = new Ctx { W = w, Director = director.Add<CutSceneHandler>() };
         c.Set = w.CreateObject("CutSceneSet");

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -17,7 +18,7 @@ public static partial class MainMenuScene
         var panel = MenuKit.Layer(w, "levelsPanel", c.Root, Rgba.Hex(0x5A7FBF), active: false);
         var sel = panel.Add<SelectionController>();
         sel.levelsPanel = panel;
-        sel.prices = FrontendValues.GunPrices;
+        sel.prices = GameData.Of(w).Prices.GunPrices.ToArray();
         w.FindIncludingInactive("Levels")!.Get<UiButton>()!.Bind(sel, nameof(SelectionController.levelsPanelShow));
         var pick = (sel, nameof(SelectionController.LevelSelectionbuttonClick));
 

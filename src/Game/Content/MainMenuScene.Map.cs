@@ -13,9 +13,9 @@ public static partial class MainMenuScene
     /// The name under chapter <paramref name="n"/>'s button: its level title without the "Chapter N: " that the
     /// plate's first line already says, so the map and the level name a chapter alike.
     /// </summary>
-    internal static string ChapterName(int n)
+    internal static string ChapterName(World w, int n)
     {
-        var title = Content.ChapterWorlds.Theme(n).Title;
+        var title = Content.ChapterWorlds.Title(w, n);
         int colon = title.IndexOf(": ", StringComparison.Ordinal);
         return colon >= 0 ? title[(colon + 2)..] : title;
     }
@@ -72,7 +72,7 @@ public static partial class MainMenuScene
             float side = at.X < 0 ? 1f : -1f;
             var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 420f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
             MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 400f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterName(n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
+            MenuKit.Label(w, "Name", plate, ChapterName(w, n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
             var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X - side * 120f, at.Y - 30f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);

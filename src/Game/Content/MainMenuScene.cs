@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -31,7 +32,7 @@ public static partial class MainMenuScene
         var c = new Ctx { W = w };
         MainMenuKeys.Bind(w);
         var system = w.CreateObject("MenuSystem");
-        c.Store = system.Add<StoreManager>(s => s.Item_Prices = FrontendValues.PowerPrices);
+        c.Store = system.Add<StoreManager>(s => s.Item_Prices = GameData.Of(w).Prices.PowerPrices());
         c.Menu = system.Add<MainMenu>();
         AdsSetup.AddMenuServices(system);
         Sounds(c, system);

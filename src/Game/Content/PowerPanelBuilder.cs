@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -83,7 +84,7 @@ public static class PowerPanelBuilder
                 -290f + col * 290f, 480f + row * 230f, 250f, 210f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Choose)));
             MenuKit.Icon(w, "Icon", b, Icons[i], 0.5f, 0f, 0f, 16f, 110f, Rgba.White);
             // the store's names, on one line (shrunk to the button where long)
-            MenuKit.Label(w, "Name", b, FrontendValues.PowerNames[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true)
+            MenuKit.Label(w, "Name", b, GameData.Of(w).Prices.Powers[i].Name, 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true)
                 .Get<UiText>()!.Wrap = false;
             b.SetActive(false);
             buttons[i] = b;

@@ -23,7 +23,6 @@ public sealed class SelectionController : Behaviour
     public SceneObject? chosenText;
     public int selectedGunIndex;
 
-    public const int StartingCoins = 5000;
     /// <summary>1 once the starting purse was given.</summary>
     public const string StartPurseKey = "startpursegiven";
     static readonly string[] gunKeys = { "gun1prefs", "gun2prefs", "gun3prefs" };
@@ -58,7 +57,8 @@ public sealed class SelectionController : Behaviour
         if (Prefs.GetInt(StartPurseKey) == 0)
         {
             Prefs.SetInt(StartPurseKey, 1);
-            if (Prefs.GetInt(PP.CashPrefs) < StartingCoins) Prefs.SetInt(PP.CashPrefs, StartingCoins);
+            int purse = Data.GameData.Of(World).Prices.StartingCoins;
+            if (Prefs.GetInt(PP.CashPrefs) < purse) Prefs.SetInt(PP.CashPrefs, purse);
         }
         RefreshLevels();
     }

@@ -25,17 +25,20 @@ public sealed partial class StoreManager
         if (EnergyText != null) FrontUi.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
     }
 
-    public void RewardCoins() => CoinManage(Cash.Add, 150);
-    public void RewardGems() => GemsManage(Cash.Add, 100);
-    /// <summary>Starting a level from the menu costs 5 energy.</summary>
-    public void Detuctenergy() => EnergyManage(Cash.Subtract, 5);
+    public void RewardCoins() => CoinManage(Cash.Add, Economy.VideoReward.Coins);
+    public void RewardGems() => GemsManage(Cash.Add, Economy.VideoReward.Gems);
+    /// <summary>Starting a level from the menu costs energy (5 as shipped).</summary>
+    public void Detuctenergy() => EnergyManage(Cash.Subtract, Economy.Energy.PlayCost);
 
-    /// <summary>Pays the daily reward: 100 coins times the day (1 to 7) held in "availablereward".</summary>
+    /// <summary>The prices and rewards of this world's data.</summary>
+    Data.EconomyData Economy => Data.GameData.Of(World).Prices;
+
+    /// <summary>Pays the daily reward: the daily coins (100 as shipped) times the day (1 to 7) held in "availablereward".</summary>
     public void claimbtn()
     {
         int day = availablerewar;
         if (day < 1 || day > 7) return;
-        CoinManage(Cash.Add, 100 * day);
+        CoinManage(Cash.Add, Economy.DailyCoinsPerDay * day);
         // the calendar records the claim and clears "availablereward", so the same day cannot pay twice
         Calendar.Claim();
         availablerewar = Prefs.GetInt(FrontKeys.AvailableReward);

@@ -56,7 +56,7 @@ public sealed partial class StoreManager : Behaviour
         // the first store ever created grants the starting energy, once per installation
         if (Prefs.GetInt(PP.PrefsForeneryOneTime) == 0)
         {
-            EnergyManage(Cash.Add, 20);
+            EnergyManage(Cash.Add, Economy.Energy.Start);
             Prefs.SetInt(PP.PrefsForeneryOneTime, 1);
         }
         buyingDefaultDresses();

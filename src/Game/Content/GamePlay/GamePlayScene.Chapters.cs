@@ -5,9 +5,6 @@ namespace Cagebreak.Game.Content;
 // The hero's references to the HUD and the arena, and the chapter worlds with their level roots.
 public static partial class GamePlayScene
 {
-    /// <summary>Ambience clip of each chapter (index = chapter).</summary>
-    static readonly string[] Ambiences = { "ambience_meadow", "ambience_woods", "ambience_desert", "ambience_snow", "ambience_lava", "ambience_night" };
-
     static void WireHero(World w, Parts p)
     {
         var c = p.Controler;
@@ -39,7 +36,7 @@ public static partial class GamePlayScene
         var opener = w.CreateObject("ChapterOpen");
         var ambience = new SceneObject[ChapterWorldNames.Length];
         for (int k = 0; k < ChapterWorldNames.Length; k++)
-            ambience[k] = Sound(w, opener, k == 0 ? "AmbienceTutorial" : "Ambience" + k, Ambiences[k], loop: true, volume: 0.35f);
+            ambience[k] = Sound(w, opener, k == 0 ? "AmbienceTutorial" : "Ambience" + k, ChapterWorlds.Theme(w, k).Ambience, loop: true, volume: 0.35f);
 
         var roots = new SceneObject[ChapterWorldNames.Length];
         for (int k = 0; k < ChapterWorldNames.Length; k++)
@@ -62,7 +59,7 @@ public static partial class GamePlayScene
                 cl.chapterCompletePanel = p.ChapterPanels[chapter];
                 cl.caption = chapter == 0 ? p.Captions[0] : null;
                 cl.ambience = ambience[chapter];
-                cl.palette = chapter;
+                cl.palette = ChapterWorlds.Theme(w, chapter).Palette;
             });
         }
 

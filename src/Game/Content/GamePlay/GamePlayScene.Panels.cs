@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 using static Cagebreak.Game.Content.GamePlayUi;
 
@@ -69,9 +70,9 @@ public static partial class GamePlayScene
         var gems = Panel(w, canvas, "GemsPanel", "BONUS!", 980, Blue);
         var row = w.CreateUi("Rewards", gems, 0.5f, 0f, 0, 170, 800, 200);
         Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, Rgba.White, icon: "gem");
-        Label(w, row, "Gems", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Gems", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
-        Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Animals", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
         Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
         g.gemspanel = gems.Parent;

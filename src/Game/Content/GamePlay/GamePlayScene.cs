@@ -13,7 +13,6 @@ public static partial class GamePlayScene
 
     /// <summary>The chapter worlds' object names, as the chapter set-up knows them (index = chapter).</summary>
     public static readonly string[] ChapterWorldNames = { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
-    static readonly string[] ChapterTitles = ChapterWorlds.Titles;
 
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
@@ -63,6 +62,8 @@ public static partial class GamePlayScene
         w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
         p.Controler.Owner.Add<PauseWhenAway>();
         KeepHudAboveBanner(w, p);
+        // one message at a time; the HUD steps aside for a won level's cut-in
+        w.CreateObject("LevelOverlays").Add<LevelOverlays>(o => o.hud = p.Hud);
     }
 
     /// <summary>
