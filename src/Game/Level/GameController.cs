@@ -67,10 +67,13 @@ public sealed partial class GameController : Behaviour
 
     public override void FrameStep()
     {
-        Levelecleardrevive?.SetNumber(levelsclearedcountergameplay);
-        levelcleardhighest?.SetNumber(levelsclearedcountergameplay);
+        // a chapter has ten levels: after its last win the count has run one past them
+        int shown = Math.Min(levelsclearedcountergameplay, ChapterLevelCount);
+        Levelecleardrevive?.SetNumber(shown);
+        levelcleardhighest?.SetNumber(shown);
         Prefs.SetInt(PP.NotCountedreapetedAnimalsprefs, levelToLoad);
-        if (levelToLoad == 10) ChapterOnePanelCom?.SetActive(true);
+        // a chapter ends after its tenth level, or after its last one when a broken map was left out
+        if (levelToLoad == 10 || (levelsPrefabs.Count > 0 && levelToLoad >= levelsPrefabs.Count)) ChapterOnePanelCom?.SetActive(true);
         if (World.Options.DeveloperKeys) DeveloperKeys();
         Levels = Prefs.GetInt(PP.levelLockPrefs);
         LevelGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
@@ -78,6 +81,9 @@ public sealed partial class GameController : Behaviour
         RewardGems?.SetNumber(Prefs.GetInt(PP.GemsPrefsV));
         Animalsreward?.SetNumber(Prefs.GetInt(PP.AmimalsCountprefs));
     }
+
+    /// <summary>The levels of a chapter.</summary>
+    public const int ChapterLevelCount = 10;
 
     /// <summary>The levels bar fills by a tenth per level won in this run, up to full.</summary>
     public static float LevelsBarFill(int levelsWon) => MathF.Min(1f, MathF.Max(0f, 0.1f * levelsWon));

@@ -21,6 +21,9 @@ public static partial class GamePlayScene
         });
     }
 
+    /// <summary>The top of the "+N" badges, in reference units: just under the counter pills (40 to 140).</summary>
+    public const float BadgeTop = 150f;
+
     static void BuildHud(World w, Parts p)
     {
         var hud = p.Hud = w.CreateCanvas("HUD", 0);
@@ -74,22 +77,26 @@ public static partial class GamePlayScene
         p.Health.barbg = back;
         p.Health.healthbar = healthGroup;
 
-        // the collection counters (shown after a last point and after the gems panel)
-        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, 104, 170, 60);
+        // the collection counters (shown after a last point and after the gems panel): under the pills, clear
+        // of them, and gone within a second
+        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, BadgeTop, 170, 60);
         coinsCount.Add<UiImage>(i => { i.Color = new Rgba(255, 201, 60, 230); i.CornerRadius = 35; });
         Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 36, 54, 44, Ink, align: UiAlign.Left);
         c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 40, 0, 120, 54, 44, Ink, align: UiAlign.Left);
         coinsCount.Add<ClipPlayer>(cp => cp.AddClip(Pulse("pop")));
+        coinsCount.Add<BadgeFade>();
         coinsCount.SetActive(false);
         c.CoinsCount = coinsCount;
-        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, 104, 140, 60);
+        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, BadgeTop, 140, 60);
         gemsCount.Add<UiImage>(i => { i.Color = new Rgba(110, 200, 255, 230); i.CornerRadius = 35; });
         Label(w, gemsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
+        gemsCount.Add<BadgeFade>();
         gemsCount.SetActive(false);
         c.GemsCount = gemsCount;
-        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, 104, 130, 60);
+        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, BadgeTop, 130, 60);
         animalsCount.Add<UiImage>(i => { i.Color = new Rgba(150, 230, 120, 230); i.CornerRadius = 35; });
         Label(w, animalsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
+        animalsCount.Add<BadgeFade>();
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
 

@@ -62,6 +62,8 @@ public static partial class GamePlayScene
         w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
         p.Controler.Owner.Add<PauseWhenAway>();
         KeepHudAboveBanner(w, p);
+        // one message at a time; the HUD steps aside for a won level's cut-in
+        w.CreateObject("LevelOverlays").Add<LevelOverlays>(o => o.hud = p.Hud);
     }
 
     /// <summary>
