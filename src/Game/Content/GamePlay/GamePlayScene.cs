@@ -34,6 +34,7 @@ public static partial class GamePlayScene
 
     public static void Build(World w)
     {
+        SavedChapter.Checked(w, ChapterWorldNames.Length - 1);
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
         // the death effect enemies load by name
