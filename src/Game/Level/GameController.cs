@@ -72,7 +72,8 @@ public sealed partial class GameController : Behaviour
         Levelecleardrevive?.SetNumber(shown);
         levelcleardhighest?.SetNumber(shown);
         Prefs.SetInt(PP.NotCountedreapetedAnimalsprefs, levelToLoad);
-        if (levelToLoad == 10) ChapterOnePanelCom?.SetActive(true);
+        // a chapter ends after its tenth level, or after its last one when a broken map was left out
+        if (levelToLoad == 10 || (levelsPrefabs.Count > 0 && levelToLoad >= levelsPrefabs.Count)) ChapterOnePanelCom?.SetActive(true);
         if (World.Options.DeveloperKeys) DeveloperKeys();
         Levels = Prefs.GetInt(PP.levelLockPrefs);
         LevelGlue.SetFill(LevelsBar, LevelsBarFill(Levels));

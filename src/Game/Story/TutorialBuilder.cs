@@ -71,8 +71,10 @@ public static class TutorialBuilder
         }
         var gate = w.FindIncludingInactive(PlayerControler.AnimalsPenName);
         if (gate != null) p.PenPrompt = gate.Add<waittotagtutorial3>(t => { t.tutorialeveilenAnimals = p.Pen; t.Enabled = false; });
-        if (first == null || second == null || gate == null)
-            w.Log.Warning("tutorials: the level scene has no " + (first == null ? "TutorialLevel01 " : "") + (second == null ? "TutorialLevel02 " : "") + (gate == null ? "AnimalsCollections" : ""));
+        // the tutorial's levels are built only while the tutorial chapter is played
+        bool tutorial = w.Settings.GetInt(PP.Chaptersprefs) == 0;
+        if ((tutorial && (first == null || second == null)) || gate == null)
+            w.Log.Warning("tutorials: the level scene has no " + (tutorial && first == null ? "TutorialLevel01 " : "") + (tutorial && second == null ? "TutorialLevel02 " : "") + (gate == null ? "AnimalsCollections" : ""));
         return p;
     }
 

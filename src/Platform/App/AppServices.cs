@@ -104,6 +104,11 @@ public sealed class AppServices
         }
     }
 
+    WindowMode? window;
+
+    /// <summary>Fullscreen and the remembered window size (saved; the desktop host applies them).</summary>
+    public WindowMode Window => window ??= new WindowMode(world);
+
     /// <summary>Reports the window's size in pixels (the same as <see cref="InputState.SetScreenSize"/>; an unchanged size costs nothing).</summary>
     public void SetScreenSize(int w, int h) => world.Input.SetScreenSize(w, h);
 

@@ -178,7 +178,7 @@ public sealed partial class UiSystem
     public bool IsKeyBound(Key key) => keyBindings.TryGetValue((int)key, out var b) && b.scene == world.SceneGeneration;
 
     /// <summary>A key went down: the bound button, if one is active and interactable, is queued. True when one was.
-    /// The world calls this for keys the input model reports; the host need not.</summary>
+    /// The UI reads bound keys from the input model each frame; call this only to press a key by hand.</summary>
     public bool KeyPressed(Key key) => KeyPressed((int)key);
 
     public bool KeyPressed(int keyCode)
