@@ -26,7 +26,7 @@ public sealed class PlayerBullet : Behaviour
         if (other.CompareTag("Enemy"))
         {
             LevelGlue.Play(Hit);
-            other.Message("enemydamager", Dammage);
+            other.Message(nameof(EnemyHealth.enemydamager), Dammage);
         }
         Destroy(Owner);
     }

@@ -19,6 +19,6 @@ public sealed class PoisionCircleDamage : Behaviour
     {
         if (!other.CompareTag("Enemy")) return;
         LevelGlue.Play(Hit);
-        other.Message("enemydamager", Dammage);
+        other.Message(nameof(EnemyHealth.enemydamager), Dammage);
     }
 }

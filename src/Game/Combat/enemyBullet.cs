@@ -17,7 +17,7 @@ public sealed class enemyBullet : Behaviour
         spent = true;
         if (deathEffect != null) Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
         var other = collision.Other;
-        if (other.CompareTag("Player")) other.Message("PlayerDamager", Dammage);
+        if (other.CompareTag("Player")) other.Message(nameof(PlayerHealth.PlayerDamager), Dammage);
         Destroy(Owner);
     }
 }

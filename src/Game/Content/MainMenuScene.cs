@@ -20,7 +20,7 @@ public static partial class MainMenuScene
     sealed class Ctx
     {
         public World W = null!;
-        public SceneObject Canvas = null!, Root = null!, Popups = null!;
+        public SceneObject Canvas = null!, Root = null!, Popups = null!, Quit = null!;
         public MainMenu Menu = null!;
         public StoreManager Store = null!;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
@@ -53,8 +53,10 @@ public static partial class MainMenuScene
         Characters(c);
         c.Popups = MenuKit.Column(w, "Popups", c.Canvas);
         Popups(c);
+        QuitQuestion(c);
         Loading(c);
         PopupText(c);
+        BackKey(c);
         DevOpenPanel(c);
     }
 

@@ -25,6 +25,8 @@ public sealed partial class PlayerControler : Behaviour
     public SceneObject? healthbar, healthparticle;
     /// <summary>The level's exit: a trigger volume tagged "LastPoint", shown once no enemy is left.</summary>
     public SceneObject? LastPoint;
+    /// <summary>Radius of the last point's drawn ring: a hero whose centre stands on it has reached the last point.</summary>
+    public const float LastPointRingRadius = 1.1f;
     /// <summary>Chapter cutscenes: chapter 1, and chapters 2 to 5. Either may be missing (no cutscene).</summary>
     public SceneObject? Cutscene, cutscene2;
     public SceneObject? animals;
@@ -120,6 +122,9 @@ public sealed partial class PlayerControler : Behaviour
             cagetwithoutbrake?.SetActive(false);
             cagewithbrake?.SetActive(true);
             if (!islastpoint) LastPoint?.SetActive(true);
+            // standing on the drawn ring wins, also when the hero was already on it as it appeared
+            if (!islastpoint && LastPoint is { ActiveInHierarchy: true } lp && MathX.Flat(lp.Position - Owner.Position).Length() <= LastPointRingRadius)
+                ReachedLastPoint();
             if (a == 1 && released && AutoFire.isAttack)
             {
                 anim?.SetTrigger("Idle");
