@@ -186,8 +186,8 @@ public sealed partial class MainMenu
 
     static readonly string[] ChapterEvents = { "Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5" };
 
-    public void More() => FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyLink);
-    public void RateUs() => FrontApp.OpenLink(World, EssentialLinks.RateUs);
+    public void More() => FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyAsConfigured);
+    public void RateUs() => FrontApp.OpenLink(World, EssentialLinks.RateUsAsConfigured);
     public void Exit() => FrontApp.Quit(World);
 
     public void gameplayLoad() => World.LoadScene("GamePlay");

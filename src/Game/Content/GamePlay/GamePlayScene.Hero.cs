@@ -141,8 +141,7 @@ public static partial class GamePlayScene
 
         // the camera
         var cam = p.Camera = w.CreateObject("top_down_camera");
-        // framed so the whole depth of the arena, from the near wall to the far enemies and the cage, sits between
-        // the HUD's top bar and the health bar in a portrait window, while the hero stays near the bottom
+        // close on the hero, who stands in the lower third; a wide window shows the arena's whole width
         cam.Add<CameraView>(c => { c.FieldOfView = GamePlayValues.CameraFieldOfView; c.Priority = 10; c.FarClip = 200f; });
         cam.Add<TopDownFollow>(f =>
         {
@@ -150,6 +149,7 @@ public static partial class GamePlayScene
             f.offset = GamePlayValues.CameraOffset;
             f.lookAhead = GamePlayValues.CameraLookAhead;
             f.minZ = GamePlayValues.CameraMinZ; f.maxZ = GamePlayValues.CameraMaxZ;
+            f.arenaHalfWidth = LevelMapCheck.ArenaWidth * LevelMap.CellSize * 0.5f;
         });
 
         // the joystick: a move starts the run and ends it, taking and letting go tell the weapon

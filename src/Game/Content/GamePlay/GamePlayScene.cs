@@ -34,6 +34,7 @@ public static partial class GamePlayScene
 
     public static void Build(World w)
     {
+        SavedChapter.Checked(w, ChapterWorldNames.Length - 1);
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
         // the death effect enemies load by name
@@ -145,7 +146,7 @@ public static partial class GamePlayScene
         var ground = w.CreateObject("Ground", arena);
         ground.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 40, 0.5f, depth + 60); s.Offset = new Vector3(0, -0.25f, zMid + 6);
+            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 2 * ChapterWorlds.GroundReach, 0.5f, depth + 2 * ChapterWorlds.GroundReach); s.Offset = new Vector3(0, -0.25f, zMid + 6);
             s.Colour = new Rgba(120, 185, 95); s.CastsShadow = false;
         });
         var floor = w.CreateObject("Floor", arena);
@@ -167,7 +168,8 @@ public static partial class GamePlayScene
         Wall(w, arena, "WallLeft", new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallRight", new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallFar", new Vector3(0, 0, (rows - 1) * cell), new Vector3(width, 2.4f, cell));
-        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 1.2f, cell));
+        // the near wall stays low: the camera looks over it at the hero's feet
+        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 0.5f, cell));
         // trees beyond the wall
         var rng = new Random(7);
         var tree = GamePlayTemplates.Of(w).Get("Tree");
