@@ -13,7 +13,7 @@ public sealed class LockedChapterNote : Behaviour
     {
         if (B == null || !B.Name.StartsWith("ChapterLock", StringComparison.Ordinal)) return;
         if (!int.TryParse(B.Name.AsSpan("ChapterLock".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 2) return;
-        FrontUi.PlaySound(click);
+        SceneGlue.PlaySound(click);
         toast?.Show("Chapter " + NumberText.Of(n) + " opens when you finish chapter " + NumberText.Of(n - 1));
     }
 }

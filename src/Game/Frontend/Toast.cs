@@ -13,11 +13,11 @@ public sealed class Toast : Behaviour
     public float seconds = 2.5f;
     float hideAt;
 
-    public string Shown => card is { ActiveSelf: true } ? FrontUi.GetText(text) : "";
+    public string Shown => card is { ActiveSelf: true } ? SceneGlue.GetText(text) : "";
 
     public void Show(string line)
     {
-        FrontUi.SetText(text, line);
+        SceneGlue.SetText(text, line);
         card?.SetActive(true);
         hideAt = Time.Time + seconds;
     }
