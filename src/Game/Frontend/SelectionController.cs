@@ -74,14 +74,14 @@ public sealed class SelectionController : Behaviour
         for (int i = 0; i < buttonsList.Count; i++)
         {
             bool open = i < unlocked;
-            FrontUi.SetInteractable(buttonsList[i], open);
+            SceneGlue.SetInteractable(buttonsList[i], open);
             if (buttonsList[i].ChildCount > 0) buttonsList[i].GetChild(0).SetActive(!open);
             buttonsList[i].FindChild("LevelChosen")?.SetActive(open && LevelNumber(buttonsList[i]) == chosen);
         }
         if (chosenText != null)
         {
             int chapter = LevelProgress.PanelChapter(Prefs);
-            FrontUi.SetText(chosenText, chosen >= 1 && chosen <= unlocked
+            SceneGlue.SetText(chosenText, chosen >= 1 && chosen <= unlocked
                 ? "Level " + NumberText.Of(chosen) + " chosen: press Play"
                 : "Chapter " + NumberText.Of(chapter) + ": tap an open level, then Play");
         }
@@ -101,7 +101,7 @@ public sealed class SelectionController : Behaviour
         if (level <= 0 || !LevelProgress.Choose(Prefs, level)) return;
         FrontLevel.SetLevelToLoad(level - 1);
         RefreshLevels();
-        FrontUi.Hide(levelsPanel);
+        SceneGlue.Hide(levelsPanel);
     }
 
     public void LevelSelectionbuttonClick(SceneObject B)
@@ -111,10 +111,10 @@ public sealed class SelectionController : Behaviour
         {
             case "select":
             case "gunsback":
-                FrontUi.Hide(gunsSelectionPanel);
+                SceneGlue.Hide(gunsSelectionPanel);
                 break;
             case "gunsp":
-                FrontUi.Show(gunsSelectionPanel);
+                SceneGlue.Show(gunsSelectionPanel);
                 hideImages(0);
                 break;
             case "back":
@@ -150,31 +150,31 @@ public sealed class SelectionController : Behaviour
 
     public void hideImages(int N)
     {
-        for (int i = 0; i < imagesToHide.Length; i++) FrontUi.Hide(imagesToHide[i]);
-        if (N >= 0 && N < imagesToHide.Length) FrontUi.Show(imagesToHide[N]);
+        for (int i = 0; i < imagesToHide.Length; i++) SceneGlue.Hide(imagesToHide[i]);
+        if (N >= 0 && N < imagesToHide.Length) SceneGlue.Show(imagesToHide[N]);
         if (N < 0 || N > 2) return;
         if (Prefs.GetInt(gunKeys[N]) == 1)
         {
-            FrontUi.Hide(buyButtonGo);
-            FrontUi.Hide(priceTextGo);
-            FrontUi.Hide(LockGo);
-            FrontUi.Show(SelectButtonGo);
+            SceneGlue.Hide(buyButtonGo);
+            SceneGlue.Hide(priceTextGo);
+            SceneGlue.Hide(LockGo);
+            SceneGlue.Show(SelectButtonGo);
         }
         else
         {
-            FrontUi.Hide(SelectButtonGo);
-            FrontUi.Show(priceTextGo);
-            FrontUi.Show(buyButtonGo);
-            FrontUi.Show(LockGo);
+            SceneGlue.Hide(SelectButtonGo);
+            SceneGlue.Show(priceTextGo);
+            SceneGlue.Show(buyButtonGo);
+            SceneGlue.Show(LockGo);
             if (priceTextGo != null && priceTextGo.ChildCount > 0 && N < prices.Length)
-                FrontUi.SetText(priceTextGo.GetChild(0), NumberText.Of(prices[N]));
+                SceneGlue.SetText(priceTextGo.GetChild(0), NumberText.Of(prices[N]));
         }
     }
 
     public void levelsPanelShow()
     {
         RefreshLevels();
-        FrontUi.Show(levelsPanel);
+        SceneGlue.Show(levelsPanel);
     }
 
     public void rewardCash()
@@ -185,6 +185,6 @@ public sealed class SelectionController : Behaviour
 
     public void updateCashText()
     {
-        if (cashGO != null && cashGO.ChildCount > 0) FrontUi.SetText(cashGO.GetChild(0), NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (cashGO != null && cashGO.ChildCount > 0) SceneGlue.SetText(cashGO.GetChild(0), NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
     }
 }

@@ -6,7 +6,7 @@ namespace Cagebreak.Game.Content;
 // The hero's references to the HUD and the arena, and the chapter worlds with their level roots.
 public static partial class GamePlayScene
 {
-    static void WireHero(World w, Parts p)
+    static void WireHero(World w, LevelSceneObjects p)
     {
         var c = p.Controler;
         c.targit = p.RevivePoint;
@@ -31,7 +31,7 @@ public static partial class GamePlayScene
         for (int i = 0; i < o.ChildCount; i++) NoPointerCatch(o.GetChild(i));
     }
 
-    static void BuildChapters(World w, Parts p)
+    static void BuildChapters(World w, LevelSceneObjects p)
     {
         var worlds = w.CreateObject("ChapterWorlds");
         var opener = w.CreateObject("ChapterOpen");

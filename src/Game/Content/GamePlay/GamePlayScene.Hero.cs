@@ -25,7 +25,7 @@ public static partial class GamePlayScene
     /// <summary>Angle of the second and third shot points to either side of the front one.</summary>
     public const float SideShotAngle = 30f;
 
-    static void BuildHero(World w, Parts p)
+    static void BuildHero(World w, LevelSceneObjects p)
     {
         var start = LevelMap.CellCentre(LevelMapCheck.StartCell, LevelMapCheck.ArenaWidth, LevelMapCheck.ArenaHeight);
         p.RevivePoint = w.CreateObject("RevivePoint");

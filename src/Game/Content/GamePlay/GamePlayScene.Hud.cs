@@ -9,7 +9,7 @@ namespace Cagebreak.Game.Content;
 // hero's health bar, the pause button, the pop-up text and the small counters of the collection.
 public static partial class GamePlayScene
 {
-    static void BuildController(World w, Parts p)
+    static void BuildController(World w, LevelSceneObjects p)
     {
         var o = w.CreateObject("GameController");
         p.Controller = o.Add<GameController>(g =>
@@ -24,7 +24,7 @@ public static partial class GamePlayScene
     /// <summary>The top of the "+N" badges, in reference units: just under the counter pills (40 to 140).</summary>
     public const float BadgeTop = 150f;
 
-    static void BuildHud(World w, Parts p)
+    static void BuildHud(World w, LevelSceneObjects p)
     {
         var hud = p.Hud = w.CreateCanvas("HUD", 0);
         var g = p.Controller;

@@ -17,7 +17,7 @@ public static partial class GamePlayScene
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
     /// <summary>What the builder made, for the hero, the HUD and the panels to wire one another.</summary>
-    sealed class Parts
+    sealed class LevelSceneObjects
     {
         public SceneObject Sounds = null!;
         public SceneObject Hero = null!, RevivePoint = null!, LastPoint = null!, Camera = null!, Joystick = null!;
@@ -34,11 +34,12 @@ public static partial class GamePlayScene
 
     public static void Build(World w)
     {
+        SavedChapter.Checked(w, ChapterWorldNames.Length - 1);
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
         // the death effect enemies load by name
         w.Resources.Add(GamePlayTemplates.EnemyDeath, GamePlayTemplates.Of(w).Get(GamePlayTemplates.EnemyDeath));
-        var p = new Parts();
+        var p = new LevelSceneObjects();
         BuildSounds(w, p);
         BuildArena(w, p);
         // the controller starts before the hero: it resets the run's level count the hero reads
@@ -79,7 +80,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The HUD's bottom row stands above the banner ad while it shows.</summary>
-    static void KeepHudAboveBanner(World w, Parts p)
+    static void KeepHudAboveBanner(World w, LevelSceneObjects p)
     {
         var keep = p.Hud.Add<KeepAboveBanner>();
         foreach (var name in new[] { "HealthBarGroup", "Achievements", "SelectPowers", "cageimg", "tutorails1" })
@@ -116,7 +117,7 @@ public static partial class GamePlayScene
         return o;
     }
 
-    static void BuildSounds(World w, Parts p)
+    static void BuildSounds(World w, LevelSceneObjects p)
     {
         var s = p.Sounds = w.CreateObject("Sounds");
         Sound(w, s, "Wood_Btn", "click");
@@ -135,7 +136,7 @@ public static partial class GamePlayScene
 
     // ---------------- arena ----------------
 
-    static void BuildArena(World w, Parts p)
+    static void BuildArena(World w, LevelSceneObjects p)
     {
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
@@ -196,7 +197,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The animals' cage beyond the far wall: closed while enemies remain, broken once the level is clear.</summary>
-    static void BuildCage(World w, Parts p, SceneObject arena, float z)
+    static void BuildCage(World w, LevelSceneObjects p, SceneObject arena, float z)
     {
         var cage = p.Cage = w.CreateObject("Cage", arena);
         cage.Position = new Vector3(0, 0, z);
