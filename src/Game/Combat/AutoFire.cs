@@ -117,7 +117,7 @@ public sealed partial class AutoFire : Behaviour
     public void fire()
     {
         if (!isfire) return;
-        if (!(Time.Time - LastFired > 1f / FireRate)) return;
+        if (!(Time.Time - LastFired > 1f / (FireRate * GunRate))) return;
         shots?.Play();
         LastFired = Time.Time;
         if (attackboost)
@@ -159,6 +159,7 @@ public sealed partial class AutoFire : Behaviour
     {
         if (template == null || point == null) return;
         var bullet = Spawn(template, point.Position, point.Rotation);
+        ApplyGun(bullet, template);
         SceneGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
         Destroy(bullet, BulletLife);
     }

@@ -305,6 +305,17 @@ public sealed class ScreenTour
         yield return Shot("gems", "Bonus: gems and animals to collect, or more by video", "GemsPanel");
         Press("Addgems");
 
+        // a later chapter's win: its cut-in in that chapter's world, with the hero the player chose
+        Profile(chapter: 4);
+        w.Settings.SetInt(FrontKeys.SelectedCharacter, 3);
+        Load(GamePlayScene.Name);
+        yield return Seconds(1.5f);
+        foreach (var s in ClearLevel()) yield return s;
+        foreach (var s in EnterLastPoint()) yield return s;
+        yield return Seconds(1.2f);
+        yield return Shot("chapter4-won-cutin", "Chapter 4 level won: the cut-in in the fire mountain's world, with the chosen hero (Shadow); the HUD steps aside", null);
+        w.Settings.SetInt(FrontKeys.SelectedCharacter, 0);
+
         // the tutorial chapter done
         Profile(chapter: 0);
         Load(GamePlayScene.Name);
