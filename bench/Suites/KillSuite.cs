@@ -98,7 +98,7 @@ public static class KillSuite
             if (ms > 0) Thread.Sleep(ms);
             p.Kill(); // SIGKILL on Linux: no finally, no flush, no dispose
             p.WaitForExit();
-            if (File.Exists(Path.Combine(dir.Path, "settings.json.tmp"))) duringWrite++;
+            if (Directory.GetFiles(dir.Path, "settings.json.*.tmp").Length > 0) duringWrite++;
             int n = Verify(dir.Path, out var why);
             if (n < 0) failures.Add($"kill {k} after {ms} ms: {why}");
             else if (n < last) failures.Add($"kill {k}: the file went back from step {last} to {n}");

@@ -16,35 +16,6 @@ public static class DesktopHost
 {
     public static int Run(GameOptions options)
     {
-        if (DisplayCheck.Problem() is string problem)
-        {
-            Console.Error.WriteLine("cagebreak: " + problem);
-            return 3;
-        }
-
-        // raylib's own lines about a display it cannot open would bury ours
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.HasSize ? options.Width : 540, options.HasSize ? options.Height : 960, GameInfo.Title);
-        Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("cagebreak: the window could not be opened (no usable display or OpenGL 3.3)");
-            return 3;
-        }
-        if (!options.HasSize)
-        {
-            int monitor = Raylib.GetCurrentMonitor();
-            var (w, h) = WindowSizing.Default(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowSize(w, h);
-            var mp = Raylib.GetMonitorPosition(monitor);
-            Raylib.SetWindowPosition((int)mp.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)mp.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
-        }
-        Raylib.SetWindowMinSize(WindowSizing.MinWidth / 2, WindowSizing.MinWidth / 2);
-
         // the tour plays in a save of its own, on a known seed, unless told otherwise
         string? tourData = null;
         if (options.Tour != null)
@@ -54,14 +25,40 @@ public static class DesktopHost
             options.Seed ??= 1;
         }
         var world = HostWorld.Create(options);
-        if (world == null) { Raylib.CloseWindow(); return 1; }
+        if (world == null) return 1;
+
+        var window = world.App.Window;
+        int width = 540, height = 960;
+        bool sized = options.HasSize || window.TryGetSavedSize(out width, out height);
+        if (options.HasSize) { width = options.Width; height = options.Height; }
+        if (!sized) { width = 540; height = 960; }
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.VSync) flags |= ConfigFlags.VSyncHint;
+        if (WindowStart.Open(width, height, GameInfo.Title, flags) is string problem)
+        {
+            Console.Error.WriteLine("cagebreak: " + problem);
+            world.Dispose();
+            return 3;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        if (!sized)
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            var (w, h) = WindowSizing.Default(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(w, h);
+            var mp = Raylib.GetMonitorPosition(monitor);
+            Raylib.SetWindowPosition((int)mp.X + (Raylib.GetMonitorWidth(monitor) - w) / 2, (int)mp.Y + Math.Max(0, (Raylib.GetMonitorHeight(monitor) - h) / 2));
+        }
+        Raylib.SetWindowMinSize(WindowSizing.MinWidth / 2, WindowSizing.MinWidth / 2);
+        // a window size asked for on the command line wins over the saved fullscreen
+        if (window.Fullscreen && !options.HasSize) Raylib.ToggleBorderlessWindowed();
 
         int code = 0;
         using (var audio = new AudioBackend(world))
         using (var renderer = new SceneRenderer(world))
         using (var ui = new UiRenderer(world))
         {
-            var input = new InputBackend(world, ui);
+            var input = new InputBackend(world);
             code = options.Tour != null
                 ? TourHost.Run(world, options.Tour, renderer, ui, audio)
                 : Loop(world, options, renderer, ui, input, audio);
@@ -96,7 +93,6 @@ public static class DesktopHost
             if (options.Frames > 0) dt = Math.Min(dt, 1f / 30f); // scripted runs step evenly even on a slow renderer
             if (options.FixedStep) dt = 1f / 60f;
 
-            HandleWindowKeys(world, options);
             bool f = Raylib.IsWindowFocused();
             if (f) everFocused = true;
             if (everFocused && f != focused && options.Frames == 0)
@@ -107,10 +103,11 @@ public static class DesktopHost
             }
 
             long p0 = Stopwatch.GetTimestamp(); long a0 = GC.GetAllocatedBytesForCurrentThread();
-            bool adsTookInput = AdOverlayRenderer.BeginFrame(world, ref dt);
-            input.Feed(adsTookInput);
+            input.Feed();
+            HandleWindowKeys(world, options, input);
+            AdOverlayRenderer.BeginFrame(world, ref dt);
             // developer runs: F8 hands the controls to the bot and takes them back
-            if (options.Developer && Raylib.IsKeyPressed(KeyboardKey.F8))
+            if (options.Developer && world.Input.GetKeyDown(Key.F8))
             {
                 bot = bot == null ? new AutoplayBot(world) : null;
                 if (bot == null) world.Input.SetGamepadStick(0, 0);
@@ -155,7 +152,7 @@ public static class DesktopHost
                 if (frame % 60 == 59) Console.WriteLine($"step {pt[0] / 1e6 / (frame - 30):0.00} gui {pt[1] / 1e6 / (frame - 30):0.00} 3d {pt[2] / 1e6 / (frame - 30):0.00} ui {pt[3] / 1e6 / (frame - 30):0.00} end {pt[4] / 1e6 / (frame - 30):0.00} ms; allocated step {pa[0] / (frame - 30)} gui {pa[1] / (frame - 30)} 3d {pa[2] / (frame - 30)} ui {pa[3] / (frame - 30)} end {pa[4] / (frame - 30)} bytes (ads {pa[5] / (frame - 30)})");
             }
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshots.WriteToDataFolder(world, options);
+            for (int i = 0; i < input.ScreenshotRequests; i++) Screenshots.WriteToDataFolder(world, options);
 
             double ms = frameWatch.Elapsed.TotalMilliseconds - screenshotMs;
             stats.Add(ms);
@@ -167,14 +164,23 @@ public static class DesktopHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
-        if (bot != null) Console.WriteLine(bot.SummaryLine());
+        if (bot != null) { foreach (var line in bot.LevelLines) Console.WriteLine(line); Console.WriteLine(bot.SummaryLine()); }
         return 0;
     }
 
-    static void HandleWindowKeys(World world, GameOptions options)
+    /// <summary>F11 and Alt+Enter switch fullscreen (as the settings switch does); a window's size is remembered.</summary>
+    static void HandleWindowKeys(World world, GameOptions options, InputBackend input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        var window = world.App.Window;
+        for (int i = 0; i < input.FullscreenToggles; i++) window.ToggleFullscreen();
+        bool now = Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (window.TakeRequest(out bool full) && full != now)
+        {
             Raylib.ToggleBorderlessWindowed();
+            now = full;
+        }
+        window.Shows(now);
+        if (!options.HasSize && !now && !Raylib.IsWindowMaximized())
+            window.RememberSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 }

@@ -2,35 +2,57 @@ using System.Globalization;
 
 namespace Cagebreak.Desktop;
 
-/// <summary>Frame times of a run with <c>--frames</c>; the first frames (loading, shader compiles) are left out.</summary>
+/// <summary>
+/// Frame times of a run with <c>--frames</c>; the first frames (loading, shader compiles) are left out. The times
+/// are counted in a fixed histogram of 0.01 ms steps (finer than the figures print) up to 100 ms and 1 ms steps
+/// up to 10 s, so a run of any length costs the same few kilobytes; the mean and the worst frame are exact.
+/// </summary>
 public sealed class FrameStats
 {
     public const int WarmUpFrames = 30;
-    readonly double[] times;
-    int count;
-    int seen;
+    const int FineBins = 10_000;          // 0.00 to 99.99 ms in 0.01 ms steps
+    const int CoarseBins = 9_900;         // 100 to 9,999 ms in 1 ms steps; longer frames count as 10 s
+    readonly int[] bins = new int[FineBins + CoarseBins + 1];
+    readonly bool skipWarmUp;
+    long count, seen;
+    double sum, worst;
 
-    public FrameStats(int frames) => times = new double[Math.Max(frames, 1)];
+    public FrameStats(int frames) => skipWarmUp = frames > WarmUpFrames;
 
     public void Add(double milliseconds)
     {
         seen++;
-        if (seen <= WarmUpFrames && times.Length > WarmUpFrames) return;
-        if (count < times.Length) times[count++] = milliseconds;
+        if (seen <= WarmUpFrames && skipWarmUp) return;
+        if (!(milliseconds >= 0)) milliseconds = 0; // NaN or a clock that went back
+        count++;
+        sum += milliseconds;
+        if (milliseconds > worst) worst = milliseconds;
+        bins[Bin(milliseconds)]++;
     }
 
+    static int Bin(double ms)
+    {
+        if (ms < 99.995) return (int)Math.Round(ms * 100, MidpointRounding.AwayFromZero);
+        if (ms < 9_999.5) return FineBins + (int)Math.Round(ms, MidpointRounding.AwayFromZero) - 100;
+        return LastBin;
+    }
+
+    const int LastBin = FineBins + CoarseBins;
+
+    static double Value(int bin) => bin < FineBins ? bin / 100.0 : bin - FineBins + 100;
+
     /// <summary>"frames N, mean X ms, p99 Y ms, worst Z ms".</summary>
-    public string Summary(int frames)
+    public string Summary(long frames)
     {
         if (count == 0) return $"frames {frames}, mean 0.00 ms, p99 0.00 ms, worst 0.00 ms";
-        var sorted = new double[count];
-        Array.Copy(times, sorted, count);
-        Array.Sort(sorted);
-        double sum = 0;
-        foreach (var t in sorted) sum += t;
-        double mean = sum / count;
-        double p99 = sorted[Math.Min(count - 1, (int)Math.Ceiling(count * 0.99) - 1)];
-        double worst = sorted[count - 1];
-        return string.Create(CultureInfo.InvariantCulture, $"frames {frames}, mean {mean:0.00} ms, p99 {p99:0.00} ms, worst {worst:0.00} ms");
+        long rank = Math.Min(count, (long)Math.Ceiling(count * 0.99)); // the p99 frame, counted from the fastest
+        long seenSoFar = 0;
+        double p99 = worst;
+        for (int i = 0; i < bins.Length; i++)
+        {
+            seenSoFar += bins[i];
+            if (seenSoFar >= rank) { p99 = Math.Min(Value(i), worst); break; }
+        }
+        return string.Create(CultureInfo.InvariantCulture, $"frames {frames}, mean {sum / count:0.00} ms, p99 {p99:0.00} ms, worst {worst:0.00} ms");
     }
 }

@@ -22,12 +22,17 @@ public static class HostWorld
             if (options.Seed is int seed) wo.Seed = seed;
             world = new World(wo);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Console.Error.WriteLine($"cagebreak: cannot use the data folder {dataDir}: {e.Message}");
             return null;
         }
         GameSetup.Register(world, options);
+        if (!GameSetup.CheckContent(world))
+        {
+            world.Dispose();
+            return null;
+        }
         world.App.LinkLauncher = GameSetup.LinkLauncherFor(options);
         string first = GameSetup.StartScene(world, options);
         if (!GameSetup.LoadFirstScene(world, options))

@@ -55,6 +55,9 @@ public sealed class GameOptions
         "  --tour DIR            visit every screen, write one PNG of each and DIR/index.md, then quit\n" +
         "  --help, -h            this list";
 
+    /// <summary>The longest wait the ad options take, in seconds (a day).</summary>
+    public const float MaxAdSeconds = 86400;
+
     /// <summary>Parses the arguments; on a bad one returns null and a message for the player.</summary>
     public static GameOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -78,7 +81,9 @@ public sealed class GameOptions
                 case "--fixed-step": o.FixedStep = true; break;
                 case "--tour": o.Tour = Next() ?? Fail(ref error, "--tour needs a folder"); break;
                 case "--scene": o.Scene = Next() ?? Fail(ref error, "--scene needs a scene name"); break;
-                case "--data-dir": o.DataDirectory = Next() ?? Fail(ref error, "--data-dir needs a folder"); break;
+                case "--data-dir":
+                    o.DataDirectory = Next() is string dir && !string.IsNullOrWhiteSpace(dir) ? dir : Fail(ref error, "--data-dir needs a folder");
+                    break;
                 case "--screenshot": o.Screenshot = Next() ?? Fail(ref error, "--screenshot needs a file name"); break;
                 case "--check-screenshot": o.CheckScreenshot = Next() ?? Fail(ref error, "--check-screenshot needs a file name"); break;
                 case "--frames":
@@ -105,8 +110,9 @@ public sealed class GameOptions
                 case "--ads-ready": case "--ads-video": case "--ads-close":
                 {
                     var v = Next();
-                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || sec < 0)
-                        Fail(ref error, a + " needs a number of seconds");
+                    // NaN and infinities parse as numbers: a wait must be finite (at most a day)
+                    if (v == null || !float.TryParse(v, NumberStyles.Float, CultureInfo.InvariantCulture, out float sec) || !(sec >= 0 && sec <= MaxAdSeconds))
+                        Fail(ref error, a + " needs a number of seconds from 0 to 86400");
                     else { o.AdArguments.Add(a); o.AdArguments.Add(v); }
                     break;
                 }

@@ -18,7 +18,7 @@ public class AimLauncherPatternTests
 
         // one standing grunt left, in reach and in the open
         var enemies = k.W.FindAllWithTag("Enemy");
-        var target = enemies.First(e => e.Name.StartsWith(EnemyRoster.Grunt, StringComparison.Ordinal));
+        var target = enemies.First(e => e.Name.StartsWith("Clubber", StringComparison.Ordinal));
         foreach (var e in enemies) if (e != target) k.W.DestroyImmediate(e);
         k.Hero.Owner.Position = target.Position + new Vector3(0, 0, -12);
         k.Weapon.Ontouchup();

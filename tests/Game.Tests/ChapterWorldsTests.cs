@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cagebreak.Game.Content;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Tests;
@@ -24,20 +25,20 @@ public class ChapterWorldsTests
         Assert.True(root.ActiveInHierarchy);
         foreach (var other in GamePlayScene.ChapterWorldNames)
             if (other != world) Assert.False(k.W.FindIncludingInactive(other)!.ActiveSelf, other);
-        Assert.Equal(palette, RenderSettings.Of(k.W).Palettes[RenderSettings.Of(k.W).ActivePalette].Name);
+        Assert.Equal(palette, RenderSettings.Of(k.W).Palette!.Name);
         Assert.Equal(10, k.Game.levelsPrefabs.Count);
         Assert.All(k.Game.levelsPrefabs, l => Assert.True(l.IsChildOf(root)));
         Assert.True(k.Level(0).ActiveInHierarchy);
         Assert.Equal(10 * (chapter - 1), k.Hero.currentScore);
 
         var title = k.W.Find("Chpter" + chapter + "text")!;
-        Assert.Equal(ChapterWorlds.Titles[chapter].ToUpperInvariant(), title.Get<UiText>()!.Text);
+        Assert.Equal(ShippedData.Chapters.Find(chapter)!.Title.ToUpperInvariant(), title.Get<UiText>()!.Text);
         // the banner of this chapter (on its chapter-complete panel) is the one switched on
         Assert.True(k.W.FindIncludingInactive("Chap" + (chapter + 1) + "_Image")!.ActiveSelf);
         for (int b = 2; b <= 6; b++) if (b != chapter + 1) Assert.False(k.W.FindIncludingInactive("Chap" + b + "_Image")!.ActiveSelf);
         var ambience = k.W.Find("ChapterOpen")!.GetChild(chapter).Get<SoundSource>()!;
         Assert.True(ambience.IsPlaying);
-        Assert.Equal(ChapterWorlds.Themes[chapter].Ambience, ambience.Clip!.Name);
+        Assert.Equal(ShippedData.Chapters.Find(chapter)!.Ambience, ambience.Clip!.Name);
 
         // the chapter's scenery replaces the arena's own trees
         Assert.NotNull(root.FindChild("Scenery/ChapterFloor"));
@@ -105,7 +106,7 @@ public class ChapterWorldsTests
     {
         using var w = new World(new WorldOptions());
         var seen = new HashSet<(CharacterBuild, Rgba, float)>();
-        foreach (var kind in EnemyRoster.Kinds)
+        foreach (var kind in GameData.Shipped.Roster.Kinds.Where(x => x.PerChapter).Select(x => x.Name))
         {
             var t = GamePlayTemplates.Of(w).Get(EnemyRoster.Name(kind, 3));
             Assert.Equal("Enemy", t.Tag);

@@ -45,11 +45,12 @@ internal sealed class MenuFixture : IDisposable
     public HeadlessRunner Run { get; }
     public string? Dir { get; }
 
-    public MenuFixture(string? dir = null, Action<SettingsStore>? seed = null, bool developer = false, Func<DateTimeOffset>? now = null)
+    public MenuFixture(string? dir = null, Action<SettingsStore>? seed = null, bool developer = false, Func<DateTimeOffset>? now = null, Data.GameData? data = null)
     {
         Dir = dir;
         W = new World(new WorldOptions { DataDirectory = dir, Seed = 7, DeveloperKeys = developer });
         if (now != null) WallClock.Of(W).Now = now;
+        if (data != null) Data.GameData.Use(W, data);
         Run = new HeadlessRunner(W);
         FrontendScenes.Register(W);
         foreach (var name in new[] { "GamePlay", "CutScene" })

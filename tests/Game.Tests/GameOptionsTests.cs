@@ -43,6 +43,27 @@ public class GameOptionsTests
         Assert.False(string.IsNullOrEmpty(error));
     }
 
+    [Theory]
+    [InlineData("--data-dir", "", "--data-dir needs a folder")]
+    [InlineData("--data-dir", "   ", "--data-dir needs a folder")]
+    [InlineData("--ads-video", "NaN", "--ads-video needs a number of seconds")]
+    [InlineData("--ads-video", "Infinity", "--ads-video needs a number of seconds")]
+    [InlineData("--ads-ready", "-Infinity", "--ads-ready needs a number of seconds")]
+    [InlineData("--ads-close", "1e30", "--ads-close needs a number of seconds")]
+    public void RejectsEmptyFoldersAndSecondsThatAreNoNumber(string option, string value, string message)
+    {
+        Assert.Null(GameOptions.Parse([option, value], out var error));
+        Assert.StartsWith(message, error);
+    }
+
+    [Fact]
+    public void TakesTheLongestRunAndLongAdTimes()
+    {
+        var o = GameOptions.Parse(["--frames", "2147483647", "--ads-video", "3600"], out var error)!;
+        Assert.Null(error);
+        Assert.Equal(int.MaxValue, o.Frames);
+    }
+
     [Fact]
     public void SetValuesKeepTheirTypes()
     {

@@ -61,7 +61,7 @@ public class LevelControllerTests
         Assert.Equal(1, GameController.levelToLoad);
         Assert.Equal(2, k.Game.levelsclearedcountergameplay);
         Assert.Equal(1, k.Prefs.GetInt(PP.LastLevelChap1));
-        Assert.Equal(GamePlayValues.LevelRewards[1], k.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(ShippedData.Economy.LevelRewards[1], k.Prefs.GetInt(PP.CashPrefs));
         Assert.True(k.Level(1).ActiveInHierarchy);
         Assert.True(k.Hero.splash!.ActiveSelf); // a chapter shows the flash
         k.Run.Frame();
@@ -83,7 +83,7 @@ public class LevelControllerTests
             "Level_6_Complete", "Level_7_Complete", "Level_8_Complete", "Level_9_Complete", "Level_10_Complete",
         }, events);
         Assert.Equal(10, GameController.levelToLoad);
-        Assert.Equal(GamePlayValues.LevelRewards.Skip(1).Sum(), k.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(ShippedData.Economy.LevelRewards.Skip(1).Sum(), k.Prefs.GetInt(PP.CashPrefs));
         Assert.True(k.Game.ChapterOnePanelCom!.ActiveInHierarchy);
         Assert.Equal("Chapter1Complete", k.Game.ChapterOnePanelCom.Name);
         Assert.Equal(0, k.W.CountWithTag("Levels"));
@@ -107,8 +107,8 @@ public class LevelControllerTests
             }
         }
         Assert.Equal(after, shown.ToArray());
-        Assert.Equal(after.Length * GamePlayValues.GemsPanelGems, k.Prefs.GetInt(PP.GemsPrefsV));
-        Assert.Equal(after.Length * GamePlayValues.GemsPanelAnimals, k.Prefs.GetInt(PP.AmimalsCountprefs));
+        Assert.Equal(after.Length * ShippedData.Economy.GemsPanel.Gems, k.Prefs.GetInt(PP.GemsPrefsV));
+        Assert.Equal(after.Length * ShippedData.Economy.GemsPanel.Animals, k.Prefs.GetInt(PP.AmimalsCountprefs));
     }
 
     [Theory]
@@ -138,7 +138,7 @@ public class LevelControllerTests
         Assert.Equal(3, k.Prefs.GetInt(PP.levelLockPrefs));
         Assert.True(k.Level(0).IsDestroyed);
         Assert.False(k.Level(1).ActiveInHierarchy);
-        Assert.Equal(GamePlayValues.LevelRewards[0], k.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(ShippedData.Economy.LevelRewards[0], k.Prefs.GetInt(PP.CashPrefs));
     }
 
     [Theory]

@@ -118,7 +118,7 @@ public class LevelHeroTests
         Assert.Equal(1, k.Game.FireBaseEventCounter);
         Assert.True(k.Level(1).ActiveInHierarchy);
         k.Run.Seconds(1f);
-        Assert.Equal(50 + GamePlayValues.LevelRewards[1], k.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(50 + ShippedData.Economy.LevelRewards[1], k.Prefs.GetInt(PP.CashPrefs));
         Assert.Equal(" 11", k.Hero.Coins_Text!.Text);
         k.Run.Seconds(3.3f); // 8 s after the last point the animals are back
         Assert.False(k.Hero.islastpoint);

@@ -16,9 +16,10 @@ internal sealed class LevelKit : IDisposable
     public AutoFire Weapon => AutoFire.instance!;
     public AnalyticsService Analytics => AnalyticsService.Of(W);
 
-    public LevelKit(int chapter = 1, Action<SettingsStore>? prefs = null, bool dev = false, int frames = 2)
+    public LevelKit(int chapter = 1, Action<SettingsStore>? prefs = null, bool dev = false, int frames = 2, Data.GameData? data = null)
     {
         W = new World(new WorldOptions { Seed = 1, DeveloperKeys = dev });
+        if (data != null) Data.GameData.Use(W, data);
         Run = new HeadlessRunner(W);
         W.Settings.SetInt(PP.Chaptersprefs, chapter);
         prefs?.Invoke(W.Settings);
@@ -30,7 +31,7 @@ internal sealed class LevelKit : IDisposable
 
     public SceneObject Level(int index) => Game.levelsPrefabs[index];
 
-    public float Volume => AudioModel.Of(W).ListenerVolume;
+    public float Volume => W.Audio.ListenerVolume;
 
     /// <summary>Shows the panel a button sits on (and everything above it), then presses the button as a tap would.</summary>
     public void Press(string button)

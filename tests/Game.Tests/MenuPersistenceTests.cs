@@ -59,7 +59,7 @@ public class MenuPersistenceTests
     public void Reopening_the_menu_shows_everything_as_it_was()
     {
         var dir = FrontendKit.TempDir();
-        using (var m = new MenuFixture(dir, s => { s.SetInt(PP.CashPrefs, FrontendValues.PowerPrices[0]); s.SetInt(PP.AmimalsCountprefs, FrontendValues.FarmPrices[0]); }))
+        using (var m = new MenuFixture(dir, s => { s.SetInt(PP.CashPrefs, ShippedData.Economy.PowerPrices()[0]); s.SetInt(PP.AmimalsCountprefs, ShippedData.Economy.FarmPrices[0]); }))
         {
             m.Press("Acievement");
             m.Press("1");

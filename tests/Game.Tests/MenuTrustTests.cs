@@ -22,11 +22,11 @@ public class MenuTrustTests
     {
         using var g = new AdsGameRun(seed: s => s.SetInt(PP.Cutscene, 1));
         g.Run.PressButton("Levels");
-        Assert.Equal(SelectionController.StartingCoins, g.Prefs.GetInt(PP.CashPrefs));
+        Assert.Equal(ShippedData.Economy.StartingCoins, g.Prefs.GetInt(PP.CashPrefs));
         g.Run.PressButton("gunsp");
         g.Run.PressButton("rocket");
         g.Run.PressButton("buy");
-        int spent = SelectionController.StartingCoins - FrontendValues.GunPrices[1];
+        int spent = ShippedData.Economy.StartingCoins - ShippedData.Economy.GunPrices[1];
         Assert.Equal(spent, g.Prefs.GetInt(PP.CashPrefs));
         g.Run.PressButton("select");
         g.Run.PressButton("back");
@@ -96,5 +96,28 @@ public class MenuTrustTests
         Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 600));
         g.Run.Frame();
         Assert.Equal(0, GameController.levelToLoad);
+    }
+}
+
+/// <summary>The story replayed from the chapter map returns to the map, skipped or watched to its end.</summary>
+public class StoryReplayTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_story_from_the_map_ends_back_on_the_map_and_takes_no_energy(bool skip)
+    {
+        using var g = new AdsGameRun(seed: s => { s.SetInt(PP.Cutscene, 1); s.SetInt(PP.Chaptersprefs, 1); s.SetInt(PP.EnergyDeathCount, 0); s.SetInt(PP.PrefsForeneryOneTime, 1); });
+        g.Run.PressButton("MapSelection");
+        g.Tap("MapPanel", "StoryBtn");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "Story", 300), "the story did not open");
+        g.Run.Seconds(1f);
+        if (skip) g.Run.PressButton("Skip");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName != "Story", 60 * 120), "the story did not end");
+        Assert.Equal("MainMenu", g.W.SceneName);
+        g.Run.Frames(3);
+        Assert.True(g.IsShown("MapPanel"));
+        Assert.Equal(0, g.Prefs.GetInt(PP.EnergyDeathCount));
+        Assert.False(g.Prefs.HasKey(StoryLink.ReplayKey));
     }
 }

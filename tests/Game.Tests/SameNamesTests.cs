@@ -14,7 +14,7 @@ public class SameNamesTests
         {
             var plate = m.Obj("ChapterName" + n);
             string shown = plate.FindChild("Chapter")!.Get<UiText>()!.Text + ": " + plate.FindChild("Name")!.Get<UiText>()!.Text;
-            Assert.Equal(ChapterWorlds.Titles[n], shown);
+            Assert.Equal(ShippedData.Chapters.Find(n)!.Title, shown);
         }
     }
 

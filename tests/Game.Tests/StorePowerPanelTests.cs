@@ -9,7 +9,7 @@ public class StorePowerPanelTests
     {
         public World W = null!;
         public HeadlessRunner Run = null!;
-        public PowerPanelBuilder.Parts Panel = null!;
+        public PowerPanelBuilder.PowerPanel Panel = null!;
         public StoreManager Store = null!;
     }
 
@@ -78,7 +78,7 @@ public class StorePowerPanelTests
     [Fact]
     public void Buying_power_9_in_the_menu_store_gives_a_present_weapon_its_refill()
     {
-        using var m = new MenuFixture(seed: s => s.SetInt(PP.CashPrefs, FrontendValues.PowerPrices[8]));
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.CashPrefs, ShippedData.Economy.PowerPrices()[8]));
         var weapon = FrontendKit.Obj(m.W, "Weapon").Add<AutoFire>();
         weapon.OnetimeHealth = 0;
         m.Press("Acievement");

@@ -10,7 +10,7 @@ public class StoreSceneTests
     public void Equal_coins_buy_a_power_through_its_button_and_it_stays_owned_after_a_restart()
     {
         var dir = FrontendKit.TempDir();
-        int price = FrontendValues.PowerPrices[1];
+        int price = ShippedData.Economy.PowerPrices()[1];
         using (var m = new MenuFixture(dir, s => s.SetInt(PP.CashPrefs, price)))
         {
             m.Press("Acievement");
@@ -39,7 +39,7 @@ public class StoreSceneTests
     [Fact]
     public void Too_few_coins_show_the_popup_and_its_close_returns()
     {
-        using var m = new MenuFixture(seed: s => s.SetInt(PP.CashPrefs, FrontendValues.PowerPrices[0] - 1));
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.CashPrefs, ShippedData.Economy.PowerPrices()[0] - 1));
         m.Press("Acievement");
         m.Press("1");
         Assert.True(m.IsShown("notEnoughCoin"));
@@ -54,7 +54,7 @@ public class StoreSceneTests
         using var m = new MenuFixture(seed: s => s.SetInt(PP.LastLevelChap1, 14));
         m.Press("Acievement");
         m.Run.Frame();
-        var prices = FrontendValues.PowerPrices;
+        var prices = ShippedData.Economy.PowerPrices();
         for (int n = 1; n <= 9; n++)
             Assert.Equal(prices[n - 1].ToString(), m.W.Ui.FindButton(n.ToString())!.Owner.GetChild(1).Get<UiText>()!.Text);
         Assert.Equal("Highest Level = 14", m.Text("LastLoadedLevel"));
@@ -103,7 +103,7 @@ public class StoreSceneTests
     [Fact]
     public void Heroes_page_both_ways_and_unlock_with_gems()
     {
-        int price = FrontendValues.CharacterPrices[1];
+        int price = ShippedData.Economy.CharacterPrices[1];
         using var m = new MenuFixture(seed: s => s.SetInt(PP.GemsPrefsV, price));
         m.Press("Characterslection");
         m.Run.Frame();
@@ -150,7 +150,7 @@ public class StoreSceneTests
     [Fact]
     public void The_farm_screen_sells_farms_in_order()
     {
-        var prices = FrontendValues.FarmPrices;
+        var prices = ShippedData.Economy.FarmPrices;
         using var m = new MenuFixture(seed: s => s.SetInt(PP.AmimalsCountprefs, prices[0] + prices[1]));
         m.Press("Farm");
         m.Run.Frame();
@@ -193,9 +193,9 @@ public class StoreSceneTests
         Assert.True(m.IsShown("select"));
         m.Press("rocket");
         Assert.True(m.IsShown("buy"));
-        Assert.Equal(FrontendValues.GunPrices[1].ToString(), m.Obj("GunPrice").GetChild(0).Get<UiText>()!.Text);
+        Assert.Equal(ShippedData.Economy.GunPrices[1].ToString(), m.Obj("GunPrice").GetChild(0).Get<UiText>()!.Text);
         m.Press("buy");
-        Assert.Equal(5000 - FrontendValues.GunPrices[1], m.Coins);
+        Assert.Equal(5000 - ShippedData.Economy.GunPrices[1], m.Coins);
         Assert.Equal(1, m.Prefs.GetInt("gun2prefs"));
         Assert.True(m.IsShown("select"));
         m.Press("select");

@@ -222,7 +222,7 @@ public class StoryTextTests
 public class StoryScenePlayTests
 {
     [Fact]
-    public void The_map_s_story_button_tells_the_story_and_its_end_reaches_the_level()
+    public void The_map_s_story_button_tells_the_whole_story_and_its_end_returns_to_the_map()
     {
         var (w, run) = StoryTestKit.NewWorld();
         GameSetup.Register(w, new GameOptions());
@@ -237,8 +237,10 @@ public class StoryScenePlayTests
         Assert.True(run.StepUntil(() =>
         {
             if (typer.message.Length > 0 && (told.Count == 0 || told[^1] != typer.message)) told.Add(typer.message);
-            return w.SceneName == "GamePlay";
+            return w.SceneName == "MainMenu";
         }, 60 * 90));
         Assert.Equal(Content.StoryScene.Captions, told);
+        run.Frames(2);
+        Assert.True(w.FindIncludingInactive("MapPanel")!.ActiveInHierarchy);
     }
 }

@@ -83,20 +83,20 @@ public class RenderingModelTests
         Assert.Equal(2, copy.Get<Shape>()!.Parts.Count);
     }
 
-    [Theory]
-    [InlineData(0, 0)]
-    [InlineData(3, 3)]
-    [InlineData(-2, 0)]
-    [InlineData(99, 5)]
-    public void PaletteIndexIsClampedAndApplied(int chapter, int used)
+    static readonly SkyPalette Dusk = new("Dusk", Rgba.Hex(0x2B3A6B), Rgba.Hex(0x6A7DB3), Rgba.Hex(0x4E6B8C), Rgba.Hex(0x56698F), Rgba.Hex(0x9BE15D), Rgba.Hex(0xC8D6FF));
+
+    [Fact]
+    public void A_palette_taken_colours_the_sky_fog_ground_and_sun()
     {
         var rs = new RenderSettings();
-        var p = rs.UsePalette(chapter);
-        Assert.Equal(used, rs.ActivePalette);
-        Assert.Same(rs.Palettes[used], p);
+        Assert.Null(rs.Palette);
+        Assert.Equal(RenderSettings.DefaultGround, rs.GroundColour);
+        var p = rs.UsePalette(Dusk);
+        Assert.Same(Dusk, rs.Palette);
         Assert.Equal(p.Sky, rs.ClearColour);
         Assert.Equal(p.Fog, rs.FogColour);
         Assert.Equal(p.Ground, rs.GroundColour);
+        Assert.Equal(p.SunColour, rs.SunColour);
     }
 
     [Fact]
@@ -104,9 +104,9 @@ public class RenderingModelTests
     {
         var (a, _) = TestWorlds.New();
         var (b, _) = TestWorlds.New();
-        RenderSettings.Of(a).UsePalette(2);
+        RenderSettings.Of(a).UsePalette(Dusk);
         Assert.Same(RenderSettings.Of(a), RenderSettings.Of(a));
-        Assert.Equal(-1, RenderSettings.Of(b).ActivePalette);
+        Assert.Null(RenderSettings.Of(b).Palette);
     }
 
     [Theory]

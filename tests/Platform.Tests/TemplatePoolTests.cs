@@ -255,13 +255,13 @@ public class TemplatePoolTests
         var copies = new SceneObject[16];
         copies[0] = w.Spawn(t, new Vector3(0, 5, 0), Quaternion.Identity); // the code paths, once
         run.Frame();
-        w.Destroy(copies[0]);
-        run.Frame();
+        w.Destroy(copies[0], 0.1f);
+        run.Frames(10);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < copies.Length; i++) copies[i] = w.Spawn(t, new Vector3(i, 5, 0), Quaternion.Identity);
         run.Frame();
-        for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i], 0.5f);
-        run.Frames(40);
+        for (int i = 0; i < copies.Length; i++) w.Destroy(copies[i], 0.3f + i * 0.02f); // each on its own timer
+        run.Frames(50);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(16, World.IdleCopies(t));
     }

@@ -7,7 +7,7 @@ namespace Cagebreak.Desktop.Ads;
 /// <summary>
 /// Draws what the stand-in ad networks show, over the game and its UI: the pictures of the native ad panel,
 /// the banner strip, and a full-screen interstitial (close button after a countdown) or video (progress bar
-/// and skip button). The host calls <see cref="BeginFrame"/> before feeding input and <see cref="Draw"/>
+/// and skip button). The host calls <see cref="BeginFrame"/> after feeding input and <see cref="Draw"/>
 /// after drawing the UI.
 /// </summary>
 public static class AdOverlayRenderer
@@ -17,35 +17,22 @@ public static class AdOverlayRenderer
     static readonly Color Go = new(46, 158, 91, 255), Badge = new(255, 202, 40, 255), BadgeInk = new(58, 42, 0, 255);
 
     /// <summary>
-    /// Call once a frame before feeding input. A click on a full-screen ad's close or skip button or on the
-    /// banner goes to the ads. Returns true when this frame's input belongs to the ads (feed none to the
-    /// game). While a full-screen ad is up, the game waits behind it as a phone app does: <paramref name="dt"/>
-    /// becomes 0 for the world's step and the ad runs on the real time.
+    /// Call once a frame after feeding input (the input backend hands clicks on the ads to the overlay). While
+    /// a full-screen ad is up, the game waits behind it as a phone app does: <paramref name="dt"/> becomes 0
+    /// for the world's step and the ad runs on the real time.
     /// </summary>
-    public static bool BeginFrame(World world, ref float dt)
+    public static void BeginFrame(World world, ref float dt)
     {
-        var o = AdOverlay.Of(world);
-        // the overlay lays out on the window's size (an unchanged size costs nothing)
-        world.Input.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool taken = false;
-        if (Raylib.IsMouseButtonPressed(MouseButton.Left))
-        {
-            var m = Raylib.GetMousePosition();
-            taken = o.PointerPressedOnScreen(m.X, m.Y);
-        }
-        if (o.BlocksInput)
-        {
-            o.Tick(dt);
-            dt = 0f;
-            return true;
-        }
-        return taken;
+        var o = world.AdOverlay;
+        if (!o.BlocksInput) return;
+        o.Tick(dt);
+        dt = 0f;
     }
 
     /// <summary>Draws the ad overlays; call it after the UI, inside the frame's drawing.</summary>
     public static void Draw(World world)
     {
-        var o = AdOverlay.Of(world);
+        var o = world.AdOverlay;
         float k = o.Scale;
         if (k <= 0) return;
         // the world's real time: it follows the frames, so a fixed-step run draws the same ads every time

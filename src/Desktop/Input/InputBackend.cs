@@ -1,4 +1,3 @@
-using Cagebreak.Desktop.Ui;
 using Cagebreak.Platform;
 using Raylib_cs;
 
@@ -6,71 +5,97 @@ namespace Cagebreak.Desktop.Input;
 
 /// <summary>
 /// Feeds the window's size, the mouse (as the touch pointer, left button), keys, the scroll wheel and the
-/// first gamepad (left stick, A, B, X, Y, Start, Back) into the world's input model before each step.
+/// first gamepad (left stick, A, B, X, Y, Start, Back) into the world's input model before each step. Keys
+/// come from raylib's key queue as well as its key states and clicks from the window's button events, so a
+/// press that begins and ends between two frames still counts (see <see cref="HostInputFeed"/>). A click
+/// that lands on an ad (the banner, a full-screen ad's buttons) goes to the ad and not to the game.
 /// </summary>
 public sealed class InputBackend
 {
     readonly World world;
+    readonly HostInputFeed feed = new();
+    // modifiers first, so that Alt is known held when the Enter after it arrives
     static readonly (KeyboardKey raylib, Key key)[] Keys = BuildKeys();
-    bool mouseWasDown;
+    static readonly Key[] KeyOf = BuildKeyOf();
     bool hadFocus = true;
-    bool wasBlocked, holdUntilRelease;
 
-    public InputBackend(World world, UiRenderer ui)
+    public InputBackend(World world)
     {
         this.world = world;
-        _ = ui;
+        var ads = world.AdOverlay;
+        feed.PressTaker = ads.PointerPressedOnScreen;
+        MouseButtonEvents.Install();
+        if (!MouseButtonEvents.Available)
+            world.Log.Info("mouse clicks are read once a frame (" + MouseButtonEvents.Problem + "): a click shorter than a frame may be missed");
     }
+
+    /// <summary>F11 or Alt+Enter presses this frame.</summary>
+    public int FullscreenToggles { get; private set; }
+
+    /// <summary>F12 presses this frame.</summary>
+    public int ScreenshotRequests { get; private set; }
 
     static (KeyboardKey, Key)[] BuildKeys()
     {
-        var list = new List<(KeyboardKey, Key)>();
+        var list = new List<(KeyboardKey, Key)>
+        {
+            (KeyboardKey.LeftShift, Key.LeftShift), (KeyboardKey.RightShift, Key.RightShift),
+            (KeyboardKey.LeftControl, Key.LeftCtrl), (KeyboardKey.RightControl, Key.RightCtrl),
+            (KeyboardKey.LeftAlt, Key.LeftAlt), (KeyboardKey.RightAlt, Key.RightAlt),
+        };
         for (int i = 0; i < 26; i++) list.Add((KeyboardKey.A + i, Key.A + i));
         for (int i = 0; i < 10; i++) list.Add((KeyboardKey.Zero + i, Key.Digit0 + i));
         for (int i = 0; i < 12; i++) list.Add((KeyboardKey.F1 + i, Key.F1 + i));
         list.Add((KeyboardKey.Up, Key.Up)); list.Add((KeyboardKey.Down, Key.Down));
         list.Add((KeyboardKey.Left, Key.Left)); list.Add((KeyboardKey.Right, Key.Right));
         list.Add((KeyboardKey.Escape, Key.Escape)); list.Add((KeyboardKey.Space, Key.Space));
-        list.Add((KeyboardKey.Enter, Key.Enter)); list.Add((KeyboardKey.KpEnter, Key.Enter));
+        list.Add((KeyboardKey.Enter, Key.Enter));
         list.Add((KeyboardKey.Tab, Key.Tab)); list.Add((KeyboardKey.Backspace, Key.Backspace));
-        list.Add((KeyboardKey.LeftShift, Key.LeftShift)); list.Add((KeyboardKey.RightShift, Key.RightShift));
-        list.Add((KeyboardKey.LeftControl, Key.LeftCtrl)); list.Add((KeyboardKey.RightControl, Key.RightCtrl));
-        list.Add((KeyboardKey.LeftAlt, Key.LeftAlt)); list.Add((KeyboardKey.RightAlt, Key.RightAlt));
         return list.ToArray();
     }
 
-    /// <summary>Feeds this frame's input; while an ad holds the input (<paramref name="blocked"/>) only the screen size and releases go through.</summary>
-    public void Feed(bool blocked)
+    static Key[] BuildKeyOf()
+    {
+        var map = new Key[400];
+        foreach (var (rk, k) in Keys) map[(int)rk] = k;
+        map[(int)KeyboardKey.KpEnter] = Key.Enter;
+        return map;
+    }
+
+    /// <summary>Feeds this frame's input. While a full-screen ad shows, the game gets none (the ad takes the clicks).</summary>
+    public void Feed()
     {
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         world.App.SetScreenSize(w, h);
         var input = world.Input;
-        input.SetScreenSize(w, h);
+        var ads = world.AdOverlay;
 
         bool focused = Raylib.IsWindowFocused();
-        if ((!focused && hadFocus) || (blocked && !wasBlocked)) { input.ReleaseAll(); mouseWasDown = false; }
+        if (!focused && hadFocus) { input.ReleaseAll(); feed.Reset(); }
         hadFocus = focused;
-        wasBlocked = blocked;
-        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (blocked) { holdUntilRelease = left; return; }
-        // a press that an ad took stays away from the game until the button comes up
-        if (holdUntilRelease) { if (!left) holdUntilRelease = false; left = false; }
 
+        // the key queue: every press since the last frame, in order
+        for (int rk = Raylib.GetKeyPressed(); rk != 0; rk = Raylib.GetKeyPressed())
+            if ((uint)rk < (uint)KeyOf.Length && KeyOf[rk] != Key.None) feed.KeyPressed(KeyOf[rk]);
         for (int i = 0; i < Keys.Length; i++)
         {
             var (rk, k) = Keys[i];
-            // Enter with Alt held toggles fullscreen and is not a game key then
-            bool down = Raylib.IsKeyDown(rk);
-            if (k == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) down = false;
-            if (k == Key.F11 || k == Key.F12) down = false; // the host's own keys
-            input.SetKey(k, down);
+            bool down = Raylib.IsKeyDown(rk) || (k == Key.Enter && Raylib.IsKeyDown(KeyboardKey.KpEnter));
+            feed.KeyState(k, down);
         }
 
         var m = Raylib.GetMousePosition();
-        bool inside = m.X >= 0 && m.Y >= 0 && m.X < w && m.Y < h;
-        if (left || mouseWasDown) input.SetPointer(0, m.X, m.Y, left);
-        else if (inside) input.SetPointer(0, m.X, m.Y, false);
-        mouseWasDown = left;
+        bool left = Raylib.IsMouseButtonDown(MouseButton.Left);
+        foreach (var e in MouseButtonEvents.Take()) feed.PointerEvent(0, e.X, e.Y, e.Down);
+        feed.PointerState(0, m.X, m.Y, left);
+
+        // a click on an ad goes to the ad; while a full-screen ad shows, keys go nowhere
+        feed.KeysBlocked = ads.BlocksInput;
+        feed.Apply(input);
+        FullscreenToggles = feed.TakeFullscreenToggles();
+        ScreenshotRequests = feed.TakeScreenshots();
+
+        if (ads.BlocksInput) return;
         input.SetMouseButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetMouseButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
         float wheel = Raylib.GetMouseWheelMove();

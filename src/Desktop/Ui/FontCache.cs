@@ -28,8 +28,28 @@ internal sealed unsafe class FontCache : IDisposable
             bold = regular = Raylib.GetFontDefault();
             return;
         }
-        bold = Load(boldPath, withWhiteBlock: true, out var white);
-        regular = Load(regularPath, withWhiteBlock: false, out _);
+        byte[] boldData, regularData;
+        string? problem;
+        try
+        {
+            boldData = File.ReadAllBytes(boldPath);
+            regularData = File.ReadAllBytes(regularPath);
+            problem = FontFileCheck.Problem(boldData) is string b ? $"{boldPath}: {b}"
+                : FontFileCheck.Problem(regularData) is string r ? $"{regularPath}: {r}" : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            boldData = regularData = [];
+            problem = e.Message;
+        }
+        if (problem != null)
+        {
+            Console.Error.WriteLine($"cagebreak: a font cannot be used ({problem}); using raylib's built-in font");
+            bold = regular = Raylib.GetFontDefault();
+            return;
+        }
+        bold = Load(boldData, withWhiteBlock: true, out var white);
+        regular = Load(regularData, withWhiteBlock: false, out _);
         loaded = true;
         Raylib.SetShapesTexture(bold.Texture, white);
     }
@@ -42,9 +62,8 @@ internal sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
-    static Font Load(string path, bool withWhiteBlock, out Rectangle white)
+    static Font Load(byte[] data, bool withWhiteBlock, out Rectangle white)
     {
-        var data = File.ReadAllBytes(path);
         var font = new Font { BaseSize = AtlasSize, GlyphCount = CodePoints.Length, GlyphPadding = Padding };
         fixed (byte* d = data)
         fixed (int* cp = CodePoints)

@@ -7,7 +7,10 @@ namespace Cagebreak.Game;
 /// Developer aid for scripted runs that drive the window from outside (real keys and mouse): with developer keys
 /// on and the saved integer "dev.trace" at 1, every scene gets one of these, and it writes to the log when the
 /// hero starts walking and by what (the movement keys or stick, or a drag of the on-screen joystick), when the
-/// hero stands again, and when the pause panel or the store opens or closes. A script waits for those lines.
+/// hero stands again, when the pause panel or the store opens or closes, and what the menu's coin counter shows
+/// on its first frame. A script waits for those lines. F7 lists the controls a click would reach now (buttons
+/// by their centre, sliders by their knob), each in window pixels ("trace: control NAME at X Y"), and ends with
+/// "trace: controls listed N", so a script finds what to click without knowing the layout.
 /// </summary>
 public sealed class DevTrace : Behaviour
 {
@@ -22,6 +25,7 @@ public sealed class DevTrace : Behaviour
     int still;
     bool paused, store;
     MainMenu? menu;
+    bool coinsTold;
 
     public override void Start() => menu = World.FindFirst<MainMenu>();
 
@@ -34,10 +38,54 @@ public sealed class DevTrace : Behaviour
 
     public override void LateFrameStep()
     {
+        if (Input.GetKeyDown(Cagebreak.Platform.Key.F7)) ListControls();
         TraceHero();
         var g = GameController.instance;
         Watch(g != null && !g.Owner.IsDestroyed && g.pausePanel is { ActiveInHierarchy: true }, ref paused, "pause panel");
         Watch(menu != null && !menu.Owner.IsDestroyed && menu.AchievementPanel is { ActiveInHierarchy: true }, ref store, "store");
+        if (!coinsTold && menu?.rewardcoin?.Get<UiText>() is { } coins)
+        {
+            coinsTold = true;
+            Log.Info("trace: menu shows coins " + coins.Text);
+        }
+    }
+
+    readonly List<UiButton> buttons = new();
+    readonly List<UiSliderDrag> sliders = new();
+
+    void ListControls()
+    {
+        int n = 0;
+        buttons.Clear();
+        World.FindAll(buttons);
+        foreach (var b in buttons)
+        {
+            if (!b.IsInteractable || !b.Owner.ActiveInHierarchy) continue;
+            var r = UiRect.ScreenRectOf(b.Owner);
+            // only a button that is on top at its centre takes a click there
+            if (Ui.ButtonAt(r.CenterX, r.CenterY) != b) continue;
+            Tell(b.Owner.Name, r);
+            n++;
+        }
+        sliders.Clear();
+        World.FindAll(sliders);
+        foreach (var s in sliders)
+        {
+            if (!s.Owner.ActiveInHierarchy) continue;
+            var r = UiRect.ScreenRectOf(s.Knob ?? s.Owner);
+            if (!OnTop(Ui.HitTest(r.CenterX, r.CenterY), s.Owner)) continue;
+            Tell(s.Owner.Name, r);
+            n++;
+        }
+        Log.Info($"trace: controls listed {n}");
+    }
+
+    void Tell(string name, UiBox r) => Log.Info($"trace: control {name} at {(int)r.CenterX} {(int)r.CenterY}");
+
+    static bool OnTop(SceneObject? hit, SceneObject owner)
+    {
+        for (var o = hit; o != null; o = o.Parent) if (o == owner) return true;
+        return false;
     }
 
     void Watch(bool now, ref bool was, string what)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
@@ -14,7 +15,7 @@ public static partial class ChapterWorlds
     public static void Dress(World w, SceneObject root, int chapter)
     {
         if (chapter < FirstChapter || chapter > LastChapter) return;
-        var th = Theme(chapter);
+        var th = Theme(w, chapter).Colours;
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
         float width = cols * cell, depth = rows * cell, zMid = (rows - 1) * cell * 0.5f;
@@ -23,7 +24,8 @@ public static partial class ChapterWorlds
         var land = w.CreateObject("ChapterGround", scenery);
         land.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 40, 0.1f, depth + 60); s.Offset = new Vector3(0, -0.04f, zMid + 6);
+            // wide enough that its edge never shows against the sky
+            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 2 * GroundReach, 0.1f, depth + 2 * GroundReach); s.Offset = new Vector3(0, -0.04f, zMid + 6);
             s.Colour = th.Outside; s.CastsShadow = false;
         });
         var floor = w.CreateObject("ChapterFloor", scenery);
@@ -44,14 +46,17 @@ public static partial class ChapterWorlds
         WallSkin(w, scenery, th, new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         WallSkin(w, scenery, th, new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
         WallSkin(w, scenery, th, new Vector3(0, 0, (rows - 1) * cell), new Vector3(width, 2.4f, cell));
-        WallSkin(w, scenery, th, new Vector3(0, 0, 0), new Vector3(width, 1.2f, cell));
+        WallSkin(w, scenery, th, new Vector3(0, 0, 0), new Vector3(width, 0.5f, cell));
 
         Outskirts(w, scenery, chapter, half);
         Air(w, scenery, chapter, zMid);
         root.Add<ChapterWorldsDressing>();
     }
 
-    static void WallSkin(World w, SceneObject parent, ChapterTheme th, Vector3 at, Vector3 size)
+    /// <summary>How far the land runs beyond the arena on every side, in world units.</summary>
+    public const float GroundReach = 160f;
+
+    static void WallSkin(World w, SceneObject parent, ChapterColours th, Vector3 at, Vector3 size)
     {
         var o = w.CreateObject("WallSkin", parent);
         o.Position = at;

@@ -32,12 +32,12 @@ public static partial class CutSceneScene
         public SceneObject Set = null!;
         public CutSceneHandler Director = null!;
         public SceneObject Hero = null!;
-        public StoryOverlay.Parts Overlay = null!;
+        public StoryOverlay.OverlayObjects Overlay = null!;
     }
 
     public static void Build(World w)
     {
-        RenderSettings.Of(w).UsePalette(1);
+        RenderSettings.Of(w).UsePalette(ChapterWorlds.Theme(w, 1).Palette);
         var director = w.CreateObject("CutSceneDirector");
         var c = new Ctx { W = w, Director = director.Add<CutSceneHandler>() };
         c.Set = w.CreateObject("CutSceneSet");

@@ -3,35 +3,14 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
 
-// The arc launcher's parts: the cannon enemy, whose launcher "Projectile" lobs at a cursor that follows the
-// hero, and the hero's own launcher of fire pattern 8, whose cursor under "PlayerProjectile" chases the nearest enemy.
+// The arc launcher's parts, shared by the enemies' launchers ("Projectile", lobbing at a cursor that follows
+// the hero) and the hero's own launcher of fire pattern 8, whose cursor under "PlayerProjectile" chases the nearest enemy.
 public static partial class EnemyRoster
 {
     /// <summary>Damage of the hero's lobbed shot (fire pattern 8).</summary>
     public const float HeroLobDamage = 45f;
     /// <summary>Seconds between the hero's lobs.</summary>
     public const float HeroLobCooldown = 1.0f;
-
-    static SceneObject MakeCannoneer(World w, int k)
-    {
-        var th = ChapterWorlds.Theme(k);
-        var t = Body(w, Name(Cannoneer, k), 100f * th.HealthScale, 0.95f, 2.3f);
-        var look = Look(t, th, CharacterBuild.Brute, 2.3f, 1.6f);
-        look.AccentColour = th.Glow;
-        // attacks without end; its shot event fires the cannon when the trigger allows
-        t.Add<StateAnimator>(a => a.Machine = AnimStateMachine.Define("cannoneer")
-            .State("Attack", 1.4f).Event(0.55f, nameof(EnemyPatrolMover.EnemyFireEvent))
-            .Build());
-        t.Add<EnemyPatrolMover>();
-        var ball = EnemyBulletTemplate(w, "CannonBall" + k, 20f * th.DamageScale, 0.6f, th.EnemyAccent, true);
-        var launcher = w.CreateObject("Projectile", t);
-        launcher.LocalPosition = new Vector3(0.7f, 2.1f, -0.1f);
-        Launcher(w, launcher, ball, 2.8f, th.EnemyLimb, th.Glow, 6f);
-        var zone = w.CreateObject("FireZone", t);
-        zone.Add<SphereCollider>(c => { c.Radius = 15f; c.IsTrigger = true; c.Center = new Vector3(0, 1f, 0); });
-        zone.Add<playertrigger>(p => p.enemycanon = t);
-        return t;
-    }
 
     /// <summary>
     /// Makes <paramref name="launcher"/> an arc launcher: base, barrel (along the turret's up axis), muzzle, the

@@ -1,34 +1,22 @@
 using System.Globalization;
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
 
 /// <summary>
-/// The enemy kinds of chapters 2 to 5 as level templates, one per kind and chapter ("Chaser3" is the chaser of
-/// chapter 3), each with its own silhouette and the chapter's colours and difficulty, and the health pick-up.
-/// Every enemy is one object with the tag "Enemy", its collider, <see cref="Enemy"/>, <see cref="EnemyHealth"/>
-/// and its bar on a child "hal"; its moves and attacks are the behaviours of its kind.
+/// The enemies as level templates, made from the kinds of assets/data/roster.json. A map names a kind with
+/// its chapter ("Chaser3" is the chaser of chapter 3, with chapter 3's colours and difficulty), a kind that is
+/// not made per chapter by its bare name ("Grunt"), and a chapter's boss as "Boss" + the chapter. Every enemy
+/// is one object with the tag "Enemy", its collider, <see cref="Enemy"/>, <see cref="EnemyHealth"/> and its bar
+/// on a child "hal"; the parts its kind lists make it move and attack.
 /// </summary>
 public static partial class EnemyRoster
 {
-    // ---- kinds (a template's name is the kind and the chapter: "Grunt2") ----
-    public const string Grunt = "Grunt";
-    public const string Chaser = "Chaser";
-    public const string Patroller = "Patroller";
-    public const string Flyer = "Flyer";
-    public const string Shooter1 = "Shooter1";
-    public const string Shooter2 = "Shooter2";
-    public const string Shooter3 = "Shooter3";
-    public const string Cannoneer = "Cannoneer";
-    public const string Dragon = "Dragon";
-    public const string Beamer = "Beamer";
-    public const string Splitter = "Splitter";
-    public const string Splitling = "Splitling";
+    /// <summary>What maps name a chapter's boss: "Boss" + the chapter's number.</summary>
     public const string Boss = "Boss";
-
-    public static readonly string[] Kinds =
-        { Grunt, Chaser, Patroller, Flyer, Shooter1, Shooter2, Shooter3, Cannoneer, Dragon, Beamer, Splitter, Splitling, Boss };
+    public const string Chaser = "Chaser";
 
     /// <summary>The health pick-up (its name is what the hero's handler looks for).</summary>
     public const string HealthRecovery = PlayerControler.HealthPickupName;
@@ -40,28 +28,68 @@ public static partial class EnemyRoster
 
     static int registered;
 
-    /// <summary>Adds every kind of every chapter, and the pick-up, to the level templates (once per process).</summary>
+    /// <summary>Adds the health pick-up to the level templates (once per process); enemies resolve by name from the data.</summary>
     public static void Register()
     {
         if (Interlocked.Exchange(ref registered, 1) == 1) return;
-        for (int k = ChapterWorlds.FirstChapter; k <= ChapterWorlds.LastChapter; k++)
-        {
-            int chapter = k;
-            GamePlayTemplates.Register(Name(Grunt, k), w => MakeGrunt(w, chapter));
-            GamePlayTemplates.Register(Name(Chaser, k), w => MakeChaser(w, chapter));
-            GamePlayTemplates.Register(Name(Patroller, k), w => MakePatroller(w, chapter));
-            GamePlayTemplates.Register(Name(Flyer, k), w => MakeFlyer(w, chapter));
-            GamePlayTemplates.Register(Name(Shooter1, k), w => MakeShooter(w, chapter, 1));
-            GamePlayTemplates.Register(Name(Shooter2, k), w => MakeShooter(w, chapter, 2));
-            GamePlayTemplates.Register(Name(Shooter3, k), w => MakeShooter(w, chapter, 3));
-            GamePlayTemplates.Register(Name(Cannoneer, k), w => MakeCannoneer(w, chapter));
-            GamePlayTemplates.Register(Name(Dragon, k), w => MakeDragon(w, chapter));
-            GamePlayTemplates.Register(Name(Beamer, k), w => MakeBeamer(w, chapter));
-            GamePlayTemplates.Register(Name(Splitter, k), w => MakeSplitter(w, chapter));
-            GamePlayTemplates.Register(Name(Splitling, k), w => MakeSplitling(w, chapter));
-            GamePlayTemplates.Register(Name(Boss, k), w => MakeBoss(w, chapter));
-        }
         GamePlayTemplates.Register(HealthRecovery, MakeHealthPickup);
+    }
+
+    /// <summary>The kind and chapter a template name means in <paramref name="data"/>, if it means one.</summary>
+    public static bool TryResolve(GameData data, string name, out EnemyKind kind, out ChapterData? chapter)
+    {
+        chapter = null;
+        kind = null!;
+        if (data.Roster.Kind(name) is { PerChapter: false } bare)
+        {
+            kind = bare;
+            return true;
+        }
+        // the kind's name, then the chapter's number ("Shooter12" is the one-barrel shooter of chapter 2)
+        for (int cut = name.Length - 1; cut > 0 && char.IsAsciiDigit(name[cut]); cut--)
+        {
+            if (!int.TryParse(name.AsSpan(cut), NumberStyles.None, CultureInfo.InvariantCulture, out int k)) continue;
+            var c = data.Chapters.Find(k);
+            if (c == null) continue;
+            var prefix = name[..cut];
+            var found = prefix == Boss ? (c.Boss != null ? data.Roster.Kind(c.Boss) : null) : data.Roster.Kind(prefix);
+            if (found is { PerChapter: true })
+            {
+                kind = found; chapter = c;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public static bool Knows(GameData data, string name) => TryResolve(data, name, out _, out _);
+
+    /// <summary>Makes the template of that name in <paramref name="w"/>, or null when the world's data has no such enemy.</summary>
+    public static SceneObject? Make(World w, string name)
+    {
+        var data = GameData.Of(w);
+        if (!TryResolve(data, name, out var kind, out var chapter)) return null;
+        return Build(w, name, kind, chapter, chapter?.Number ?? 0, chapter ?? data.Chapters.Nearest(1));
+    }
+
+    static SceneObject Build(World w, string name, EnemyKind kind, ChapterData? scaled, int k, ChapterData colours)
+    {
+        var f = scaled?.Difficulty;
+        float hp = kind.FixedHealth || f == null ? 1f : f.Health;
+        float dmg = f?.Damage ?? 1f, spd = f?.Speed ?? 1f;
+        var th = colours.Colours;
+        var t = Body(w, name, kind.Health * hp, kind.Body);
+        Look(t, th, kind.Look);
+        if (kind.Chase is { } c) Chase(t, c, kind.Body.Radius, c.Fixed ? 1f : spd);
+        if (kind.Melee is { } m) Melee(w, t, m.Damage * (m.Fixed ? 1f : dmg));
+        if (kind.Flames != null) DragonMachine(t);
+        else if (kind.Attack is { } a) t.Add<StateAnimator>(s => s.Machine = AttackMachine(kind.Name, a.Seconds, nameof(EnemyPatrolMover.AttackEvent), a.EventAt, a.Idle));
+        if (kind.Patrol is { } p) Patrol(w, t, p.Speed * spd, p.Points, nameof(EnemyPatrolMover.Pause), p.Pause, p.Mode);
+        if (kind.Launcher is { } l) Launcher(w, t, name, l, th, dmg);
+        if (kind.Flames is { } fl) Flames(w, t, fl);
+        if (kind.Beam is { } b) BeamChild(w, t, th, b.At, b.Burn * (b.Fixed ? 1f : dmg), b.Rest, b.Length);
+        if (kind.Guns is { } g) Guns(w, t, name, g, th, dmg);
+        return t;
     }
 
     /// <summary>The layer pairs of enemy shots, set on the world's physics the first time a shooting kind is made.</summary>
@@ -77,11 +105,12 @@ public static partial class EnemyRoster
     // ---------------- the common body ----------------
 
     /// <summary>
-    /// An enemy's object: tag, layer, a standing capsule of <paramref name="height"/> from <paramref name="bottom"/>
-    /// up, the hit flash, the health bar above it, and the enemy behaviours.
+    /// An enemy's object: tag, layer, a standing capsule from the body's bottom up, the hit flash, the health
+    /// bar above it, and the enemy behaviours.
     /// </summary>
-    static SceneObject Body(World w, string name, float health, float radius, float height, float bottom = 0f)
+    static SceneObject Body(World w, string name, float health, EnemyBody body)
     {
+        float radius = body.Radius, height = body.Height, bottom = body.Bottom;
         var t = w.CreateTemplate(name);
         t.Tag = "Enemy";
         t.Layer = GamePlayLayers.Enemy;
@@ -91,26 +120,41 @@ public static partial class EnemyRoster
         var slider = bar.Add<UiSlider>(s => s.Configure(0f, health, health));
         t.Add<WorldBar>(b =>
         {
-            b.Source = slider; b.Offset = new Vector3(0, bottom + height + 0.5f, 0);
-            b.Size = new Vector2(0.9f + radius * 0.9f, 0.17f);
+            b.Source = slider; b.Offset = new Vector3(0, bottom + height + body.BarAbove, 0);
+            b.Size = new Vector2(0.9f + radius * body.BarGrowth, 0.17f);
         });
         t.Add<Enemy>();
         t.Add<EnemyHealth>(h => h.hal = bar);
         return t;
     }
 
-    static CharacterLook Look(SceneObject t, ChapterTheme th, CharacterBuild build, float height, float girth, WeaponKind weapon = WeaponKind.None)
+    static CharacterLook Look(SceneObject t, ChapterColours th, EnemyLook look)
         => t.Add<CharacterLook>(l =>
         {
-            l.Build = build; l.Height = height; l.Girth = girth; l.Weapon = weapon;
-            l.BodyColour = th.EnemyBody; l.LimbColour = th.EnemyLimb; l.SkinColour = th.EnemySkin;
-            l.AccentColour = th.EnemyAccent; l.EyeColour = th.Glow; l.WeaponColour = th.EnemyLimb.Scaled(1.4f);
+            l.Build = look.Build; l.Height = look.Height; l.Girth = look.Girth; l.Weapon = look.Weapon;
+            l.BodyColour = look.Body.Resolve(th); l.LimbColour = look.Limb.Resolve(th); l.SkinColour = look.Skin.Resolve(th);
+            l.AccentColour = look.Accent.Resolve(th); l.EyeColour = look.Eye.Resolve(th); l.WeaponColour = look.WeaponColour.Resolve(th);
             l.Horns = true;
+            l.Offset = look.Offset;
+            if (look.HeadScale is float head) l.HeadScale = head;
+            if (look.Pose is CharacterPose pose) l.PoseOverride = pose;
         });
 
     /// <summary>Contact damage on the enemy itself: it hurts the hero each time they start touching.</summary>
     static void Melee(World w, SceneObject t, float damage)
         => t.Add<enemytoplayerdamage>(d => { d.Dammage = damage; d.deathEffect = GamePlayTemplates.Of(w).Get(GamePlayTemplates.Impact); });
+
+    /// <summary>
+    /// A chaser stops with its surface a hair from the hero's (within the physics' contact offset), so they
+    /// touch without the hero being pushed out of its place.
+    /// </summary>
+    static void Chase(SceneObject t, EnemyChase c, float radius, float speed)
+        => t.Add<enemyFollowPlayer>(f =>
+        {
+            f.movementSpeed = c.Speed * speed;
+            f.stopDistance = radius + 0.5f + 0.004f + c.StopExtra;
+            if (c.Recoil is float r) f.recoilDistance = r;
+        });
 
     /// <summary>A child point the shots leave from, turned <paramref name="yaw"/> degrees off the enemy's forward.</summary>
     static SceneObject ShotPoint(World w, SceneObject parent, string name, Vector3 at, float yaw, Rgba? barrel = null)
@@ -133,7 +177,7 @@ public static partial class EnemyRoster
         t.Layer = EnemyShotLayer;
         t.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Sphere; s.Size = new Vector3(diameter); s.Colour = colour; s.Unlit = true; s.CastsShadow = !gravity ? false : true;
+            s.Kind = ShapeKind.Sphere; s.Size = new Vector3(diameter); s.Colour = colour; s.Unlit = true; s.CastsShadow = gravity;
             s.With(ShapeKind.Sphere, new Vector3(diameter * 1.5f), colour.WithAlpha(0.35f));
         });
         t.Add<SphereCollider>(c => c.Radius = diameter * 0.5f);
@@ -145,7 +189,7 @@ public static partial class EnemyRoster
     /// <summary>A state machine of an enemy that moves and attacks: "Run" (the default), "Attack" with its events, "Fly".</summary>
     static AnimStateMachine AttackMachine(string name, float attackSeconds, string attackEvent, float eventAt, string idle = "Run")
     {
-        var b = AnimStateMachine.Define(name)
+        var b = AnimStateMachine.Define(name.ToLowerInvariant())
             .State(idle, 0.8f)
             .State("Attack", attackSeconds).Event(eventAt, attackEvent)
             .DefaultState(idle)
@@ -155,13 +199,13 @@ public static partial class EnemyRoster
     }
 
     /// <summary>A patrol through points around the spawn (in the enemy's own space), pausing at each.</summary>
-    static EnemyPatrolMover Patrol(World w, SceneObject t, float speed, Vector3[] points, string pause, float seconds, PathLoopMode mode = PathLoopMode.Loop)
+    static EnemyPatrolMover Patrol(World w, SceneObject t, float speed, IReadOnlyList<Vector3> points, string pause, float seconds, PathLoopMode mode = PathLoopMode.Loop)
     {
         var mover = t.Add<EnemyPatrolMover>(m =>
         {
             m.Speed = speed; m.TurnSpeed = 240f; m.StartOnCreate = true; m.LoopMode = mode;
         });
-        for (int i = 0; i < points.Length; i++)
+        for (int i = 0; i < points.Count; i++)
         {
             var wp = w.CreateObject("Waypoint" + i, t);
             wp.LocalPosition = points[i];

@@ -23,12 +23,13 @@ public static class GamePlayValues
     /// <summary>The health refill power comes once the health is at or below this share of full.</summary>
     public const float HealthRefillAt = 0.6f;
 
-    // ---- the camera (a 43 degree look down the arena) ----
+    // ---- the camera: close enough that the hero stands about a twelfth of the screen's height, looking down
+    // at about 52 degrees; it follows the hero up the arena and sideways as far as the walls allow ----
     public const float CameraFieldOfView = 42f;
-    public static readonly System.Numerics.Vector3 CameraOffset = new(0, 28f, -18f);
-    public const float CameraLookAhead = 12f;
+    public static readonly System.Numerics.Vector3 CameraOffset = new(0, 15.6f, -11.6f);
+    public const float CameraLookAhead = 6.5f;
     /// <summary>The hero depths between which the camera follows; outside them it holds still.</summary>
-    public const float CameraMinZ = 2f, CameraMaxZ = 10f;
+    public const float CameraMinZ = 1f, CameraMaxZ = 27f;
 
     // ---- bullets ----
     public const float BulletDamage = 20f;
@@ -39,21 +40,8 @@ public static class GamePlayValues
     /// <summary>Seconds a bullet lives when it hits nothing.</summary>
     public const float BulletLife = 3f;
 
-    // ---- enemies: a standing enemy falls in two to four hits ----
-    public const float GruntHealth = 60f;   // 3 bullets
-    public const float BruteHealth = 80f;   // 4 bullets
-    public const float SplitGruntHealth = 40f; // 2 bullets
-
     // ---- hazards ----
     /// <summary>Seconds between two flame columns of a flame jet, and the flames in each (2 damage each).</summary>
     public const float FlameJetCycle = 2.2f;
     public const int FlameJetParticles = 12;
-
-    // ---- the run ----
-    /// <summary>Coins after a won level, by the new level index (index 0 is paid only when nothing advances).</summary>
-    public static readonly int[] LevelRewards = { 10, 20, 25, 30, 35, 40, 50, 60, 70, 85, 100 };
-    /// <summary>The first level after which the gems panel is offered; it doubles each time (1, 2, 4, 8).</summary>
-    public const int FirstGemsPanelLevel = 1;
-    public const int GemsPanelGems = 10;
-    public const int GemsPanelAnimals = 5;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cagebreak.Game.Content;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -23,7 +24,7 @@ public static partial class MainMenuScene
         c.Menu.CharacterSelection = panel;
         panel.Add<EventsFirebase_Hero>();
         var v = panel.Add<VehicleSelection>();
-        v.prices = FrontendValues.CharacterPrices;
+        v.prices = GameData.Of(w).Prices.CharacterPrices.ToArray();
 
         // the stage in the middle of the screen shows through between the bands
         var stage = w.CreateObject("Stage", panel);

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -21,7 +22,7 @@ public static partial class MainMenuScene
         c.Menu.farmhouse = house;
         house.Add<EventsFirebase_Farm>();
         var f = house.Add<FarmSlection>();
-        var prices = FrontendValues.FarmPrices;
+        var prices = GameData.Of(w).Prices.FarmPrices.ToArray();
         f.farm1Price = prices[0]; f.farm2Price = prices[1]; f.farm3Price = prices[2];
         f.farm4Price = prices[3]; f.farm5Price = prices[4]; f.farm6Price = prices[5];
 

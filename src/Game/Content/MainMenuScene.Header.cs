@@ -15,7 +15,7 @@ public static partial class MainMenuScene
         var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 276f, 0f, 210f, "gemspanel");
         var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 496f, 0f, 180f, "EnergyText");
         // the time to the free refill hangs under the energy counter while energy is empty
-        var refill = MenuKit.Panel(w, "EnergyTimer", energy.Parent!, 0.5f, 1f, 0f, 4f, 150f, 50f, MenuKit.EnergyGreen, radius: 25f, active: false);
+        var refill = MenuKit.Panel(w, "EnergyTimer", energy.Parent!, 0.5f, 1f, 0f, 32f, 150f, 50f, MenuKit.EnergyGreen, radius: 25f, active: false);
         var refillText = MenuKit.Caption(w, "EnergyTimerText", refill, "02:00", 38f, MenuKit.Ink);
         header.Add<timerscriptt>(t => { t.timetext = refillText; t.pendingOnly = refill; });
         var animals = MenuKit.Pill(w, "AnimalsPill", header, "animal", MenuKit.Cream, 0f, 0.5f, 686f, 0f, 210f, "Animalsreward");

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -17,7 +18,7 @@ public static partial class MainMenuScene
         var panel = MenuKit.Layer(w, "levelsPanel", c.Root, Rgba.Hex(0x5A7FBF), active: false);
         var sel = panel.Add<SelectionController>();
         sel.levelsPanel = panel;
-        sel.prices = FrontendValues.GunPrices;
+        sel.prices = GameData.Of(w).Prices.GunPrices.ToArray();
         w.FindIncludingInactive("Levels")!.Get<UiButton>()!.Bind(sel, nameof(SelectionController.levelsPanelShow));
         var pick = (sel, nameof(SelectionController.LevelSelectionbuttonClick));
 
@@ -45,13 +46,14 @@ public static partial class MainMenuScene
             MenuKit.Icon(w, "Icon", lockCover, "lock", 1f, 0f, -8f, 8f, 64f, Rgba.White);
             MenuKit.Label(w, "Number", b, n.ToString(System.Globalization.CultureInfo.InvariantCulture), 0.5f, 0.5f, 0f, 0f, 170f, 150f, 90f, Rgba.White, bold: true, outline: true);
             // the ring of the level chosen for the next play
-            var ring = MenuKit.Panel(w, "LevelChosen", b, 0.5f, 1f, 0f, -14f, 120f, 28f, Rgba.White, radius: 14f, active: false);
+            var ring = MenuKit.Panel(w, "LevelChosen", b, 0.5f, 1f, 0f, -4f, 150f, 50f, Rgba.White, radius: 25f, active: false);
             ring.Get<UiImage>()!.RaycastTarget = false;
+            MenuKit.Caption(w, "Text", ring, "NEXT", 34f, MenuKit.Orange);
         }
 
         MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
-        sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 400f, 960f, 80f, 50f, MenuKit.Gold, bold: true, outline: true);
-        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1160f, 560f, 170f, MenuKit.Red, 0f, pick);
+        sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 1070f, 960f, 80f, 54f, MenuKit.Gold, bold: true, outline: true);
+        var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1200f, 560f, 170f, MenuKit.Red, 0f, pick);
         MenuKit.Icon(w, "Icon", guns, "gun", 0f, 0.5f, 30f, 0f, 110f, Rgba.White);
         MenuKit.Label(w, "Caption", guns, "Guns", 0.5f, 0.5f, 50f, 0f, 360f, 120f, 80f, Rgba.White, bold: true, outline: true);
 
@@ -77,6 +79,11 @@ public static partial class MainMenuScene
             pictures[g] = pic;
         }
         sel.imagesToHide = pictures;
+        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 700f, 70f, 44f, MenuKit.Gold, bold: true);
+        var inUse = MenuKit.Panel(w, "GunInUse", stage, 0f, 0f, 30f, 30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
+        MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
+        sel.inUseTag = inUse;
+        c.NeedToast.Add(t => sel.toast = t);
         for (int g = 0; g < 3; g++)
             MenuKit.Button(w, GunButtons[g], gp, GunNames[g], 0.5f, 0f, -330f + g * 330f, 930f, 300f, 140f, MenuKit.Teal, 52f, shoot);
 

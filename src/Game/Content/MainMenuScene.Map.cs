@@ -13,9 +13,9 @@ public static partial class MainMenuScene
     /// The name under chapter <paramref name="n"/>'s button: its level title without the "Chapter N: " that the
     /// plate's first line already says, so the map and the level name a chapter alike.
     /// </summary>
-    internal static string ChapterName(int n)
+    internal static string ChapterName(World w, int n)
     {
-        var title = Content.ChapterWorlds.Theme(n).Title;
+        var title = Content.ChapterWorlds.Title(w, n);
         int colon = title.IndexOf(": ", StringComparison.Ordinal);
         return colon >= 0 ? title[(colon + 2)..] : title;
     }
@@ -60,6 +60,8 @@ public static partial class MainMenuScene
         MenuKit.CloseButton(w, "CrossMapselection", map, c.MenuClick);
         m.Animalsreward_inMap = MenuKit.Pill(w, "MapAnimals", map, "animal", MenuKit.Cream, 0.5f, 0f, 0f, 190f, 260f, "Animalsreward_inMap");
 
+        var note = map.Add<LockedChapterNote>(n => n.click = w.FindIncludingInactive("Wood_Btn"));
+        c.NeedToast.Add(t => note.toast = t);
         var badges = new SceneObject[5];
         var bestTexts = new SceneObject[5];
         for (int i = 0; i < 5; i++)
@@ -72,7 +74,7 @@ public static partial class MainMenuScene
             float side = at.X < 0 ? 1f : -1f;
             var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 420f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
             MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 400f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterName(n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
+            MenuKit.Label(w, "Name", plate, ChapterName(w, n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
             var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X - side * 120f, at.Y - 30f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);
@@ -85,6 +87,7 @@ public static partial class MainMenuScene
                 // drawn over the button: it takes the press, so a locked chapter cannot be entered
                 var lockCover = MenuKit.Panel(w, "ChapterLock" + n, map, 0.5f, 0f, at.X, at.Y, 240f, 240f, MenuKit.Locked, radius: 120f);
                 MenuKit.Icon(w, "Lock", lockCover, "lock", 0.5f, 0.5f, 0f, 0f, 120f, Rgba.White);
+                lockCover.Add<UiButton>().Bind(note, nameof(LockedChapterNote.Tell)); // a tap says what opens it
             }
         }
         m.best1 = badges[0]; m.best2 = badges[1]; m.best3 = badges[2]; m.best4 = badges[3]; m.best5 = badges[4];

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -18,7 +19,7 @@ public static partial class MainMenuScene
         MenuKit.Icon(w, "Energy", card, "energy", 0.5f, 0f, 0f, 160f, 160f, MenuKit.EnergyGreen);
         MenuKit.Label(w, "Wait", card, "Free refill in", 0.5f, 0f, 0f, 330f, 800f, 70f, 50f, MenuKit.Ink);
         var clock = MenuKit.Panel(w, "Clock", card, 0.5f, 0f, 0f, 410f, 360f, 120f, MenuKit.Ink, radius: 60f);
-        var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(FrontendValues.EnergyCountdownSeconds), 80f, MenuKit.Gold);
+        var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(GameData.Of(w).Prices.Energy.CountdownSeconds), 80f, MenuKit.Gold);
         energy.Add<timerscriptt>(t => t.timetext = timeText);
         var buy = MenuKit.Button(w, "BuyEnergy", card, "", 0.5f, 0f, 0f, 580f, 700f, 140f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
         MenuKit.Label(w, "Caption", buy, "+20 energy for 100", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
@@ -64,6 +65,45 @@ public static partial class MainMenuScene
         daily.Get<RewardCalendarPanel>()!.claimButton = claim.Get<UiButton>();
         MenuKit.CloseButton(w, "DailyClose", dailyCard, (daily.Get<RewardCalendarPanel>()!, nameof(RewardCalendarPanel.Close)));
         s.dailyRewarPanel = daily;
+    }
+
+    /// <summary>The toast: a short dark line above the Play button, over everything, that says why a tap did nothing.</summary>
+    static void ToastLayer(Ctx c)
+    {
+        var w = c.W;
+        var layer = MenuKit.Column(w, "ToastLayer", c.Canvas);
+        var card = MenuKit.Panel(w, "ToastCard", layer, 0.5f, 1f, 0f, -360f, 960f, 130f, new Rgba(30, 22, 14, 230), radius: 40f, shadow: true, active: false);
+        card.Get<UiImage>()!.RaycastTarget = false;
+        var text = MenuKit.Caption(w, "ToastText", card, "", 46f, Rgba.White);
+        var toast = layer.Add<Toast>(t => { t.card = card; t.text = text; });
+        c.Menu.toast = toast;
+        foreach (var give in c.NeedToast) give(toast);
+    }
+
+    /// <summary>The question the back key asks on the home view: "Quit?" with Yes and No, over every other popup.</summary>
+    static void QuitQuestion(Ctx c)
+    {
+        var w = c.W;
+        var (quit, card) = Popup(w, c.Popups, "QuitPanel", "Quit?", 560f);
+        MenuKit.Label(w, "Text", card, "Leave the game? Your progress is saved.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
+        c.Quit = quit;
+    }
+
+    /// <summary>The back key's hidden button and its behaviour, which closes the topmost panel or asks "Quit?".</summary>
+    static void BackKey(Ctx c)
+    {
+        var w = c.W;
+        var back = c.Canvas.Add<MenuBackKey>(k =>
+        {
+            k.closers = MainMenuKeys.Closers;
+            k.quitQuestion = c.Quit;
+            k.busy = c.Menu.loadingScreenBG;
+        });
+        var key = w.CreateUi(MainMenuKeys.BackKeyButton, c.Canvas, 0f, 0f, 0f, 0f, 0f, 0f);
+        key.Add<UiButton>().Bind(back, nameof(MenuBackKey.Back));
+        var card = c.Quit.FindChild("Card")!;
+        MenuKit.Button(w, "QuitYes", card, "Yes", 0.5f, 1f, -220f, -50f, 360f, 140f, MenuKit.Red, 64f, (back, nameof(MenuBackKey.QuitYes)));
+        MenuKit.Button(w, "QuitNo", card, "No", 0.5f, 1f, 220f, -50f, 360f, 140f, MenuKit.Grass, 64f, (back, nameof(MenuBackKey.QuitNo)));
     }
 
     /// <summary>

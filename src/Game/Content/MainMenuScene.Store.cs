@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -29,7 +30,7 @@ public static partial class MainMenuScene
         var close = MenuKit.CloseButton(w, "CrossAcievement", store, c.MenuClick);
         close.Get<UiRect>()!.Offset = new System.Numerics.Vector2(-24f, 175f);
 
-        var prices = FrontendValues.PowerPrices;
+        var prices = GameData.Of(w).Prices.PowerPrices();
         var buttons = new SceneObject?[9];
         for (int i = 0; i < 9; i++)
         {
@@ -46,7 +47,7 @@ public static partial class MainMenuScene
             MenuKit.Caption(w, "Text", tag, "BUY", 38f, Rgba.White);
             var picture = MenuKit.Panel(w, "Picture", b, 0.5f, 0f, 0f, 20f, 150f, 150f, PowerColours[i], radius: 75f);
             MenuKit.Icon(w, "Icon", picture, PowerIcons[i], 0.5f, 0.5f, 0f, 0f, 100f, Rgba.White);
-            MenuKit.Label(w, "Name", b, FrontendValues.PowerNames[i], 0.5f, 0f, 0f, 180f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
+            MenuKit.Label(w, "Name", b, GameData.Of(w).Prices.Powers[i].Name, 0.5f, 0f, 0f, 180f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
             buttons[i] = b;
         }
         s.Item_Buttons = buttons;

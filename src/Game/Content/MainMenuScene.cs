@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -19,7 +20,9 @@ public static partial class MainMenuScene
     sealed class Ctx
     {
         public World W = null!;
-        public SceneObject Canvas = null!, Root = null!, Popups = null!;
+        public SceneObject Canvas = null!, Root = null!, Popups = null!, Quit = null!;
+        /// <summary>The behaviours that tell why a tap did nothing, handed the toast once it is made.</summary>
+        public readonly List<Action<Toast>> NeedToast = new();
         public MainMenu Menu = null!;
         public StoreManager Store = null!;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
@@ -31,7 +34,7 @@ public static partial class MainMenuScene
         var c = new Ctx { W = w };
         MainMenuKeys.Bind(w);
         var system = w.CreateObject("MenuSystem");
-        c.Store = system.Add<StoreManager>(s => s.Item_Prices = FrontendValues.PowerPrices);
+        c.Store = system.Add<StoreManager>(s => s.Item_Prices = GameData.Of(w).Prices.PowerPrices());
         c.Menu = system.Add<MainMenu>();
         AdsSetup.AddMenuServices(system);
         Sounds(c, system);
@@ -52,8 +55,11 @@ public static partial class MainMenuScene
         Characters(c);
         c.Popups = MenuKit.Column(w, "Popups", c.Canvas);
         Popups(c);
+        QuitQuestion(c);
         Loading(c);
         PopupText(c);
+        ToastLayer(c);
+        BackKey(c);
         DevOpenPanel(c);
     }
 

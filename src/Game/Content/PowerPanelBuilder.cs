@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -12,7 +13,7 @@ namespace Cagebreak.Game;
 /// </summary>
 public static class PowerPanelBuilder
 {
-    public sealed class Parts
+    public sealed class PowerPanel
     {
         public SceneObject Root = null!;
         public SceneObject Items = null!;
@@ -30,9 +31,9 @@ public static class PowerPanelBuilder
 
     static readonly string[] Icons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
 
-    public static Parts Build(World w, SceneObject canvas)
+    public static PowerPanel Build(World w, SceneObject canvas)
     {
-        var p = new Parts();
+        var p = new PowerPanel();
         var root = MenuKit.Group(w, "PowerPanel", canvas);
         var link = root.Add<PowerPanelLink>();
         p.Root = root;
@@ -83,7 +84,7 @@ public static class PowerPanelBuilder
                 -290f + col * 290f, 480f + row * 230f, 250f, 210f, MenuKit.Teal, 0f, (link, nameof(PowerPanelLink.Choose)));
             MenuKit.Icon(w, "Icon", b, Icons[i], 0.5f, 0f, 0f, 16f, 110f, Rgba.White);
             // the store's names, on one line (shrunk to the button where long)
-            MenuKit.Label(w, "Name", b, FrontendValues.PowerNames[i], 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true)
+            MenuKit.Label(w, "Name", b, GameData.Of(w).Prices.Powers[i].Name, 0.5f, 1f, 0f, -10f, 240f, 60f, 44f, Rgba.White, bold: true, outline: true)
                 .Get<UiText>()!.Wrap = false;
             b.SetActive(false);
             buttons[i] = b;

@@ -14,7 +14,7 @@ public static class ShowcaseScene
     public static void Build(World world)
     {
         var rs = RenderSettings.Of(world);
-        var palette = rs.UsePalette(1);
+        var palette = rs.UsePalette(ChapterWorlds.Theme(world, 1).Palette);
 
         var cam = world.CreateObject("Main Camera");
         cam.Position = new Vector3(0, 15.5f, -9.6f);
@@ -26,7 +26,7 @@ public static class ShowcaseScene
         BuildCharacters(world);
         BuildEffects(world);
         ShowcaseHud.Build(world);
-        var clips = AudioModel.Of(world).Clips;
+        var clips = world.Audio.Clips;
         var music = world.CreateObject("MenuMusic");
         music.Add<SoundSource>(s => { s.Clip = clips.Get("MenuMusic") ?? clips.Define("MenuMusic", 9.6f); s.Loop = true; s.PlayOnEnable = true; s.Volume = 0.7f; });
         world.Ui.BindKeyToButton(Key.Escape, "Pause");
@@ -41,7 +41,7 @@ public static class ShowcaseScene
         return o;
     }
 
-    static void BuildArena(World world, ChapterPalette p)
+    static void BuildArena(World world, SkyPalette p)
     {
         var ground = p.Ground;
         var light = Rgba.Lerp(ground, Rgba.White, 0.08f);
@@ -69,7 +69,7 @@ public static class ShowcaseScene
         Solid(world, "Gate", new Vector3(0, 3f, 22f), ShapeKind.Box, new Vector3(5.4f, 0.6f, 1.1f), Rgba.Lerp(stone, Rgba.White, 0.15f));
     }
 
-    static void BuildProps(World world, ChapterPalette p)
+    static void BuildProps(World world, SkyPalette p)
     {
         var rng = new Random(7);
         // trees outside the walls

@@ -51,7 +51,7 @@ public static partial class StoryScene
 
     public static void Build(World w)
     {
-        RenderSettings.Of(w).UsePalette(0);
+        RenderSettings.Of(w).UsePalette(ChapterWorlds.Theme(w, 0).Palette);
         var overlay = StoryOverlay.Build(w, "The woods are waiting.\nMove with the joystick, stop to shoot!", fadeIn: 0.6f, hold: 0.5f, fadeOut: 0.6f);
         var story = w.CreateObject("Story");
         float length = StationStart(Captions.Length) + SetAhead + 30f;

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -23,7 +24,7 @@ public sealed class PowerPanelLink : Behaviour
     /// <summary>Gives the store the panel's parts it does not have yet.</summary>
     public void Wire(StoreManager s)
     {
-        if (s.Item_Prices.Length == 0) s.Item_Prices = FrontendValues.PowerPrices;
+        if (s.Item_Prices.Length == 0) s.Item_Prices = GameData.Of(World).Prices.PowerPrices();
         if (s.Purchased_items.Length == 0) s.Purchased_items = PowerButtons;
         s.Items ??= Items;
         s.SelectPowers ??= SelectPowers;

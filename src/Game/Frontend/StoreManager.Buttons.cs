@@ -4,7 +4,7 @@ namespace Cagebreak.Game;
 
 public sealed partial class StoreManager
 {
-    void click() => FrontUi.PlaySound(Wood_btn);
+    void click() => SceneGlue.PlaySound(Wood_btn);
 
     /// <summary>The power number of a button: its object name, 1 to the number of prices; 0 when it is not one.</summary>
     int PowerNumber(SceneObject? B)
@@ -140,18 +140,19 @@ public sealed partial class StoreManager
         }
     }
 
-    /// <summary>Energy for gems: 20 energy for 100 gems; exactly 100 gems suffice.</summary>
+    /// <summary>Energy for gems (20 energy for 100 gems as shipped); exactly the price suffices.</summary>
     void BuyEnergyWithGems()
     {
-        if (Prefs.GetInt(PP.GemsPrefsV) < 100)
+        var energy = Economy.Energy;
+        if (Prefs.GetInt(PP.GemsPrefsV) < energy.GemsPrice)
         {
             notEnoughGems?.SetActive(true);
             BuyEnergycahpi?.SetActive(false);
             return;
         }
         BuyEnergycahpi?.SetActive(false);
-        EnergyManage(Cash.Add, 20);
-        GemsManage(Cash.Subtract, 100);
+        EnergyManage(Cash.Add, energy.GemsBuy);
+        GemsManage(Cash.Subtract, energy.GemsPrice);
     }
 
     /// <summary>Shows the chosen dress model only.</summary>

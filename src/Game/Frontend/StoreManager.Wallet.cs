@@ -8,34 +8,37 @@ public sealed partial class StoreManager
     public void CoinManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.CashPrefs, C, N);
-        if (Cointext != null) FrontUi.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (Cointext != null) SceneGlue.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
     }
 
     /// <summary>Adds or subtracts gems, without a balance check; refreshes the gem text.</summary>
     public void GemsManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.GemsPrefsV, C, N);
-        if (Gemstext != null) FrontUi.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        if (Gemstext != null) SceneGlue.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
     }
 
     /// <summary>Adds or subtracts energy, without a balance check; refreshes the energy text.</summary>
     public void EnergyManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.EnergyDeathCount, C, N);
-        if (EnergyText != null) FrontUi.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
+        if (EnergyText != null) SceneGlue.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
     }
 
-    public void RewardCoins() => CoinManage(Cash.Add, 150);
-    public void RewardGems() => GemsManage(Cash.Add, 100);
-    /// <summary>Starting a level from the menu costs 5 energy.</summary>
-    public void Detuctenergy() => EnergyManage(Cash.Subtract, 5);
+    public void RewardCoins() => CoinManage(Cash.Add, Economy.VideoReward.Coins);
+    public void RewardGems() => GemsManage(Cash.Add, Economy.VideoReward.Gems);
+    /// <summary>Starting a level from the menu costs energy (5 as shipped).</summary>
+    public void Detuctenergy() => EnergyManage(Cash.Subtract, Economy.Energy.PlayCost);
 
-    /// <summary>Pays the daily reward: 100 coins times the day (1 to 7) held in "availablereward".</summary>
+    /// <summary>The prices and rewards of this world's data.</summary>
+    Data.EconomyData Economy => Data.GameData.Of(World).Prices;
+
+    /// <summary>Pays the daily reward: the daily coins (100 as shipped) times the day (1 to 7) held in "availablereward".</summary>
     public void claimbtn()
     {
         int day = availablerewar;
         if (day < 1 || day > 7) return;
-        CoinManage(Cash.Add, 100 * day);
+        CoinManage(Cash.Add, Economy.DailyCoinsPerDay * day);
         // the calendar records the claim and clears "availablereward", so the same day cannot pay twice
         Calendar.Claim();
         availablerewar = Prefs.GetInt(FrontKeys.AvailableReward);
@@ -43,15 +46,15 @@ public sealed partial class StoreManager
 
     public void updateCoinText()
     {
-        if (Cointext != null) FrontUi.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
-        if (Gemstext != null) FrontUi.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        if (Cointext != null) SceneGlue.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (Gemstext != null) SceneGlue.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
     }
 
     /// <summary>Shows a short popup text for 2 seconds. A second popup does not push back the first hide.</summary>
     public void PopUpText(string text)
     {
         if (popupTextGo == null) return;
-        FrontUi.SetText(popupTextGo, text);
+        SceneGlue.SetText(popupTextGo, text);
         popupTextGo.SetActive(true);
         CallLater(nameof(HidePopUpText), 2f);
     }

@@ -15,13 +15,14 @@ public sealed class ChapterLevels : Behaviour
     /// <summary>Shown while this chapter plays (a HUD caption the chapter set-up does not switch).</summary>
     public SceneObject? caption;
     public SceneObject? ambience;
-    public int palette;
+    /// <summary>The sky, fog and light of the chapter's world.</summary>
+    public SkyPalette? palette;
 
     public override void OnEnabled()
     {
-        RenderSettings.Of(World).UsePalette(palette);
+        if (palette != null) RenderSettings.Of(World).UsePalette(palette);
         caption?.SetActive(true);
-        LevelGlue.Play(ambience);
+        SceneGlue.Play(ambience);
         if (controller == null) return;
         controller.levelsPrefabs = levels;
         if (chapterCompletePanel != null) controller.ChapterOnePanelCom = chapterCompletePanel;

@@ -67,17 +67,23 @@ public sealed partial class GameController : Behaviour
 
     public override void FrameStep()
     {
-        Levelecleardrevive?.SetNumber(levelsclearedcountergameplay);
-        levelcleardhighest?.SetNumber(levelsclearedcountergameplay);
+        // a chapter has ten levels: after its last win the count has run one past them
+        int shown = Math.Min(levelsclearedcountergameplay, ChapterLevelCount);
+        Levelecleardrevive?.SetNumber(shown);
+        levelcleardhighest?.SetNumber(shown);
         Prefs.SetInt(PP.NotCountedreapetedAnimalsprefs, levelToLoad);
-        if (levelToLoad == 10) ChapterOnePanelCom?.SetActive(true);
+        // a chapter ends after its tenth level, or after its last one when a broken map was left out
+        if (levelToLoad == 10 || (levelsPrefabs.Count > 0 && levelToLoad >= levelsPrefabs.Count)) ChapterOnePanelCom?.SetActive(true);
         if (World.Options.DeveloperKeys) DeveloperKeys();
         Levels = Prefs.GetInt(PP.levelLockPrefs);
-        LevelGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
+        SceneGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
         RewardScore?.SetNumber(Prefs.GetInt(PP.CashPrefs));
         RewardGems?.SetNumber(Prefs.GetInt(PP.GemsPrefsV));
         Animalsreward?.SetNumber(Prefs.GetInt(PP.AmimalsCountprefs));
     }
+
+    /// <summary>The levels of a chapter.</summary>
+    public const int ChapterLevelCount = 10;
 
     /// <summary>The levels bar fills by a tenth per level won in this run, up to full.</summary>
     public static float LevelsBarFill(int levelsWon) => MathF.Min(1f, MathF.Max(0f, 0.1f * levelsWon));
@@ -92,7 +98,7 @@ public sealed partial class GameController : Behaviour
     public void settingLevel()
     {
         LevelInstantiate();
-        LevelGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
+        SceneGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
     }
 
     public void LevelInstantiate()
@@ -110,7 +116,7 @@ public sealed partial class GameController : Behaviour
     {
         if (popupTextGo == null) return;
         popupTextGo.SetActive(false);
-        LevelGlue.SetText(popupTextGo, str);
+        SceneGlue.SetText(popupTextGo, str);
         popupTextGo.SetActive(true);
         // each pop-up asks for its own hide 2 s later and none is cancelled, so the first hide wins
         CallLater(nameof(HidePopUpTextNow), 2f);
@@ -124,7 +130,7 @@ public sealed partial class GameController : Behaviour
 
     public void waitforload()
     {
-        LevelGlue.SetListenerVolume(World, 1f);
+        SceneGlue.SetListenerVolume(World, 1f);
         World.LoadScene("MainMenu");
     }
 

@@ -22,7 +22,7 @@ public static class EnergyRefill
     {
         var prefs = w.Settings;
         long now = WallClock.Of(w).UnixSeconds;
-        long wait = Math.Max(1L, (long)MathF.Ceiling(FrontendValues.EnergyCountdownSeconds));
+        long wait = Math.Max(1L, (long)MathF.Ceiling(Data.GameData.Of(w).Prices.Energy.CountdownSeconds));
         if (prefs.GetInt(PP.EnergyDeathCount) > 0)
         {
             if (prefs.HasKey(DueKey)) prefs.DeleteKey(DueKey);
@@ -35,8 +35,8 @@ public static class EnergyRefill
         }
         if (now < due) return due - now;
         prefs.DeleteKey(DueKey);
-        if (StoreManager.instance is { } s && s.World == w && !s.Owner.IsDestroyed) s.EnergyManage(Cash.Add, FrontendValues.EnergyRefillAmount);
-        else Wallet.Apply(prefs, PP.EnergyDeathCount, Cash.Add, FrontendValues.EnergyRefillAmount);
+        if (StoreManager.instance is { } s && s.World == w && !s.Owner.IsDestroyed) s.EnergyManage(Cash.Add, Data.GameData.Of(w).Prices.Energy.CountdownRefill);
+        else Wallet.Apply(prefs, PP.EnergyDeathCount, Cash.Add, Data.GameData.Of(w).Prices.Energy.CountdownRefill);
         return -1;
     }
 

@@ -21,9 +21,14 @@ public sealed class SceneHandler : Behaviour
     public SceneObject? TypingTextGO;
     public SceneObject? loadingPanel;
 
+    /// <summary>Opened from the menu's map: the end goes back to the map rather than into a level.</summary>
+    public bool backToMap;
+
     public override void Start()
     {
         instance = this;
+        backToMap = Prefs.GetInt(StoryLink.ReplayKey) == 1;
+        if (backToMap) Prefs.DeleteKey(StoryLink.ReplayKey);
         if (scenes.Length > 0) scenes[0]?.SetActive(true);
         World.Audio.ListenerVolume = Prefs.GetInt("soprefs") != 0 ? 0f : 1f;
     }
@@ -56,7 +61,12 @@ public sealed class SceneHandler : Behaviour
     void LoadLevel()
     {
         loadingPanel?.SetActive(true);
-        World.LoadScene(LevelScene);
+        if (backToMap)
+        {
+            Prefs.SetInt("mapsss", 1); // the menu opens on its chapter map
+            World.LoadScene("MainMenu");
+        }
+        else World.LoadScene(LevelScene);
     }
 
     /// <summary>Replays the caption box and types <paramref name="text"/> in it.</summary>

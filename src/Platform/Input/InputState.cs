@@ -7,7 +7,7 @@ namespace Cagebreak.Platform;
 /// before the world steps; behaviours read it. Edges (pressed / released this frame) are seen by every step of
 /// the frame they were fed in and cleared when the frame ends.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : EnginePart
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
@@ -29,7 +29,7 @@ public sealed class InputState
     {
         public int Id;
         public Vector2 Position, Previous;
-        public bool Down, Pressed, Released, OverUi;
+        public bool Down, Pressed, Released, OverUi, Cancelled;
     }
 
     readonly Slot[] slots = new Slot[MaxPointers];
@@ -57,12 +57,6 @@ public sealed class InputState
     public int ScreenWidth => screenWidth;
     public int ScreenHeight => screenHeight;
 
-    /// <summary>
-    /// Pointers and key presses fed here also reach the world's UI (button presses, key bindings), so the host
-    /// feeds the input model only. Turn off when something else feeds the UI directly.
-    /// </summary>
-    public bool FeedsUi { get; set; } = true;
-
     /// <summary>How fast the smoothed axes move towards the raw ones, in units per real second.</summary>
     public float AxisSmoothingRate { get; set; } = 3f;
 
@@ -71,8 +65,8 @@ public sealed class InputState
 
     /// <summary>
     /// Whether a screen position (pixels, y down) is over something that takes pointers (a button, a panel).
-    /// Pointers that go down there are marked <see cref="Pointer.OverUi"/>. When not set, the world's UI decides
-    /// (while <see cref="FeedsUi"/>).
+    /// Pointers that go down there are marked <see cref="Pointer.OverUi"/>. The world's UI sets it to its own
+    /// hit test.
     /// </summary>
     public Func<Vector2, bool>? PointerOverUi { get; set; }
 
@@ -84,9 +78,9 @@ public sealed class InputState
     internal void Attach(World w)
     {
         world = w;
-        w.BeforeFrameStep += Settle;
-        w.FrameEnded += EndFrame;
     }
+
+    internal override void BeforeFrame() => Settle();
 
     /// <summary>Moves the smoothed axes towards the raw ones; runs once a frame before the frame step.</summary>
     internal void Settle()
@@ -104,7 +98,7 @@ public sealed class InputState
     }
 
     /// <summary>Clears this frame's edges and forgets pointers that went up; runs at the very end of a frame.</summary>
-    internal void EndFrame()
+    internal override void EndFrame()
     {
         if (edgesDirty)
         {
@@ -141,23 +135,14 @@ public sealed class InputState
     {
         int k = (int)key;
         if (k <= 0 || k >= KeyCount) return;
-        bool wasHeld = keyHeld[k];
         Edge(keyHeld, keyDown, keyUp, k, down);
-        if (down && !wasHeld && FeedsUi && world != null) world.Ui.KeyPressed(k);
     }
 
     public void SetGamepadButton(GamepadButton button, bool down)
     {
         int b = (int)button;
         if (b < 0 || b >= GamepadButtonCount) return;
-        bool wasHeld = padHeld[b];
         Edge(padHeld, padDown, padUp, b, down);
-        // on the UI, Start acts as the back/pause key and A as the confirm key
-        if (down && !wasHeld && FeedsUi && world != null)
-        {
-            if (button == GamepadButton.Start) world.Ui.KeyPressed(Key.Escape);
-            else if (button == GamepadButton.A) world.Ui.KeyPressed(Key.Enter);
-        }
     }
 
     /// <summary>The left stick, each axis -1 to 1, up positive.</summary>
@@ -174,23 +159,18 @@ public sealed class InputState
     /// <summary>
     /// Reports a pointer (mouse or touch) at a screen position in pixels (y down). Report held pointers every
     /// frame; report a pointer once with <paramref name="down"/> false to lift it. The mouse hovering (not down)
-    /// only updates <see cref="PointerPosition"/>.
+    /// only updates <see cref="PointerPosition"/>. A pointer put down and lifted before the frame steps is one
+    /// press and one release in that frame.
     /// </summary>
     public void SetPointer(int id, float x, float y, bool down)
     {
         var pos = new Vector2(Clean(x), Clean(y));
         PointerPosition = pos;
-        var ui = FeedsUi ? world?.Ui : null;
         int i = IndexOf(id);
         if (i < 0)
         {
-            if (!down)
-            {
-                ui?.PointerMove(id, pos.X, pos.Y); // hovering
-                return;
-            }
+            if (!down) return; // hovering
             if (slotCount >= MaxPointers) return;
-            ui?.PointerDown(id, pos.X, pos.Y);
             slots[slotCount++] = new Slot
             {
                 Id = id, Position = pos, Previous = pos, Down = true, Pressed = true, OverUi = StartsOnUi(id, pos),
@@ -198,14 +178,15 @@ public sealed class InputState
             return;
         }
         ref var s = ref slots[i];
-        bool moved = s.Position != pos;
         s.Position = pos;
         if (down && !s.Down)
         {
-            // lifted and put down again within one frame: a new press at the new place
-            ui?.PointerDown(id, pos.X, pos.Y);
+            // lifted and put down again within one frame: a new press at the new place (the host's input
+            // feed gives each press a frame of its own, so this is only reached when fed by hand)
             s.Down = true;
             s.Pressed = true;
+            s.Released = false;
+            s.Cancelled = false;
             s.Previous = pos;
             s.OverUi = StartsOnUi(id, pos);
         }
@@ -213,16 +194,10 @@ public sealed class InputState
         {
             s.Down = false;
             s.Released = true;
-            ui?.PointerUp(id, pos.X, pos.Y);
         }
-        else if (down && moved) ui?.PointerMove(id, pos.X, pos.Y);
     }
 
-    bool StartsOnUi(int id, Vector2 pos)
-    {
-        if (PointerOverUi != null) return PointerOverUi(pos);
-        return FeedsUi && world != null && world.Ui.PointerStartedOnUi(id);
-    }
+    bool StartsOnUi(int id, Vector2 pos) => PointerOverUi != null && PointerOverUi(pos);
 
     /// <summary>Mouse buttons 1 (right) and 2 (middle); button 0 is the mouse pointer, id 0.</summary>
     public void SetMouseButton(int button, bool down)
@@ -246,9 +221,8 @@ public sealed class InputState
         for (int b = 0; b < GamepadButtonCount; b++) Edge(padHeld, padDown, padUp, b, false);
         for (int b = 1; b < MouseButtonCount; b++) Edge(mouseHeld, mouseDown, mouseUp, b, false);
         for (int i = 0; i < slotCount; i++)
-            if (slots[i].Down) { slots[i].Down = false; slots[i].Released = true; }
+            if (slots[i].Down) { slots[i].Down = false; slots[i].Released = true; slots[i].Cancelled = true; }
         stick = Vector2.Zero;
-        if (FeedsUi) world?.Ui.ReleaseAllPointers(); // cancelled: no button is pressed
     }
 
     void Edge(bool[] held, bool[] down, bool[] up, int i, bool now)
@@ -345,7 +319,7 @@ public sealed class InputState
         return new Pointer
         {
             Id = s.Id, Position = s.Position, Delta = s.Position - s.Previous,
-            IsDown = s.Down, Pressed = s.Pressed, Released = s.Released, OverUi = s.OverUi,
+            IsDown = s.Down, Pressed = s.Pressed, Released = s.Released, OverUi = s.OverUi, Cancelled = s.Cancelled,
         };
     }
 

@@ -18,6 +18,8 @@ public readonly struct Pointer
     public bool Pressed { get; init; }
     /// <summary>Went up this frame (the pointer is still listed for this one frame).</summary>
     public bool Released { get; init; }
+    /// <summary>Let go without a release of its own (the window lost focus, an ad opened): it presses nothing.</summary>
+    public bool Cancelled { get; init; }
     /// <summary>The UI took this pointer when it went down (it started on a button or panel).</summary>
     public bool OverUi { get; init; }
 }

@@ -56,6 +56,7 @@ public abstract class Collider : Component
     internal int index = -1;
     internal int queryStamp;
     internal List<Collider>? ignoring;
+    internal bool listedStill; // in the grid of still colliders (no body, not a mover), not the moving one
 
     /// <summary>True while the collider is in its world's physics.</summary>
     internal bool Registered => index >= 0;
@@ -88,7 +89,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>A size or the centre changed: the shape is written again at its next use.</summary>
-    internal void ShapeChanged() => shapeStamp = long.MinValue;
+    internal void ShapeChanged()
+    {
+        shapeStamp = long.MinValue;
+        if (Registered) physics!.NoteMoved(Owner);
+    }
 
     /// <summary>Half the smallest thickness of the shape: a move shorter than this cannot skip past anything.</summary>
     internal float Thinness => shape.Thinness();
@@ -107,7 +112,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnCloned()
     {
-        body = null; physics = null; physicsId = 0; index = -1; queryStamp = 0; ignoring = null;
+        body = null; physics = null; physicsId = 0; index = -1; queryStamp = 0; ignoring = null; listedStill = false;
         shape = default; gridBox = default; shapeStamp = long.MinValue;
         ResetCopy();
     }

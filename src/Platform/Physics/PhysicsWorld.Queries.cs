@@ -23,7 +23,8 @@ public sealed partial class PhysicsWorld
             Origin = origin, Dir = direction / len, Mask = layerMask, Triggers = includeTriggers,
             Best = maxDistance, Stamp = queryStamp,
         };
-        grid.WalkRay(ref v, origin, v.Dir, maxDistance);
+        stillGrid.WalkRay(ref v, origin, v.Dir, maxDistance);
+        grid.WalkRay(ref v, origin, v.Dir, v.Best);
         if (v.Hit == null) return false;
         hit = new RayHit(v.Hit, origin + v.Dir * v.Best, v.Normal, v.Best);
         return true;
@@ -133,8 +134,6 @@ public sealed partial class PhysicsWorld
         }
         m.Owner.Position += total;
         m.shapeStamp = m.PoseStamp();
-        var box = GridBox(m, Vector3.Zero);
-        if (gridValid && !m.gridBox.Contains(in box)) grid.Insert(m, box.Grow(GridMargin));
-        return flags;
+        return flags; // moved: listed again where it is before the next query
     }
 }

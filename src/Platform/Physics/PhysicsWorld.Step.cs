@@ -12,26 +12,27 @@ public sealed partial class PhysicsWorld
     const int PushIterations = 4;
     const int MoverIterations = 3;
 
-    readonly SpatialGrid grid = new();
+    readonly SpatialGrid grid = new();      // bodies and movers: laid out again every physics step
+    readonly SpatialGrid stillGrid = new(); // everything else: laid out only when enough of it changed
     readonly List<Collider> candidates = new(256);
-    readonly List<Collider> pendingGrid = new(256);
-    bool gridValid;
     int queryStamp;
     int stepStamp;
     float stepLength = 0.02f;
 
     /// <summary>Runs one physics step of <paramref name="step"/> seconds; the world calls it after the behaviours' physics hooks.</summary>
+    internal override void StepPhysics(float step) => Simulate(step);
+
     public void Simulate(float step)
     {
         if (!(step > 0)) return;
         stepLength = step;
         stepStamp++;
         Integrate(step);
-        RebuildGrid(withMotion: true);
+        LayOutMoving(withMotion: true);
+        SettleGrids();
         for (int i = 0; i < bodies.Count; i++) Advance(bodies[i]);
         FindContacts();
         EndPairs();
-        gridValid = false; // the contact hooks may move things
         DeliverEvents();
     }
 
@@ -60,18 +61,40 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Lists every live collider in the grid from its current transform; bodies with the path they are about to take.</summary>
-    void RebuildGrid(bool withMotion)
+    /// <summary>Lists every live body's and mover's colliders in the moving grid; with the path they are about to take in a step.</summary>
+    void LayOutMoving(bool withMotion)
     {
-        pendingGrid.Clear();
-        grid.Clear(CellSize);
+        pendingMoving.Clear();
+        grid.Clear(cellSize);
         for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
+            if (c.listedStill) continue;
             c.UpdateShapeIfMoved();
             grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
         }
-        gridValid = true;
+        movingBuilt = true;
+        MovingLayouts++;
+    }
+
+    /// <summary>Times each grid was laid out from scratch (for the tests and the benchmarks).</summary>
+    internal int MovingLayouts, StillLayouts;
+
+    /// <summary>Lists every still collider in the still grid, from scratch.</summary>
+    void LayOutStill()
+    {
+        pendingStill.Clear();
+        stillGrid.Clear(cellSize);
+        for (int i = 0; i < colliders.Count; i++)
+        {
+            var c = colliders[i];
+            if (!c.listedStill) continue;
+            c.UpdateShapeIfMoved();
+            stillGrid.Insert(c, c.shape.Bounds());
+        }
+        staleStill = 0;
+        stillRebuild = false;
+        StillLayouts++;
     }
 
     static Aabb GridBox(Collider c, Vector3 motion)
@@ -81,29 +104,95 @@ public sealed partial class PhysicsWorld
         return c.IsMoving ? box.Grow(GridMargin) : box;
     }
 
+    /// <summary>Before a ray cast, overlap test or move from a hook: the grids take in what joined or moved since they were laid out.</summary>
     void EnsureGrid()
     {
-        if (!gridValid) RebuildGrid(withMotion: false);
-        else if (pendingGrid.Count > 0) ListPending();
+        if (!movingBuilt) LayOutMoving(withMotion: false);
+        SettleGrids();
     }
 
-    /// <summary>Adds the colliders registered since the grid was built, from where they are now.</summary>
-    void ListPending()
+    /// <summary>
+    /// Colliders that joined are listed; colliders that moved (or changed shape) out of the box they are listed
+    /// with are listed again around where they are now, the old entries left for queries to skip. The still grid
+    /// is laid out from scratch only when its left-over entries outnumber the colliders in it.
+    /// </summary>
+    void SettleGrids()
     {
-        for (int i = 0; i < pendingGrid.Count; i++)
+        if (stillRebuild || staleStill > stillCount + 256) LayOutStill();
+        else if (pendingStill.Count > 0)
         {
-            var c = pendingGrid[i];
-            if (!c.Registered || c.physics != this) continue;
-            c.UpdateShape();
-            grid.Insert(c, GridBox(c, Vector3.Zero));
+            for (int i = 0; i < pendingStill.Count; i++)
+            {
+                var c = pendingStill[i];
+                if (!c.Registered || c.physics != this || !c.listedStill) continue;
+                c.UpdateShape();
+                stillGrid.Insert(c, c.shape.Bounds());
+            }
+            pendingStill.Clear();
         }
-        pendingGrid.Clear();
+        if (pendingMoving.Count > 0)
+        {
+            for (int i = 0; i < pendingMoving.Count; i++)
+            {
+                var c = pendingMoving[i];
+                if (!c.Registered || c.physics != this || c.listedStill) continue;
+                c.UpdateShape();
+                grid.Insert(c, GridBox(c, Vector3.Zero));
+            }
+            pendingMoving.Clear();
+        }
+        if (moved.Count > 0) RelistMoved();
+    }
+
+    readonly List<Collider> pendingStill = new(256), pendingMoving = new(256);
+    readonly List<SceneObject> moved = new(256), movedWalk = new(64);
+    int moveStamp = 1, stillCount, staleStill;
+    bool movingBuilt, stillRebuild;
+
+    /// <summary>An object with colliders on or under it moved: they are looked at before the next query.</summary>
+    internal void NoteMoved(SceneObject o)
+    {
+        if (o.movedStamp == moveStamp) return;
+        o.movedStamp = moveStamp;
+        moved.Add(o);
+    }
+
+    void RelistMoved()
+    {
+        for (int m = 0; m < moved.Count; m++)
+        {
+            movedWalk.Add(moved[m]);
+            while (movedWalk.Count > 0)
+            {
+                var o = movedWalk[^1];
+                movedWalk.RemoveAt(movedWalk.Count - 1);
+                if (o.collidersBelow <= 0) continue;
+                var comps = o.components;
+                for (int i = 0; i < comps.Count; i++)
+                    if (comps[i] is Collider c && c.Registered && c.physics == this) Relist(c);
+                var kids = o.children;
+                for (int i = 0; i < kids.Count; i++) if (kids[i].collidersBelow > 0) movedWalk.Add(kids[i]);
+            }
+        }
+        moved.Clear();
+        if (++moveStamp == int.MaxValue) moveStamp = 1;
+    }
+
+    void Relist(Collider c)
+    {
+        c.UpdateShapeIfMoved();
+        var box = c.shape.Bounds();
+        if (c.gridBox.Contains(in box)) return;
+        // a little wider, so a thing that keeps moving is not listed again every frame
+        if (c.listedStill) { stillGrid.Insert(c, box.Grow(GridMargin)); staleStill++; }
+        else grid.Insert(c, box.Grow(GridMargin));
     }
 
     void Query(in Aabb box)
     {
         candidates.Clear();
         if (++queryStamp == int.MaxValue) queryStamp = 1;
+        stillGrid.Query(in box, queryStamp, candidates);
         grid.Query(in box, queryStamp, candidates);
     }
 

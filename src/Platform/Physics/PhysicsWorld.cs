@@ -16,7 +16,7 @@ namespace Cagebreak.Platform;
 /// the side that went away hears nothing.
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : EnginePart
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
@@ -34,19 +34,18 @@ public sealed partial class PhysicsWorld
     public int BodyCount => bodies.Count;
 
     /// <summary>Edge length of the broadphase grid's cells; about twice the size of a typical moving thing.</summary>
-    public float CellSize { get; set; } = 2f;
+    public float CellSize
+    {
+        get => cellSize;
+        set { cellSize = value; movingBuilt = false; stillRebuild = true; } // both grids are laid out again
+    }
+    float cellSize = 2f;
 
     internal PhysicsWorld(World world)
     {
         World = world;
-        world.PhysicsSimulate += Simulate;
-        world.BeforeFrameStep += Invalidate;
-        world.FrameEnded += Invalidate;
         for (int i = 0; i < layerMasks.Length; i++) layerMasks[i] = uint.MaxValue;
     }
-
-    /// <summary>Things may have moved since the grid was built: the next query rebuilds it.</summary>
-    void Invalidate() => gridValid = false;
 
     // ---------------- pairs and layers ----------------
 
@@ -122,9 +121,12 @@ public sealed partial class PhysicsWorld
         c.index = colliders.Count;
         colliders.Add(c);
         Link(c, FindBody(c.Owner));
-        // listed at the next query or step, wherever it is by then: a grid still good for everything else
-        // takes it in alone, so a frame that spawns many bullets does not rebuild the grid once per bullet
-        if (gridValid) pendingGrid.Add(c);
+        SceneObject.CountColliders(c.Owner, 1);
+        c.listedStill = !c.IsMoving;
+        // listed at the next query or step, wherever it is by then: the grids take it in alone, so a frame
+        // that spawns many bullets does not rebuild a grid once per bullet
+        if (c.listedStill) { stillCount++; pendingStill.Add(c); }
+        else if (movingBuilt) pendingMoving.Add(c);
     }
 
     internal void Unregister(Collider c)
@@ -135,6 +137,25 @@ public sealed partial class PhysicsWorld
         colliders.RemoveAt(last);
         c.index = -1;
         Link(c, null);
+        SceneObject.CountColliders(c.Owner, -1);
+        // its grid entries stay until the grid is next laid out; queries skip colliders that left
+        if (c.listedStill) { stillCount--; staleStill++; }
+    }
+
+    /// <summary>A live collider that gained or lost its body moves to the other grid.</summary>
+    void Recategorise(Collider c)
+    {
+        if (!c.Registered || c.physics != this) return;
+        bool still = !c.IsMoving;
+        if (still == c.listedStill) return;
+        c.listedStill = still;
+        if (still) { stillCount++; pendingStill.Add(c); }
+        else
+        {
+            stillCount--;
+            staleStill++;
+            if (movingBuilt) pendingMoving.Add(c);
+        }
     }
 
     /// <summary>Drops every ignored pair of a collider that is gone for good.</summary>
@@ -162,7 +183,7 @@ public sealed partial class PhysicsWorld
             if (o != b.Owner && HasLiveBody(o)) continue;
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is Collider c && c.Registered && c.physics == this) Link(c, b);
+                if (comps[i] is Collider c && c.Registered && c.physics == this) { Link(c, b); Recategorise(c); }
             for (int i = 0; i < o.ChildCount; i++) walk.Add(o.GetChild(i));
         }
     }
@@ -180,6 +201,7 @@ public sealed partial class PhysicsWorld
         {
             var c = list[^1];
             Link(c, FindBody(c.Owner)); // removes it from this body's list
+            Recategorise(c);
         }
     }
 

@@ -2,12 +2,12 @@ using System.Numerics;
 
 namespace Cagebreak.Platform;
 
-/// <summary>Colours of one chapter's world: ground, fog, sky and the accent of its props.</summary>
-public sealed record ChapterPalette(string Name, Rgba Sky, Rgba Horizon, Rgba Ground, Rgba Fog, Rgba Accent, Rgba SunColour);
+/// <summary>Colours of one world: sky, horizon, ground, fog, the accent of its props and the sunlight.</summary>
+public sealed record SkyPalette(string Name, Rgba Sky, Rgba Horizon, Rgba Ground, Rgba Fog, Rgba Accent, Rgba SunColour);
 
 /// <summary>
-/// How a world is lit and tinted: the sun, the sky and ground ambient, distance fog, the clear colour and one
-/// palette per chapter. One per world: <c>RenderSettings.Of(world)</c>.
+/// How a world is lit and tinted: the sun, the sky and ground ambient, distance fog, the clear colour, and the
+/// palette last taken. One per world: <c>RenderSettings.Of(world)</c>.
 /// </summary>
 public sealed class RenderSettings
 {
@@ -33,18 +33,15 @@ public sealed class RenderSettings
     /// <summary>Strength of the light rim that makes characters stand out from the ground.</summary>
     public float RimStrength { get; set; } = 0.45f;
 
-    /// <summary>The chapters' palettes; index 0 is the tutorial chapter.</summary>
-    public List<ChapterPalette> Palettes { get; } = DefaultPalettes();
-    public int ActivePalette { get; private set; } = -1;
+    /// <summary>The palette last taken with <see cref="UsePalette"/>; null until then.</summary>
+    public SkyPalette? Palette { get; private set; }
 
     public static RenderSettings Of(World world) => world.Service<RenderSettings>();
 
-    /// <summary>Takes the palette of a chapter (clamped to the list) into the sky, fog, ground and sun colours.</summary>
-    public ChapterPalette UsePalette(int chapter)
+    /// <summary>Takes a palette into the sky, fog, ground and sun colours.</summary>
+    public SkyPalette UsePalette(SkyPalette p)
     {
-        int i = Math.Clamp(chapter, 0, Palettes.Count - 1);
-        var p = Palettes[i];
-        ActivePalette = i;
+        Palette = p;
         ClearColour = p.Sky;
         HorizonColour = p.Horizon;
         FogColour = p.Fog;
@@ -54,16 +51,8 @@ public sealed class RenderSettings
         return p;
     }
 
-    /// <summary>The ground colour of the active palette (for floors the scene builds).</summary>
-    public Rgba GroundColour => ActivePalette >= 0 ? Palettes[ActivePalette].Ground : Palettes[0].Ground;
+    /// <summary>The ground colour of the palette taken (for floors the scene builds); a meadow green before any.</summary>
+    public Rgba GroundColour => Palette?.Ground ?? DefaultGround;
 
-    static List<ChapterPalette> DefaultPalettes() => new()
-    {
-        new("Meadow", Rgba.Hex(0x7CC6F0), Rgba.Hex(0xD8F0FA), Rgba.Hex(0x8CCB5E), Rgba.Hex(0xBFE3F2), Rgba.Hex(0xF4B942), Rgba.Hex(0xFFF4E2)),
-        new("Forest", Rgba.Hex(0x6DB7D9), Rgba.Hex(0xCFEBD9), Rgba.Hex(0x5FA35A), Rgba.Hex(0xB4DCCB), Rgba.Hex(0xE07A3F), Rgba.Hex(0xFFF0D6)),
-        new("Desert", Rgba.Hex(0x8FC9F2), Rgba.Hex(0xF7E3C0), Rgba.Hex(0xE3C27A), Rgba.Hex(0xF0DDB8), Rgba.Hex(0xC2563A), Rgba.Hex(0xFFE9C4)),
-        new("Snow", Rgba.Hex(0x9CC4E8), Rgba.Hex(0xEAF3FA), Rgba.Hex(0xE8F0F5), Rgba.Hex(0xDCE8F2), Rgba.Hex(0x4A8FD8), Rgba.Hex(0xF4F8FF)),
-        new("Lava", Rgba.Hex(0x5A3A5E), Rgba.Hex(0xD9826A), Rgba.Hex(0x6B5A5A), Rgba.Hex(0x9C6A66), Rgba.Hex(0xFF6A2A), Rgba.Hex(0xFFD2A8)),
-        new("Night", Rgba.Hex(0x2B3A6B), Rgba.Hex(0x6A7DB3), Rgba.Hex(0x4E6B8C), Rgba.Hex(0x56698F), Rgba.Hex(0x9BE15D), Rgba.Hex(0xC8D6FF)),
-    };
+    public static readonly Rgba DefaultGround = Rgba.Hex(0x8CCB5E);
 }

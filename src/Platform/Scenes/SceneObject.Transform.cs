@@ -9,6 +9,8 @@ public sealed partial class SceneObject
     Quaternion localRotation = Quaternion.Identity;
     Vector3 localScale = Vector3.One;
     internal int transformVersion;
+    internal int collidersBelow; // colliders in the physics on this object and under it
+    internal int movedStamp;     // the physics' mark: already noted as moved since it last looked
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkTransformDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkTransformDirty(); } }
@@ -72,7 +74,11 @@ public sealed partial class SceneObject
         Rotation = rotation;
     }
 
-    internal void MarkTransformDirty() => transformVersion++;
+    internal void MarkTransformDirty()
+    {
+        transformVersion++;
+        if (collidersBelow > 0) World.CollidersMoved(this); // the broadphase lists them again where they are now
+    }
 
     /// <summary>World matrix (scale, rotate, translate), for the renderer.</summary>
     public Matrix4x4 WorldMatrix =>

@@ -23,6 +23,7 @@ public sealed partial class SceneObject
     public SceneObject? Source { get; internal set; }
     public int Layer { get; set; }
     internal bool destroyQueued;
+    internal bool rootListed, rootLeaving; // in the world's list of roots; marked to leave it (see RootList)
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in
 
     /// <summary>
@@ -181,6 +182,7 @@ public sealed partial class SceneObject
         var wp = Position; var wr = Rotation; var ws = LossyScale;
         if (parent != null) parent.children.Remove(this);
         else World.Roots.Remove(this);
+        if (collidersBelow > 0) { CountColliders(parent, -collidersBelow); CountColliders(newParent, collidersBelow); }
         parent = newParent;
         if (parent != null) { parent.children.Add(this); IsTemplate = parent.IsTemplate; }
         else if (!IsTemplate) World.Roots.Add(this);
@@ -349,7 +351,7 @@ public sealed partial class SceneObject
 {
     internal void SetTagSilently(string t) => tag = t;
     internal void SetActiveSilently(bool a) => activeSelf = a;
-    internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); }
+    internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); CountColliders(p, collidersBelow); }
 
     /// <summary>Puts a new, not yet active copy under <paramref name="p"/> without waking it (its placement comes next).</summary>
     internal void PlaceUnder(SceneObject p)
@@ -358,5 +360,12 @@ public sealed partial class SceneObject
         IsTemplate = p.IsTemplate;
         MarkTransformDirty();
     }
-    internal void DetachFromParentSilently() { parent?.children.Remove(this); parent = null; }
+    internal void DetachFromParentSilently() { CountColliders(parent, -collidersBelow); parent?.children.Remove(this); parent = null; }
+
+    /// <summary>Adds <paramref name="n"/> to the collider counts of <paramref name="from"/> and everything above it.</summary>
+    internal static void CountColliders(SceneObject? from, int n)
+    {
+        if (n == 0) return;
+        for (var p = from; p != null; p = p.parent) p.collidersBelow += n;
+    }
 }

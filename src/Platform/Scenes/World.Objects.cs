@@ -20,7 +20,8 @@ public sealed partial class World
     readonly List<Component> buildQueue = new();
     readonly Stack<List<Component>> batchLists = new(); // spare lists for flushing batches, so a spawn allocates none
     readonly List<SceneObject> destroyNow = new(256);
-    readonly List<(SceneObject obj, double due, int life)> destroyLater = new(256);
+    readonly DestroySchedule destroyLater = new();
+    readonly List<DestroySchedule.Entry> dueNow = new(256);
     bool replacingScene;
     readonly List<Component> componentRemovals = new();
     int building;
@@ -278,7 +279,7 @@ public sealed partial class World
     public void Destroy(SceneObject obj, float seconds = 0f)
     {
         if (obj.IsDestroyed) return;
-        if (seconds > 0) { destroyLater.Add((obj, Clock.GameTime + seconds, obj.life)); return; }
+        if (seconds > 0) { destroyLater.Add(obj, Clock.GameTime + seconds, obj.life); return; }
         if (obj.destroyQueued) return;
         obj.destroyQueued = true;
         destroyNow.Add(obj);
@@ -290,14 +291,13 @@ public sealed partial class World
     {
         if (destroyLater.Count > 0)
         {
-            double now = Clock.GameTime;
-            for (int i = destroyLater.Count - 1; i >= 0; i--)
-                if (destroyLater[i].due <= now + 1e-9)
-                {
-                    var (o, _, life) = destroyLater[i];
-                    destroyLater.RemoveAt(i);
-                    if (o.life == life) Destroy(o); // not a pooled copy that was destroyed and handed out again since
-                }
+            destroyLater.TakeDue(Clock.GameTime, dueNow);
+            for (int i = 0; i < dueNow.Count; i++)
+            {
+                var (o, _, life) = dueNow[i];
+                if (o.life == life) Destroy(o); // not a pooled copy that was destroyed and handed out again since
+            }
+            dueNow.Clear();
         }
         if (componentRemovals.Count > 0)
         {

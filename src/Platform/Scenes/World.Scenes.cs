@@ -82,11 +82,13 @@ public sealed partial class World
                 if (!r.SurvivesLoads) DestroyImmediate(r);
         }
         finally { replacingScene = false; }
-        destroyLater.RemoveAll(d => d.obj.IsDestroyed);
+        Roots.Settle();
+        destroyLater.ForgetDestroyed();
         SceneGeneration++;
         SceneName = name;
         Build(build);
         Log.Info($"scene loaded: {name}");
+        for (int p = 0; p < parts.Length; p++) parts[p].SceneLoaded(name);
         SceneLoaded?.Invoke(name);
     }
 

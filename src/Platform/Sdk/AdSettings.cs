@@ -57,7 +57,7 @@ public sealed class AdSettings
                 case "--ads-ready":
                 case "--ads-video":
                 case "--ads-close":
-                    if (next == null || !float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) || f < 0)
+                    if (next == null || !float.TryParse(next, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var f) || !(f >= 0 && float.IsFinite(f)))
                         return a + " takes a number of seconds";
                     if (a == "--ads-ready") VideoReadySeconds = f;
                     else if (a == "--ads-video") VideoSeconds = f;

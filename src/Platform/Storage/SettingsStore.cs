@@ -243,7 +243,9 @@ public sealed class SettingsStore
         changed = false;
         keysChanged = true;
         LoadOutcome = SettingsLoadOutcome.Clean;
-        if (FilePath == null || !File.Exists(FilePath)) return;
+        if (FilePath == null) return;
+        RemoveLeftoverTemporaryFiles();
+        if (!File.Exists(FilePath)) return;
         byte[] bytes;
         try { bytes = File.ReadAllBytes(FilePath); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -269,6 +271,22 @@ public sealed class SettingsStore
                 log.Error($"settings: {FilePath} is {why}; kept as {MoveAside()}, starting with empty settings");
                 return;
         }
+    }
+
+    /// <summary>
+    /// Temporary files left by a run that was killed mid-write are removed (the data folder is locked by one
+    /// running copy of the game, so none of them is being written). A link under such a name is removed, never followed.
+    /// </summary>
+    void RemoveLeftoverTemporaryFiles()
+    {
+        try
+        {
+            var dir = Path.GetDirectoryName(Path.GetFullPath(FilePath!));
+            if (dir == null || !Directory.Exists(dir)) return;
+            foreach (var f in Directory.EnumerateFiles(dir, Path.GetFileName(FilePath!) + ".*" + AtomicFileWriter.TemporarySuffix))
+                if (AtomicFileWriter.IsTemporaryOf(FilePath!, Path.GetFileName(f))) File.Delete(f);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { /* left for the next start */ }
     }
 
     /// <summary>Moves the file aside under a new name, never over an earlier copy; returns that name.</summary>

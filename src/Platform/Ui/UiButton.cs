@@ -69,6 +69,7 @@ public sealed class UiButton : Component
         if (!IsInteractable) return false;
         PressCount++;
         var log = World.Log;
+        log.Info($"button pressed: '{Owner.Name}'");
         for (int i = 0; i < targets.Count; i++)
         {
             var t = targets[i];

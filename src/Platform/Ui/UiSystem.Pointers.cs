@@ -1,6 +1,6 @@
 namespace Cagebreak.Platform;
 
-// Pointer events, fed by the host or the input model in screen pixels. A press needs the pointer to go
+// Pointer events in screen pixels, read from the input model before each frame step (tests may send them directly). A press needs the pointer to go
 // down and come up over the same interactable button, as on a touch screen.
 public sealed partial class UiSystem
 {

@@ -12,7 +12,7 @@ namespace Cagebreak.Platform;
 /// root canvas are drawn and hit; a canvas group at opacity 0 hides and unhits its branch.
 /// </para>
 /// </summary>
-public sealed partial class UiSystem
+public sealed partial class UiSystem : EnginePart
 {
     readonly World world;
     readonly List<UiCanvas> canvases = new();
@@ -27,8 +27,6 @@ public sealed partial class UiSystem
     {
         this.world = world;
         Gui = new ImmediateGui(world);
-        world.BeforeFrameStep += BeforeFrame;
-        world.SceneLoaded += OnSceneLoaded;
         world.Input.PointerOverUi ??= p => IsPointerOverUi(p.X, p.Y);
     }
 
@@ -178,7 +176,7 @@ public sealed partial class UiSystem
     public bool IsKeyBound(Key key) => keyBindings.TryGetValue((int)key, out var b) && b.scene == world.SceneGeneration;
 
     /// <summary>A key went down: the bound button, if one is active and interactable, is queued. True when one was.
-    /// The world calls this for keys the input model reports; the host need not.</summary>
+    /// The UI reads bound keys from the input model each frame; call this only to press a key by hand.</summary>
     public bool KeyPressed(Key key) => KeyPressed((int)key);
 
     public bool KeyPressed(int keyCode)
@@ -212,7 +210,7 @@ public sealed partial class UiSystem
         world.RunGuiPass();
     }
 
-    void OnSceneLoaded(string _)
+    internal override void SceneLoaded(string _)
     {
         ReleaseAllPointers();
         pendingPresses.Clear();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 using static Cagebreak.Game.Content.GamePlayUi;
 
@@ -8,19 +9,22 @@ namespace Cagebreak.Game.Content;
 // hero's health bar, the pause button, the pop-up text and the small counters of the collection.
 public static partial class GamePlayScene
 {
-    static void BuildController(World w, Parts p)
+    static void BuildController(World w, LevelSceneObjects p)
     {
         var o = w.CreateObject("GameController");
         p.Controller = o.Add<GameController>(g =>
         {
-            g.reward = new List<int>(GamePlayValues.LevelRewards);
-            g.AfterLevelsRewardGems = GamePlayValues.FirstGemsPanelLevel;
-            g.TotalRewardGems = GamePlayValues.GemsPanelGems;
-            g.TotalAnimals = GamePlayValues.GemsPanelAnimals;
+            g.reward = new List<int>(GameData.Of(w).Prices.LevelRewards);
+            g.AfterLevelsRewardGems = GameData.Of(w).Prices.GemsPanel.FirstLevel;
+            g.TotalRewardGems = GameData.Of(w).Prices.GemsPanel.Gems;
+            g.TotalAnimals = GameData.Of(w).Prices.GemsPanel.Animals;
         });
     }
 
-    static void BuildHud(World w, Parts p)
+    /// <summary>The top of the "+N" badges, in reference units: just under the counter pills (40 to 140).</summary>
+    public const float BadgeTop = 150f;
+
+    static void BuildHud(World w, LevelSceneObjects p)
     {
         var hud = p.Hud = w.CreateCanvas("HUD", 0);
         var g = p.Controller;
@@ -37,9 +41,9 @@ public static partial class GamePlayScene
         Image(w, pause, "BarRight", 0.5f, 0.5f, 17, 0, 20, 56, Rgba.White, 6);
 
         // chapter caption and level number
-        for (int k = 0; k < ChapterTitles.Length; k++)
+        for (int k = 0; k < ChapterWorldNames.Length; k++)
         {
-            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterTitles[k].ToUpperInvariant(), 0f, 0f, 40, 162, 700, 56, 40, Gold, outline: true, align: UiAlign.Left);
+            var t = Label(w, hud, k == 0 ? "TutorialCaption" : "Chpter" + k + "text", ChapterWorlds.Title(w, k).ToUpperInvariant(), 0f, 0f, 40, 162, 700, 56, 40, Gold, outline: true, align: UiAlign.Left);
             t.Owner.SetActive(false);
             p.Captions[k] = t.Owner;
         }
@@ -73,22 +77,26 @@ public static partial class GamePlayScene
         p.Health.barbg = back;
         p.Health.healthbar = healthGroup;
 
-        // the collection counters (shown after a last point and after the gems panel)
-        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, 104, 170, 60);
+        // the collection counters (shown after a last point and after the gems panel): under the pills, clear
+        // of them, and gone within a second
+        var coinsCount = w.CreateUi("CoinsCount", hud, 0f, 0f, 190, BadgeTop, 170, 60);
         coinsCount.Add<UiImage>(i => { i.Color = new Rgba(255, 201, 60, 230); i.CornerRadius = 35; });
         Label(w, coinsCount, "Plus", "+", 0f, 0.5f, 14, 0, 36, 54, 44, Ink, align: UiAlign.Left);
         c.Coins_Text = Label(w, coinsCount, "Coins_Text", " 0", 0f, 0.5f, 40, 0, 120, 54, 44, Ink, align: UiAlign.Left);
         coinsCount.Add<ClipPlayer>(cp => cp.AddClip(Pulse("pop")));
+        coinsCount.Add<BadgeFade>();
         coinsCount.SetActive(false);
         c.CoinsCount = coinsCount;
-        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, 104, 140, 60);
+        var gemsCount = w.CreateUi("GemsCount", hud, 0f, 0f, 470, BadgeTop, 140, 60);
         gemsCount.Add<UiImage>(i => { i.Color = new Rgba(110, 200, 255, 230); i.CornerRadius = 35; });
-        Label(w, gemsCount, "Text", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
+        Label(w, gemsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, 0, 0, 130, 54, 44, Ink);
+        gemsCount.Add<BadgeFade>();
         gemsCount.SetActive(false);
         c.GemsCount = gemsCount;
-        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, 104, 130, 60);
+        var animalsCount = w.CreateUi("Animalscount", hud, 0f, 0f, 720, BadgeTop, 130, 60);
         animalsCount.Add<UiImage>(i => { i.Color = new Rgba(150, 230, 120, 230); i.CornerRadius = 35; });
-        Label(w, animalsCount, "Text", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
+        Label(w, animalsCount, "Text", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 0, 0, 120, 54, 44, Ink);
+        animalsCount.Add<BadgeFade>();
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
 

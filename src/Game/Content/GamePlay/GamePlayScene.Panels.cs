@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 using static Cagebreak.Game.Content.GamePlayUi;
 
@@ -7,7 +8,7 @@ namespace Cagebreak.Game.Content;
 // gems panel, the chapter-complete panels, the loading screen, and the store's video-not-available popup.
 public static partial class GamePlayScene
 {
-    static void BuildPanels(World w, Parts p)
+    static void BuildPanels(World w, LevelSceneObjects p)
     {
         var canvas = p.PanelCanvas = w.CreateCanvas("Panels", 10);
         var g = p.Controller;
@@ -69,9 +70,9 @@ public static partial class GamePlayScene
         var gems = Panel(w, canvas, "GemsPanel", "BONUS!", 980, Blue);
         var row = w.CreateUi("Rewards", gems, 0.5f, 0f, 0, 170, 800, 200);
         Image(w, row, "GemIcon", 0.5f, 0.5f, -250, 0, 150, 150, Rgba.White, icon: "gem");
-        Label(w, row, "Gems", "+" + GamePlayValues.GemsPanelGems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Gems", "+" + GameData.Of(w).Prices.GemsPanel.Gems, 0.5f, 0.5f, -90, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Image(w, row, "AnimalIcon", 0.5f, 0.5f, 130, 0, 150, 150, Rgba.White, icon: "animal");
-        Label(w, row, "Animals", "+" + GamePlayValues.GemsPanelAnimals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
+        Label(w, row, "Animals", "+" + GameData.Of(w).Prices.GemsPanel.Animals, 0.5f, 0.5f, 290, 0, 170, 120, 80, Ink, align: UiAlign.Left);
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
         Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
         g.gemspanel = gems.Parent;
@@ -100,7 +101,7 @@ public static partial class GamePlayScene
         BuildStore(w, p, canvas);
     }
 
-    static void BuildChapterPanel(World w, Parts p, SceneObject canvas, int k)
+    static void BuildChapterPanel(World w, LevelSceneObjects p, SceneObject canvas, int k)
     {
         var g = p.Controller;
         string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
@@ -129,7 +130,7 @@ public static partial class GamePlayScene
     public const float PowersButtonScale = 0.68f, PowersButtonMargin = 24f;
 
     /// <summary>The store of the level: the power panel and its popups, the video-not-available path.</summary>
-    static void BuildStore(World w, Parts p, SceneObject canvas)
+    static void BuildStore(World w, LevelSceneObjects p, SceneObject canvas)
     {
         // the powers button sits on the HUD, under the panels
         var power = PowerPanelBuilder.Build(w, p.Hud);

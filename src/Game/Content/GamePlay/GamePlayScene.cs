@@ -13,12 +13,11 @@ public static partial class GamePlayScene
 
     /// <summary>The chapter worlds' object names, as the chapter set-up knows them (index = chapter).</summary>
     public static readonly string[] ChapterWorldNames = { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
-    static readonly string[] ChapterTitles = ChapterWorlds.Titles;
 
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
     /// <summary>What the builder made, for the hero, the HUD and the panels to wire one another.</summary>
-    sealed class Parts
+    sealed class LevelSceneObjects
     {
         public SceneObject Sounds = null!;
         public SceneObject Hero = null!, RevivePoint = null!, LastPoint = null!, Camera = null!, Joystick = null!;
@@ -35,11 +34,12 @@ public static partial class GamePlayScene
 
     public static void Build(World w)
     {
+        SavedChapter.Checked(w, ChapterWorldNames.Length - 1);
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
         // the death effect enemies load by name
         w.Resources.Add(GamePlayTemplates.EnemyDeath, GamePlayTemplates.Of(w).Get(GamePlayTemplates.EnemyDeath));
-        var p = new Parts();
+        var p = new LevelSceneObjects();
         BuildSounds(w, p);
         BuildArena(w, p);
         // the controller starts before the hero: it resets the run's level count the hero reads
@@ -63,6 +63,8 @@ public static partial class GamePlayScene
         w.Ui.BindKeyToButton(Key.Escape, "Resume", "Pause");
         p.Controler.Owner.Add<PauseWhenAway>();
         KeepHudAboveBanner(w, p);
+        // one message at a time; the HUD steps aside for a won level's cut-in
+        w.CreateObject("LevelOverlays").Add<LevelOverlays>(o => o.hud = p.Hud);
     }
 
     /// <summary>
@@ -78,7 +80,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The HUD's bottom row stands above the banner ad while it shows.</summary>
-    static void KeepHudAboveBanner(World w, Parts p)
+    static void KeepHudAboveBanner(World w, LevelSceneObjects p)
     {
         var keep = p.Hud.Add<KeepAboveBanner>();
         foreach (var name in new[] { "HealthBarGroup", "Achievements", "SelectPowers", "cageimg", "tutorails1" })
@@ -95,7 +97,7 @@ public static partial class GamePlayScene
 
     static void DefineSounds(World w)
     {
-        var clips = AudioModel.Of(w).Clips;
+        var clips = w.Audio.Clips;
         foreach (var (name, length) in SoundClips)
             if (clips.Get(name) == null) clips.Define(name, length);
     }
@@ -110,12 +112,12 @@ public static partial class GamePlayScene
     static SceneObject Sound(World w, SceneObject parent, string name, string clip, bool loop = false, float volume = 1f)
     {
         var o = w.CreateObject(name, parent);
-        var c = AudioModel.Of(w).Clips.Get(clip);
+        var c = w.Audio.Clips.Get(clip);
         o.Add<SoundSource>(s => { s.Clip = c; s.Loop = loop; s.Volume = volume; });
         return o;
     }
 
-    static void BuildSounds(World w, Parts p)
+    static void BuildSounds(World w, LevelSceneObjects p)
     {
         var s = p.Sounds = w.CreateObject("Sounds");
         Sound(w, s, "Wood_Btn", "click");
@@ -134,7 +136,7 @@ public static partial class GamePlayScene
 
     // ---------------- arena ----------------
 
-    static void BuildArena(World w, Parts p)
+    static void BuildArena(World w, LevelSceneObjects p)
     {
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
@@ -144,7 +146,7 @@ public static partial class GamePlayScene
         var ground = w.CreateObject("Ground", arena);
         ground.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 40, 0.5f, depth + 60); s.Offset = new Vector3(0, -0.25f, zMid + 6);
+            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 2 * ChapterWorlds.GroundReach, 0.5f, depth + 2 * ChapterWorlds.GroundReach); s.Offset = new Vector3(0, -0.25f, zMid + 6);
             s.Colour = new Rgba(120, 185, 95); s.CastsShadow = false;
         });
         var floor = w.CreateObject("Floor", arena);
@@ -166,7 +168,8 @@ public static partial class GamePlayScene
         Wall(w, arena, "WallLeft", new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallRight", new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallFar", new Vector3(0, 0, (rows - 1) * cell), new Vector3(width, 2.4f, cell));
-        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 1.2f, cell));
+        // the near wall stays low: the camera looks over it at the hero's feet
+        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 0.5f, cell));
         // trees beyond the wall
         var rng = new Random(7);
         var tree = GamePlayTemplates.Of(w).Get("Tree");
@@ -194,7 +197,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The animals' cage beyond the far wall: closed while enemies remain, broken once the level is clear.</summary>
-    static void BuildCage(World w, Parts p, SceneObject arena, float z)
+    static void BuildCage(World w, LevelSceneObjects p, SceneObject arena, float z)
     {
         var cage = p.Cage = w.CreateObject("Cage", arena);
         cage.Position = new Vector3(0, 0, z);

@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
@@ -15,10 +16,9 @@ public sealed partial class GamePlayTemplates
     {
         RegisterEffects();
         RegisterBullets();
-        RegisterEnemies();
         RegisterProps();
         RegisterHazards();
-        // the enemies, pick-ups and props of chapters 2 to 5
+        // the health pick-up and the props of chapters 2 to 5; enemies come from the world's roster
         EnemyRoster.Register();
         ChapterWorlds.RegisterProps();
     }
@@ -29,9 +29,14 @@ public sealed partial class GamePlayTemplates
         lock (factories) factories[name] = make;
     }
 
-    public static bool Known(string name)
+    /// <summary>Whether a template of that name can be made with the shipped data.</summary>
+    public static bool Known(string name) => Known(name, GameData.Shipped);
+
+    /// <summary>Whether a template of that name can be made with <paramref name="data"/>.</summary>
+    public static bool Known(string name, GameData data)
     {
-        lock (factories) return factories.ContainsKey(name);
+        lock (factories) if (factories.ContainsKey(name)) return true;
+        return EnemyRoster.Knows(data, name);
     }
 
     /// <summary>The templates of one world.</summary>
@@ -53,8 +58,8 @@ public sealed partial class GamePlayTemplates
         if (made.TryGetValue(name, out var t) && !t.IsDestroyed) return t;
         Func<World, SceneObject>? make;
         lock (factories) factories.TryGetValue(name, out make);
-        if (make == null) throw new KeyNotFoundException($"no level template named '{name}'");
-        t = make(world);
+        t = make != null ? make(world) : EnemyRoster.Make(world, name)
+            ?? throw new KeyNotFoundException($"no level template named '{name}'");
         if (t.Pooled) t.PoolWarm(16); // bullets and effects: their copies are made here, not in the fight
         made[name] = t;
         return t;

@@ -1,0 +1,45 @@
+using Raylib_cs;
+
+namespace Cagebreak.Desktop;
+
+/// <summary>
+/// Opens raylib's window without ever letting raylib crash. raylib goes on into OpenGL when its window library
+/// cannot reach the display (it dies there), and a busy display can refuse a connection that worked a moment
+/// before. So the display is checked, then the window library is started by us, retried briefly, and only
+/// once it runs (raylib then reuses it) is raylib asked for the window.
+/// </summary>
+internal static class WindowStart
+{
+    /// <summary>Pauses between tries, in milliseconds: about two seconds in all.</summary>
+    static readonly int[] Backoff = { 50, 100, 200, 400, 600, 700 };
+
+    /// <summary>Opens the window; null when it is open, else the one line that says why it is not.</summary>
+    public static unsafe string? Open(int width, int height, string title, ConfigFlags flags)
+    {
+        string? problem = null;
+        for (int attempt = 0; ; attempt++)
+        {
+            problem = DisplayCheck.Problem();
+            if (problem == null && !StartWindowLibrary()) problem = $"cannot open the display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run it on a desktop, under xvfb-run, or with --headless";
+            if (problem == null || !DisplayCheck.WorthRetrying || attempt >= Backoff.Length) break;
+            Thread.Sleep(Backoff[attempt]);
+        }
+        if (problem != null) return problem;
+
+        // raylib's own lines about a display it cannot use would bury ours
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(width, height, title);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!Raylib.IsWindowReady()) return "the window could not be opened (no usable display or OpenGL 3.3)";
+        return null;
+    }
+
+    /// <summary>Starts the window library inside raylib (it starts once and stays up); true when it runs or when it cannot be reached (raylib then tries itself).</summary>
+    static unsafe bool StartWindowLibrary()
+    {
+        nint init = RaylibInternals.Find("glfwInit");
+        if (init == 0) return true;
+        return ((delegate* unmanaged<int>)init)() != 0;
+    }
+}

@@ -1,0 +1,120 @@
+using Cagebreak.Game.Content;
+using Cagebreak.Game.Data;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Game.Tests;
+
+/// <summary>The content files of assets/data: the shipped ones load whole, a change shows in the game, a break is one line.</summary>
+public class DataFileTests
+{
+    [Fact]
+    public void The_shipped_data_loads_without_a_problem_and_every_chapter_has_its_boss()
+    {
+        var data = GameData.Shipped;
+        Assert.Empty(data.Problems);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, data.Chapters.Chapters.Select(c => c.Number));
+        Assert.NotNull(data.Economy);
+        for (int k = ChapterWorlds.FirstChapter; k <= ChapterWorlds.LastChapter; k++)
+            Assert.True(EnemyRoster.Knows(data, EnemyRoster.Name(EnemyRoster.Boss, k)), "no boss in chapter " + k);
+    }
+
+    static IEnumerable<SceneObject> Placed(LevelKit k, string name)
+    {
+        var found = new List<Enemy>();
+        foreach (var level in k.Game.levelsPrefabs) level.GetAllInChildren(found, includeInactive: true);
+        return found.Select(e => e.Owner).Where(o => o.Name.StartsWith(name, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_retuned_enemy_kind_is_placed_by_the_maps_with_its_new_health_and_damage()
+    {
+        using var copy = new DataCopy().Edit(GameData.RosterFile, r =>
+        {
+            var chaser = DataCopy.Kind(r, "Chaser");
+            chaser["health"] = 111;
+            chaser["melee"]!["damage"] = 33;
+        });
+        using var k = new LevelKit(3, data: copy.Load());
+        var chasers = Placed(k, "Chaser3").ToList();
+        Assert.NotEmpty(chasers);
+        var difficulty = ShippedData.Chapters.Find(3)!.Difficulty;
+        foreach (var c in chasers)
+        {
+            Assert.Equal(111f * difficulty.Health, c.Get<EnemyHealth>()!.hal!.Get<UiSlider>()!.MaxValue, 3);
+            Assert.Equal(33f * difficulty.Damage, c.Get<enemytoplayerdamage>()!.Dammage, 3);
+        }
+    }
+
+    [Fact]
+    public void A_chapter_retitled_and_recoloured_in_its_file_shows_so_in_the_level()
+    {
+        using var copy = new DataCopy().Edit(GameData.ChaptersFile, c =>
+        {
+            var two = DataCopy.Chapter(c, 2);
+            two["title"] = "Chapter 2: The Glass Dunes";
+            two["palette"]!["sky"] = "#102030";
+        });
+        using var k = new LevelKit(2, data: copy.Load());
+        Assert.Equal("CHAPTER 2: THE GLASS DUNES", k.W.Find("Chpter2text")!.Get<UiText>()!.Text);
+        Assert.Equal(new Rgba(0x10, 0x20, 0x30), RenderSettings.Of(k.W).ClearColour);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void A_repriced_power_sells_at_its_new_price_in_the_store(int short_, bool bought)
+    {
+        using var copy = new DataCopy().Edit(GameData.EconomyFile, e => e["powers"]![1]!["price"] = 123);
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.CashPrefs, 123 - short_), data: copy.Load());
+        m.Press("Acievement");
+        m.Press("2");
+        Assert.Equal(bought ? 0 : 123 - short_, m.Coins);
+        Assert.Equal(bought ? 2 : 0, m.Prefs.GetInt(PP.GamePlayItemPrefs));
+    }
+
+    public static TheoryData<string, string, string, string, string> Breaks => new()
+    {
+        // file, text to replace, replacement, text on the line the problem names, what the line says
+        { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": \"lots\"", "\"name\": \"Chaser\"", "health: the value is not a number" },
+        { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"helth\": 55", "\"name\": \"Chaser\"", "'helth' is not a field" },
+        { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": -5", "\"name\": \"Chaser\"", "kind 'Chaser': health must be more than 0" },
+        { GameData.RosterFile, "\"body\": \"enemyAccent*0.85\"", "\"body\": \"purple\"", "\"enemyAccent*0.85\"", "'purple' is not a colour" },
+        { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
+        { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
+        { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },
+        { GameData.EconomyFile, "\"price\": 800", "\"price\": -800", "\"price\": 800", "a price is 0 or more" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Breaks))]
+    public void A_broken_value_is_one_line_naming_the_file_and_line_and_only_its_entry_is_left_out(
+        string file, string what, string with, string lineText, string says)
+    {
+        using var copy = new DataCopy();
+        int line = copy.LineOf(file, lineText);
+        copy.Replace(file, what, with);
+        var data = copy.Load();
+        var problem = Assert.Single(data.Problems);
+        Assert.StartsWith($"assets/data/{file}:", problem);
+        Assert.Contains(says, problem);
+        Assert.DoesNotContain("\n", problem);
+        Assert.DoesNotContain(" at ", problem);
+        if (!says.Contains("not valid JSON")) Assert.StartsWith($"assets/data/{file}:{line}:", problem);
+        switch (file)
+        {
+            case GameData.RosterFile when says.Contains("not valid JSON"):
+                Assert.Empty(data.Roster.Kinds);
+                break;
+            case GameData.RosterFile when !says.Contains("colour"):
+                Assert.Null(data.Roster.Kind("Chaser"));
+                Assert.NotNull(data.Roster.Kind("Patroller"));
+                break;
+            case GameData.ChaptersFile:
+                Assert.Equal(5, data.Chapters.Chapters.Count);
+                break;
+            case GameData.EconomyFile:
+                Assert.Null(data.Economy);
+                break;
+        }
+    }
+}

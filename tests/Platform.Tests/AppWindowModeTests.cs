@@ -1,0 +1,62 @@
+using Cagebreak.Platform;
+using Xunit;
+
+namespace Cagebreak.Platform.Tests;
+
+/// <summary>Fullscreen and the window's size are saved so that the next run opens as the player left it.</summary>
+public class AppWindowModeTests
+{
+    [Fact]
+    public void Fullscreen_asked_for_is_saved_and_survives_a_restart()
+    {
+        var dir = TestWorlds.TempDir();
+        var (w, run) = TestWorlds.New(dir);
+        Assert.False(w.App.Window.Fullscreen);
+        w.App.Window.ToggleFullscreen();
+        run.Frame();
+        Assert.True(w.App.Window.TakeRequest(out bool full));
+        Assert.True(full);
+        Assert.False(w.App.Window.TakeRequest(out _)); // taken once
+        w.Dispose();
+
+        var (again, _) = TestWorlds.New(dir);
+        Assert.True(again.App.Window.Fullscreen);
+        Assert.Equal(1, again.Settings.GetInt(WindowMode.FullscreenKey));
+        again.Dispose();
+    }
+
+    [Fact]
+    public void Toggling_follows_what_the_host_shows_not_only_what_was_saved()
+    {
+        var (w, _) = TestWorlds.New();
+        w.Settings.SetInt(WindowMode.FullscreenKey, 1);
+        w.App.Window.Shows(false); // opened in a window all the same (a size on the command line)
+        w.App.Window.ToggleFullscreen();
+        Assert.True(w.App.Window.TakeRequest(out bool full));
+        Assert.True(full);
+        w.App.Window.Shows(true); // the host switched
+        w.App.Window.ToggleFullscreen();
+        w.App.Window.ToggleFullscreen(); // two quick toggles before the host looks: back to fullscreen
+        Assert.True(w.App.Window.TakeRequest(out full));
+        Assert.True(full);
+        w.Dispose();
+    }
+
+    [Theory]
+    [InlineData(540, 960, true)]
+    [InlineData(64, 16384, true)]
+    [InlineData(0, 960, false)]
+    [InlineData(63, 960, false)]
+    [InlineData(540, 16385, false)]
+    public void A_window_size_is_remembered_only_when_usable(int width, int height, bool kept)
+    {
+        var (w, _) = TestWorlds.New();
+        w.App.Window.RememberSize(width, height);
+        Assert.Equal(kept, w.App.Window.TryGetSavedSize(out int sw, out int sh));
+        if (kept) Assert.Equal((width, height), (sw, sh));
+        // a saved value edited by hand to nonsense is ignored too
+        w.Settings.SetInt(WindowMode.WidthKey, -5);
+        Assert.False(w.App.Window.TryGetSavedSize(out _, out _));
+        w.Dispose();
+    }
+}

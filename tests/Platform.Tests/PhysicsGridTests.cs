@@ -1,0 +1,126 @@
+using System.Numerics;
+using Cagebreak.Platform;
+
+namespace Cagebreak.Platform.Tests;
+
+/// <summary>
+/// The broadphase keeps still colliders and moving ones in two grids and lists again only what moved: queries must
+/// find every collider where it is now, whatever moved it (its transform, a parent, a new size, a body added).
+/// </summary>
+public class PhysicsGridTests
+{
+    /// <summary>Moves still colliders by their transforms every frame, as walking enemies do.</summary>
+    sealed class Stirrer : Behaviour
+    {
+        public List<SceneObject> Things = new();
+        public List<SceneObject> Parents = new();
+        public Random Rng = new(3);
+        public Action? AfterStir;
+
+        public override void FrameStep()
+        {
+            for (int n = 0; n < 6; n++)
+            {
+                var o = Things[Rng.Next(Things.Count)];
+                switch (Rng.Next(8))
+                {
+                    case 0: case 1: case 2: o.Position += Step(0.3f); break;                  // a walk
+                    case 3: o.Position = Spot(); break;                                        // a jump across the arena
+                    case 4: Parents[Rng.Next(Parents.Count)].Position = Spot() * 0.5f; break; // a parent carries its children
+                    case 5: o.SetActive(!o.ActiveSelf); break;
+                    case 6: o.SetParent(Rng.Next(2) == 0 ? null : Parents[Rng.Next(Parents.Count)]); break;
+                    case 7: if (o.Get<SphereCollider>() is { } s) s.Radius = 0.2f + (float)Rng.NextDouble(); else o.LocalScale = Vector3.One * (0.5f + (float)Rng.NextDouble()); break;
+                }
+            }
+            AfterStir?.Invoke();
+        }
+
+        Vector3 Step(float r) => new((float)(Rng.NextDouble() * 2 - 1) * r, 0, (float)(Rng.NextDouble() * 2 - 1) * r);
+        public Vector3 Spot() => new((float)(Rng.NextDouble() * 2 - 1) * 12, (float)Rng.NextDouble(), (float)(Rng.NextDouble() * 2 - 1) * 12);
+    }
+
+    [Fact]
+    public void Queries_find_every_collider_where_it_is_now_while_things_move_every_way()
+    {
+        var (w, run) = PhysicsScene.New();
+        run.FrameTime = 1f / 60f; // frames with and without a physics step
+        var stir = w.CreateObject("stirrer").Add<Stirrer>();
+        PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        for (int i = 0; i < 4; i++) stir.Parents.Add(w.CreateObject("parent" + i));
+        for (int i = 0; i < 80; i++)
+        {
+            var o = i % 2 == 0
+                ? PhysicsScene.Box(w, "box" + i, stir.Spot(), new Vector3(0.8f, 1.5f, 0.8f))
+                : PhysicsScene.Ball(w, "ball" + i, stir.Spot(), 0.5f, Vector3.Zero, kinematic: true);
+            if (i % 2 != 0 && i % 3 == 0) o.RemoveComponent(o.Get<PhysicsBody>()!); // a still ball
+            if (i % 5 == 0) o.SetParent(stir.Parents[i % 4]);
+            stir.Things.Add(o);
+        }
+        for (int i = 0; i < 10; i++)
+            stir.Things.Add(PhysicsScene.Ball(w, "flier" + i, stir.Spot(), 0.3f, new Vector3(4, 0, 2), kinematic: true));
+        int checks = 0, found = 0;
+        var rng = new Random(11);
+        var results = new List<Collider>();
+        stir.AfterStir = () =>
+        {
+            // now and then a still one gets a body, or loses it
+            if (rng.Next(20) == 0)
+            {
+                var o = stir.Things[rng.Next(stir.Things.Count)];
+                if (o.Get<PhysicsBody>() is { } body) o.RemoveComponent(body);
+                else o.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+            }
+            for (int q = 0; q < 8; q++)
+            {
+                var at = stir.Spot();
+                float r = 0.5f + (float)rng.NextDouble() * 2f;
+                results.Clear();
+                w.Physics.OverlapSphere(at, r, results);
+                foreach (var c in w.Live<Collider>())
+                {
+                    var col = (Collider)c;
+                    float d = Vector3.Distance(col.ClosestPoint(at), at);
+                    if (d < r - 1e-3f) { Assert.Contains(col, results); found++; }
+                    else if (d > r + 1e-3f) Assert.DoesNotContain(col, results);
+                }
+                var dir = Vector3.Normalize(new Vector3((float)rng.NextDouble() - 0.5f, -0.05f, (float)rng.NextDouble() - 0.5f));
+                float nearest = float.PositiveInfinity;
+                foreach (var c in w.Live<Collider>())
+                    if (((Collider)c).Raycast(at, dir, 30f, out var h) && !((Collider)c).IsTrigger) nearest = MathF.Min(nearest, h.Distance);
+                bool hit = w.Physics.Raycast(at, dir, out var got, 30f);
+                Assert.Equal(!float.IsPositiveInfinity(nearest), hit);
+                if (hit) Assert.Equal(nearest, got.Distance, 3);
+                checks++;
+            }
+        };
+        run.Frames(600);
+        Assert.Equal(4800, checks);
+        Assert.True(found > 4800, $"only {found} overlaps found: the fixture barely tests anything");
+        Assert.Equal(0, w.Log.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_level_of_still_colliders_is_laid_out_once_and_the_moving_grid_once_a_physics_step()
+    {
+        var (w, run) = PhysicsScene.New();
+        PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
+        for (int i = 0; i < 300; i++) PhysicsScene.Box(w, "crate" + i, new Vector3(i % 20 * 3 - 30, 0.5f, i / 20 * 3 - 30), Vector3.One);
+        for (int i = 0; i < 20; i++) PhysicsScene.Ball(w, "shot" + i, new Vector3(i - 10, 3, 0), 0.2f, new Vector3(0, 0, 3), kinematic: true);
+        var mover = PhysicsScene.Mover(w, "hero", new Vector3(0, 1, -25));
+        // a frame hook that moves and casts rays, as the game's do
+        mover.Owner.Add<Walker>();
+        run.Frames(200); // one physics step a frame
+        Assert.InRange(w.Physics.StillLayouts, 0, 1); // the crates went in one by one as they were made, or all at once
+        Assert.Equal(200, w.Physics.MovingLayouts);
+        Assert.True(mover.Owner.Position.Z > -25f + 0.5f, "the hero walked");
+    }
+
+    sealed class Walker : Behaviour
+    {
+        public override void FrameStep()
+        {
+            Get<CharacterMover>()!.Move(new Vector3(0.3f, -0.1f, 1f) * Time.DeltaTime);
+            World.Physics.Raycast(Position + Vector3.UnitY, Vector3.UnitZ, 5f);
+        }
+    }
+}
