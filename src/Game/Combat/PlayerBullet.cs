@@ -21,11 +21,11 @@ public sealed class PlayerBullet : Behaviour
         spent = true;
         var other = collision.Other;
         if (deathEffect != null)
-            Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+            Spawn(deathEffect, Owner.Position, SceneGlue.LookAlongFirstNormal(collision));
         Log.Debug(other.Name);
         if (other.CompareTag("Enemy"))
         {
-            LevelGlue.Play(Hit);
+            SceneGlue.Play(Hit);
             other.Message(nameof(EnemyHealth.enemydamager), Dammage);
         }
         Destroy(Owner);

@@ -16,6 +16,6 @@ public sealed class enemytoplayerdamage : Behaviour
         var other = collision.Other;
         if (!other.CompareTag("Player")) return;
         other.Message(nameof(PlayerHealth.PlayerDamager), Dammage);
-        if (deathEffect != null) Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+        if (deathEffect != null) Spawn(deathEffect, Owner.Position, SceneGlue.LookAlongFirstNormal(collision));
     }
 }

@@ -128,7 +128,7 @@ public sealed partial class PlayerControler : Behaviour
             if (a == 1 && released && AutoFire.isAttack)
             {
                 anim?.SetTrigger("Idle");
-                LevelGlue.Stop(Walk);
+                SceneGlue.Stop(Walk);
                 a = 2;
             }
         }
@@ -161,7 +161,7 @@ public sealed partial class PlayerControler : Behaviour
     {
         if (ProgressImage == null || targit == null || LastPoint == null) return;
         float full = Vector3.Distance(targit.Position, LastPoint.Position);
-        LevelGlue.SetFill(ProgressImage, full <= 0 ? 1f : MathX.Clamp01(1f - ProgressDistance / full));
+        SceneGlue.SetFill(ProgressImage, full <= 0 ? 1f : MathX.Clamp01(1f - ProgressDistance / full));
     }
 
     // ---------------- joystick events ----------------
@@ -174,7 +174,7 @@ public sealed partial class PlayerControler : Behaviour
         idlecond = 1;
         isIdle = false;
         anim?.SetTrigger("Run");
-        LevelGlue.Play(Walk);
+        SceneGlue.Play(Walk);
     }
 
     /// <summary>A move ended: idle, unless the weapon has an enemy in reach.</summary>
@@ -183,7 +183,7 @@ public sealed partial class PlayerControler : Behaviour
         if (AutoFire.isAttack) return;
         anim?.SetTrigger("Idle");
         a = 1;
-        LevelGlue.Stop(Walk);
+        SceneGlue.Stop(Walk);
     }
 
     public void wad() => CallLater(nameof(waiteee), 0.1f);
@@ -200,12 +200,12 @@ public sealed partial class PlayerControler : Behaviour
         if (World.CountWithTag("Enemy") == 0)
         {
             anim?.SetTrigger("Idle");
-            LevelGlue.Stop(Walk);
+            SceneGlue.Stop(Walk);
         }
         else if (AutoFire.isAttack)
         {
             anim?.SetTrigger("Attack");
-            LevelGlue.Stop(Walk);
+            SceneGlue.Stop(Walk);
             isIdle = true;
             b = 1;
         }
@@ -283,7 +283,7 @@ public sealed partial class PlayerControler : Behaviour
         GameOverHighScore1();
         islastpoint = true;
         LastPoint?.SetActive(false);
-        LevelGlue.Play(Hit);
+        SceneGlue.Play(Hit);
         AskPowerPanelHighlight();
         int chapter = Prefs.GetInt(PP.Chaptersprefs);
         if (chapter == 1) StartCutscene(Cutscene);
@@ -301,7 +301,7 @@ public sealed partial class PlayerControler : Behaviour
     void StartCutscene(SceneObject? template)
     {
         if (template == null) return; // no cutscene: the camera keeps drawing
-        LevelGlue.SetFarClip(cam_palyer, 0f);
+        SceneGlue.SetFarClip(cam_palyer, 0f);
         Spawn(template, template.LocalPosition, template.LocalRotation);
     }
 
