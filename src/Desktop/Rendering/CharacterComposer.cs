@@ -224,11 +224,15 @@ internal sealed class CharacterComposer
         switch (look.Weapon)
         {
             case WeaponKind.Gun:
-                // the gun points along the hand's down axis, which the aiming arm turns forward
-                Part(ShapeKind.Box, new Vector3(0.13f, 0.42f, 0.16f), T(0, -0.16f, 0.04f) * hand, c, 0.7f);
-                Part(ShapeKind.Cylinder, new Vector3(0.07f, 0.22f, 0.07f), T(0, -0.45f, 0.06f) * hand, c.Scaled(0.6f), 0.8f);
+            {
+                // the gun points along the hand's down axis, which the aiming arm turns forward; a bigger gun is
+                // longer and wider in the bore
+                float g = look.WeaponSize > 0f ? look.WeaponSize : 1f;
+                Part(ShapeKind.Box, new Vector3(0.13f * g, 0.42f * g, 0.16f * g), T(0, -0.16f * g, 0.04f) * hand, c, 0.7f);
+                Part(ShapeKind.Cylinder, new Vector3(0.07f * g * g, 0.22f * g, 0.07f * g * g), T(0, -0.37f * g - 0.08f * g, 0.06f) * hand, c.Scaled(0.6f), 0.8f);
                 Part(ShapeKind.Box, new Vector3(0.1f, 0.1f, 0.2f), T(0, -0.02f, -0.1f) * hand, look.AccentColour, 0.5f);
                 break;
+            }
             case WeaponKind.Sword:
                 Part(ShapeKind.Box, new Vector3(0.05f, 0.1f, 0.09f), T(0, 0, 0) * hand, look.AccentColour, 0.6f);
                 Part(ShapeKind.Box, new Vector3(0.24f, 0.04f, 0.06f), RX(90) * T(0, -0.02f, 0.06f) * hand, look.AccentColour, 0.6f);

@@ -35,6 +35,8 @@ public sealed class CharacterLook : Component
     public Rgba EyeColour { get; set; } = new(30, 30, 40);
     public WeaponKind Weapon { get; set; } = WeaponKind.None;
     public Rgba WeaponColour { get; set; } = new(70, 70, 80);
+    /// <summary>The held weapon's size (1 = as drawn); a gun grows in length and bore.</summary>
+    public float WeaponSize { get; set; } = 1f;
     /// <summary>Horns on the head (enemies).</summary>
     public bool Horns { get; set; }
     /// <summary>A humanoid's headwear, which gives each kind its outline.</summary>
