@@ -48,7 +48,7 @@ public sealed class ScreenTour
                 continue;
             }
             // a picture shows the game, not an ad that happens to stand over it
-            for (int i = 0; i < 600 && AdOverlay.Of(w).Current != null; i++) { advance(1); PassAds(index, shoot); }
+            for (int i = 0; i < 600 && w.AdOverlay.Current != null; i++) { advance(1); PassAds(index, shoot); }
             Record(index, step, shoot);
         }
         if (Problems.Count > 0)
@@ -67,7 +67,7 @@ public sealed class ScreenTour
     /// </summary>
     void PassAds(System.Text.StringBuilder index, Func<TourStep, bool> shoot)
     {
-        var ads = AdOverlay.Of(w);
+        var ads = w.AdOverlay;
         if (ads.Current is not { } ad) return;
         if (ad.Kind == FullScreenAdKind.Interstitial && !adShot && ad.Elapsed >= 0.5f)
         {
@@ -185,6 +185,19 @@ public sealed class ScreenTour
             foreach (var b in buttons) { Press(b); yield return Seconds(0.4f); }
             yield return Seconds(0.6f);
             yield return Shot(name, caption, expect);
+        }
+
+        // the other heroes, one ">" at a time
+        Profile();
+        Load(MainMenuScene.Name);
+        yield return Seconds(0.3f);
+        Press("Characterslection");
+        yield return Seconds(0.4f);
+        for (int i = 1; i < HeroLooks.Count; i++)
+        {
+            Press("Next");
+            yield return Seconds(0.8f);
+            yield return Shot("heroes-" + HeroLooks.Names[i].ToLowerInvariant(), $"Heroes: {HeroLooks.Names[i]}, its own outline, locked with its price", "CharacterSelection");
         }
 
         // farms: none bought, then two
