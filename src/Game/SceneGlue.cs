@@ -86,7 +86,7 @@ internal static class SceneGlue
         if (s != null) s.Volume = volume;
     }
 
-    public static void SetListenerVolume(World world, float volume) => AudioModel.Of(world).ListenerVolume = volume;
+    public static void SetListenerVolume(World world, float volume) => world.Audio.ListenerVolume = volume;
 
     // ---- cameras, bodies, input, device ----
     public static void SetFarClip(SceneObject? camera, float far)

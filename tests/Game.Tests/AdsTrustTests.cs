@@ -24,7 +24,7 @@ public class AdsTrustTests
     {
         // the network fills, but its first video is only ready 3 seconds after start-up
         using var g = new AdsGameRun(ads: s => s.VideoReadySeconds = 3f);
-        Assert.False(VideoAdNetwork.Of(g.W).IsReady("rewardedVideo"));
+        Assert.False(g.W.VideoAds.IsReady("rewardedVideo"));
         int energy = g.Prefs.GetInt(PP.EnergyDeathCount);
         OpenEnergyVideo(g, holder);
         g.Tap(holder, "RewardedVideo");
@@ -32,9 +32,9 @@ public class AdsTrustTests
         Assert.True(g.IsShown("VNot_Available"));
 
         g.Run.Seconds(6f); // the video is ready by now: still none plays under the popup
-        Assert.True(VideoAdNetwork.Of(g.W).IsReady("rewardedVideo"));
+        Assert.True(g.W.VideoAds.IsReady("rewardedVideo"));
         Assert.Null(g.Overlay.Current);
-        Assert.Equal(0, VideoAdNetwork.Of(g.W).ShowCount);
+        Assert.Equal(0, g.W.VideoAds.ShowCount);
         Assert.Equal(energy, g.Prefs.GetInt(PP.EnergyDeathCount));
         Assert.False(AdsManager.instance!.IsRewardedRequestPending);
 
@@ -47,7 +47,7 @@ public class AdsTrustTests
         Assert.True(g.Run.StepUntil(() => g.Overlay.Current == null, 900));
         g.Run.Seconds(3f);
         Assert.Equal(energy + 5, g.Prefs.GetInt(PP.EnergyDeathCount));
-        Assert.Equal(1, VideoAdNetwork.Of(g.W).ShowCount);
+        Assert.Equal(1, g.W.VideoAds.ShowCount);
     }
 
     static AdsGameRun DeadInALevel(bool fill = true, Action<SettingsStore>? seed = null)
@@ -113,7 +113,7 @@ public class AdsTrustTests
         Assert.Equal(1, PlayerHealth.instance!.a);
         Assert.True(PlayerHealth.instance.Health > 0);
         Assert.Equal(energy, g.Prefs.GetInt(PP.EnergyDeathCount));
-        Assert.Equal(1, VideoAdNetwork.Of(g.W).ShowCount);
+        Assert.Equal(1, g.W.VideoAds.ShowCount);
     }
 
     [Fact]

@@ -45,7 +45,7 @@ public sealed partial class AdsManager : Behaviour
     static readonly object QuarterSecond = 0.25f; // boxed once: the poll allocates nothing
 
     PrimaryAdNetwork Network => PrimaryAdNetwork.Of(World);
-    VideoAdNetwork Vid => VideoAdNetwork.Of(World);
+    VideoAdNetwork Vid => World.VideoAds;
 
     public override void OnCreated()
     {

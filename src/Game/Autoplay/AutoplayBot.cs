@@ -122,7 +122,7 @@ public sealed class AutoplayBot
     /// </summary>
     bool CloseAd()
     {
-        var overlay = AdOverlay.Of(world);
+        var overlay = world.AdOverlay;
         if (overlay.Current == null) return false;
         if (overlay.CloseButton is { } c)
         {

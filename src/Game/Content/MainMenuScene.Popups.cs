@@ -67,6 +67,19 @@ public static partial class MainMenuScene
         s.dailyRewarPanel = daily;
     }
 
+    /// <summary>The toast: a short dark line above the Play button, over everything, that says why a tap did nothing.</summary>
+    static void ToastLayer(Ctx c)
+    {
+        var w = c.W;
+        var layer = MenuKit.Column(w, "ToastLayer", c.Canvas);
+        var card = MenuKit.Panel(w, "ToastCard", layer, 0.5f, 1f, 0f, -360f, 960f, 130f, new Rgba(30, 22, 14, 230), radius: 40f, shadow: true, active: false);
+        card.Get<UiImage>()!.RaycastTarget = false;
+        var text = MenuKit.Caption(w, "ToastText", card, "", 46f, Rgba.White);
+        var toast = layer.Add<Toast>(t => { t.card = card; t.text = text; });
+        c.Menu.toast = toast;
+        foreach (var give in c.NeedToast) give(toast);
+    }
+
     /// <summary>The question the back key asks on the home view: "Quit?" with Yes and No, over every other popup.</summary>
     static void QuitQuestion(Ctx c)
     {

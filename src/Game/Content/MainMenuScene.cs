@@ -21,6 +21,8 @@ public static partial class MainMenuScene
     {
         public World W = null!;
         public SceneObject Canvas = null!, Root = null!, Popups = null!, Quit = null!;
+        /// <summary>The behaviours that tell why a tap did nothing, handed the toast once it is made.</summary>
+        public readonly List<Action<Toast>> NeedToast = new();
         public MainMenu Menu = null!;
         public StoreManager Store = null!;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
@@ -56,6 +58,7 @@ public static partial class MainMenuScene
         QuitQuestion(c);
         Loading(c);
         PopupText(c);
+        ToastLayer(c);
         BackKey(c);
         DevOpenPanel(c);
     }

@@ -186,8 +186,15 @@ public sealed partial class MainMenu
 
     static readonly string[] ChapterEvents = { "Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5" };
 
-    public void More() => FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyAsConfigured);
-    public void RateUs() => FrontApp.OpenLink(World, EssentialLinks.RateUsAsConfigured);
+    public void More()
+    {
+        if (!FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyAsConfigured)) toast?.Show("No browser could open the privacy page");
+    }
+
+    public void RateUs()
+    {
+        if (!FrontApp.OpenLink(World, EssentialLinks.RateUsAsConfigured)) toast?.Show("No browser could open the store page");
+    }
     public void Exit() => FrontApp.Quit(World);
 
     public void gameplayLoad() => World.LoadScene("GamePlay");

@@ -9,6 +9,9 @@ namespace Cagebreak.Game;
 /// </summary>
 public sealed partial class MainMenu : Behaviour
 {
+    /// <summary>Says why a tap did nothing (a link no browser could open).</summary>
+    public Toast? toast;
+
     // ---- panels and groups ----
     public SceneObject? MainMenu1, MapPanel, AchievementPanel, CharacterSelection, OptionsPanel, settingsPanel;
     public SceneObject? LeaderBoardPanel, farmhouse, farmmappanel, purchasefarmpanel, BuyEnergy, loadingScreenBG, play, heroDemo;

@@ -21,6 +21,10 @@ public sealed class SelectionController : Behaviour
     public SceneObject? priceTextGo, buyButtonGo, LockGo, SelectButtonGo, cashGO;
     /// <summary>The line that says which level is chosen (optional).</summary>
     public SceneObject? chosenText;
+    /// <summary>The shown gun's effect on the weapon, and the tag of the gun in use (optional).</summary>
+    public SceneObject? effectText, inUseTag;
+    /// <summary>Says why a tap did nothing (a gun too dear).</summary>
+    public Toast? toast;
     public int selectedGunIndex;
 
     /// <summary>1 once the starting purse was given.</summary>
@@ -110,12 +114,16 @@ public sealed class SelectionController : Behaviour
         switch (B.Name)
         {
             case "select":
+                GunChoice.Select(Prefs, selectedGunIndex); // the gun shown, when owned, is the one the hero holds
+                SceneGlue.Hide(gunsSelectionPanel);
+                break;
             case "gunsback":
                 SceneGlue.Hide(gunsSelectionPanel);
                 break;
             case "gunsp":
                 SceneGlue.Show(gunsSelectionPanel);
-                hideImages(0);
+                selectedGunIndex = GunChoice.Selected(Prefs); // opens on the gun in use
+                hideImages(selectedGunIndex);
                 break;
             case "back":
                 World.LoadScene("mainmenu");
@@ -141,6 +149,7 @@ public sealed class SelectionController : Behaviour
                         Prefs.SetInt(gunKeys[selectedGunIndex], 1);
                         Prefs.SetInt(PP.CashPrefs, Prefs.GetInt(PP.CashPrefs) - p);
                     }
+                    else toast?.Show("Not enough coins: " + GunName(selectedGunIndex) + " costs " + NumberText.Of(p));
                 }
                 break;
         }
@@ -148,8 +157,11 @@ public sealed class SelectionController : Behaviour
         updateCashText();
     }
 
+    string GunName(int n) => Data.GameData.Of(World).Economy?.Guns is { } g && n >= 0 && n < g.Count ? "the " + g[n].Name : "this gun";
+
     public void hideImages(int N)
     {
+        ShowGunEffect(N);
         for (int i = 0; i < imagesToHide.Length; i++) SceneGlue.Hide(imagesToHide[i]);
         if (N >= 0 && N < imagesToHide.Length) SceneGlue.Show(imagesToHide[N]);
         if (N < 0 || N > 2) return;
@@ -169,6 +181,14 @@ public sealed class SelectionController : Behaviour
             if (priceTextGo != null && priceTextGo.ChildCount > 0 && N < prices.Length)
                 SceneGlue.SetText(priceTextGo.GetChild(0), NumberText.Of(prices[N]));
         }
+    }
+
+    /// <summary>The gun's effect on the weapon, and whether it is the one in use.</summary>
+    void ShowGunEffect(int n)
+    {
+        var guns = Data.GameData.Of(World).Economy?.Guns;
+        if (effectText != null) SceneGlue.SetText(effectText, guns != null && n >= 0 && n < guns.Count ? guns[n].Effect : "");
+        if (inUseTag != null) inUseTag.SetActive(n >= 0 && n < 3 && GunChoice.Owned(Prefs, n) && GunChoice.Selected(Prefs) == n);
     }
 
     public void levelsPanelShow()

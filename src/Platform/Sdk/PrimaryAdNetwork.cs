@@ -26,7 +26,7 @@ public sealed class PrimaryAdNetwork
 
     internal World World { get; }
     internal AdSettings Settings => AdSettings.Of(World);
-    internal AdOverlay Overlay => AdOverlay.Of(World);
+    internal AdOverlay Overlay => World.AdOverlay;
 
     public bool IsInitialized { get; private set; }
     public string? AppId { get; private set; }

@@ -42,6 +42,7 @@ public static partial class GamePlayScene
         p.Controler = hero.Add<PlayerControler>();
         p.Health = hero.Add<PlayerHealth>();
         hero.Add<CameraShake>();
+        hero.Add<HeldGun>(); // the selected gun in the hands of whichever character is shown
 
         var machine = HeroMachine();
         var launcher = w.CreateObject("Parabolicfire", hero);

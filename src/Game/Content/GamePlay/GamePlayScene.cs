@@ -97,7 +97,7 @@ public static partial class GamePlayScene
 
     static void DefineSounds(World w)
     {
-        var clips = AudioModel.Of(w).Clips;
+        var clips = w.Audio.Clips;
         foreach (var (name, length) in SoundClips)
             if (clips.Get(name) == null) clips.Define(name, length);
     }
@@ -112,7 +112,7 @@ public static partial class GamePlayScene
     static SceneObject Sound(World w, SceneObject parent, string name, string clip, bool loop = false, float volume = 1f)
     {
         var o = w.CreateObject(name, parent);
-        var c = AudioModel.Of(w).Clips.Get(clip);
+        var c = w.Audio.Clips.Get(clip);
         o.Add<SoundSource>(s => { s.Clip = c; s.Loop = loop; s.Volume = volume; });
         return o;
     }
