@@ -158,7 +158,7 @@ public static class DesktopHost
             if (HostWorld.QuitRequested(world)) break;
         }
         if (options.Frames > 0) Console.WriteLine(stats.Summary(frame));
-        if (bot != null) Console.WriteLine(bot.SummaryLine());
+        if (bot != null) { foreach (var line in bot.LevelLines) Console.WriteLine(line); Console.WriteLine(bot.SummaryLine()); }
         return 0;
     }
 

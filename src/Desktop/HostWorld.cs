@@ -28,6 +28,11 @@ public static class HostWorld
             return null;
         }
         GameSetup.Register(world, options);
+        if (!GameSetup.CheckContent(world))
+        {
+            world.Dispose();
+            return null;
+        }
         world.App.LinkLauncher = GameSetup.LinkLauncherFor(options);
         string first = GameSetup.StartScene(world, options);
         if (!GameSetup.LoadFirstScene(world, options))

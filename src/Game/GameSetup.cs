@@ -1,4 +1,5 @@
 using Cagebreak.Game.Content;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -14,11 +15,27 @@ public static class GameSetup
         var adError = AdSettings.Of(world).ApplyArguments(options.AdArguments);
         if (adError != null) world.Log.Warning(adError);
         AdSettings.Of(world).Fill = options.AdsFill;
+        if (options.AnalyticsUnavailable) AnalyticsService.Of(world).StatusToReport = AnalyticsStatus.UnavailableOther;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         FrontendScenes.Register(world);
         GamePlayScene.Register(world);
         world.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         world.Scenes.Register(StoryScene.Name, StoryScene.Build);
+    }
+
+    /// <summary>
+    /// Checks the world's content before the first scene: the data files and every chapter's level maps. Each
+    /// problem is one warning line naming the file and the line; what it feeds is left out and the rest plays.
+    /// False when nothing could be played at all (the reason is logged as an error).
+    /// </summary>
+    public static bool CheckContent(World world)
+    {
+        var data = GameData.Of(world);
+        data.Maps.CheckAll();
+        foreach (var line in data.Problems) world.Log.Warning(line);
+        if (data.Playable) return true;
+        world.Log.Error($"the game's data in {data.Folder} cannot be played: it needs enemy kinds, chapters and an economy");
+        return false;
     }
 
     /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>

@@ -11,7 +11,7 @@ internal sealed class AdsGameRun : IDisposable
 {
     public World W { get; }
     public HeadlessRunner Run { get; }
-    public AdOverlay Overlay => AdOverlay.Of(W);
+    public AdOverlay Overlay => W.AdOverlay;
     public SettingsStore Prefs => W.Settings;
 
     public AdsGameRun(bool fill = true, Action<SettingsStore>? seed = null, Action<AdSettings>? ads = null)

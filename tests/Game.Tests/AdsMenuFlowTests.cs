@@ -41,7 +41,7 @@ public class AdsMenuFlowTests
             Assert.True(g.IsShown("PopUpText"));
             Assert.Equal("5xp", g.Text("PopUpText"));
         }
-        Assert.Equal(1, VideoAdNetwork.Of(g.W).ShowCount); // the store's own handler and the relay made one request
+        Assert.Equal(1, g.W.VideoAds.ShowCount); // the store's own handler and the relay made one request
     }
 
     [Theory]

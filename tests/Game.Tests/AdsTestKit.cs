@@ -12,9 +12,9 @@ internal sealed class AdsKit
     public World W { get; }
     public HeadlessRunner Run { get; }
     public AdSettings Ads => AdSettings.Of(W);
-    public AdOverlay Overlay => AdOverlay.Of(W);
+    public AdOverlay Overlay => W.AdOverlay;
     public PrimaryAdNetwork Network => PrimaryAdNetwork.Of(W);
-    public VideoAdNetwork Vid => VideoAdNetwork.Of(W);
+    public VideoAdNetwork Vid => W.VideoAds;
     public AdsManager Manager => AdsManager.instance!;
     public SettingsStore Prefs => W.Settings;
 

@@ -12,13 +12,19 @@ public class CombatInLevelsTests
     public CombatInLevelsTests(ITestOutputHelper output) => this.output = output;
 
     [Theory]
+    [InlineData(1, "Grunt")]
+    [InlineData(1, "Brute")]
+    [InlineData(2, "Clubber2")]
     [InlineData(2, "Chaser2")]
     [InlineData(2, "Patroller2")]
+    [InlineData(2, "Flyer2")]
     [InlineData(2, "Shooter12")]
+    [InlineData(2, "Shooter22")]
     [InlineData(2, "Shooter32")]
     [InlineData(2, "Cannoneer2")]
     [InlineData(2, "Dragon2")]
     [InlineData(2, "Beamer2")]
+    [InlineData(2, "Splitter2")]
     [InlineData(2, "Boss2")]
     [InlineData(3, "Boss3")]
     [InlineData(4, "Boss4")]
@@ -32,5 +38,55 @@ public class CombatInLevelsTests
         f.Seconds(15f);
         output.WriteLine($"{kind}: {f.Probe.Total} damage in {f.Probe.Hits} hits");
         Assert.True(f.Probe.Total > 0, $"{kind} dealt no damage in 15 s");
+    }
+}
+
+/// <summary>Every chapter's levels, as shipped, hurt a hero who only stands at the start.</summary>
+public class ChapterThreatTests
+{
+    readonly ITestOutputHelper output;
+    public ChapterThreatTests(ITestOutputHelper output) => this.output = output;
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Most_levels_of_a_chapter_hurt_a_standing_hero_within_20_seconds(int chapter)
+    {
+        int levels = FightKit.Maps(chapter).Count, hurt = 0;
+        var seen = new List<string>();
+        for (int i = 0; i < levels; i++)
+        {
+            using var f = new FightKit(chapter);
+            f.HeroHoldsFire();
+            f.Start(i, f.NoHazards); // only the enemies may hurt
+            f.Seconds(20f);
+            if (f.Probe.Total > 0) hurt++;
+            seen.Add($"{i + 1}: {f.Probe.Total:0}");
+        }
+        output.WriteLine($"chapter {chapter}: " + string.Join(", ", seen));
+        Assert.True(hurt * 2 > levels, $"chapter {chapter}: only {hurt} of {levels} levels hurt a standing hero ({string.Join(", ", seen)})");
+    }
+}
+
+public class LastPointRingTests
+{
+    [Fact]
+    public void A_hero_standing_on_the_ring_as_it_appears_wins_without_moving()
+    {
+        using var f = new FightKit(2);
+        f.Start(0, f.NoHazards);
+        f.Seconds(0.2f);
+        var hero = f.Kit.Hero;
+        var lp = hero.LastPoint!;
+        hero.Owner.Position = lp.Position + new Vector3(0.8f, 0, -0.5f); // on the ring, off its centre
+        f.Seconds(0.2f);
+        Assert.False(hero.islastpoint);
+        f.Kit.ClearEnemies();
+        f.Seconds(0.5f);
+        Assert.True(hero.islastpoint, "the hero on the ring reached the last point");
     }
 }

@@ -29,7 +29,7 @@ internal sealed class CombatKit : IDisposable
     {
         W = new World(new WorldOptions { Seed = 3, DeveloperKeys = dev });
         Run = new HeadlessRunner(W);
-        AudioModel.Of(W).Clips.Define("shot", 0.1f);
+        W.Audio.Clips.Define("shot", 0.1f);
         Hero = W.CreateObject("Player");
         Hero.Tag = "Player";
         var weaponObject = W.CreateObject("FirePoint", Hero);
@@ -45,7 +45,7 @@ internal sealed class CombatKit : IDisposable
         Shield = W.CreateObject("Shield", Hero);
         Ring = W.CreateObject("Ring", Hero);
         Launcher = W.CreateObject("Launcher", Hero);
-        var sound = W.CreateObject("Shots", weaponObject).Add<SoundSource>(s => s.Clip = AudioModel.Of(W).Clips.Get("shot"));
+        var sound = W.CreateObject("Shots", weaponObject).Add<SoundSource>(s => s.Clip = W.Audio.Clips.Get("shot"));
         Weapon = weaponObject.Add<AutoFire>(a =>
         {
             a.ShotPoint1 = Front; a.shotPoint2 = Second; a.shotPoint3 = Third; a.shotPointback = Back;

@@ -7,16 +7,25 @@ namespace Cagebreak.Game.Tests;
 /// <summary>A test's own copy of assets/data, to change as a designer would and load as the game does.</summary>
 internal sealed class DataCopy : IDisposable
 {
-    public string Folder { get; } = Path.Combine(Path.GetTempPath(), "cagebreak-data-" + Guid.NewGuid().ToString("N"));
+    /// <summary>The copy's assets folder, with "data" and "levels" in it.</summary>
+    public string Root { get; } = Path.Combine(Path.GetTempPath(), "cagebreak-assets-" + Guid.NewGuid().ToString("N"));
+    public string Folder => Path.Combine(Root, "data");
 
     public DataCopy()
     {
         Directory.CreateDirectory(Folder);
         foreach (var f in Directory.GetFiles(Path.Combine(AssetFolder.Path, "data"), "*.json"))
             File.Copy(f, Path.Combine(Folder, Path.GetFileName(f)));
+        foreach (var f in Directory.GetFiles(AssetFolder.Levels, "*.txt", SearchOption.AllDirectories))
+        {
+            var to = Path.Combine(Root, "levels", Path.GetRelativePath(AssetFolder.Levels, f));
+            Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+            File.Copy(f, to);
+        }
     }
 
-    public string PathOf(string file) => Path.Combine(Folder, file);
+    /// <summary>A data file ("roster.json") or a map ("levels/chapter5/level10.txt") of the copy.</summary>
+    public string PathOf(string file) => file.StartsWith("levels/", StringComparison.Ordinal) ? Path.Combine(Root, file) : Path.Combine(Folder, file);
     public string Text(string file) => File.ReadAllText(PathOf(file));
 
     /// <summary>Changes a file as parsed JSON (the edit gets the root) and writes it back indented.</summary>
@@ -54,6 +63,6 @@ internal sealed class DataCopy : IDisposable
 
     public void Dispose()
     {
-        try { Directory.Delete(Folder, recursive: true); } catch (IOException) { }
+        try { Directory.Delete(Root, recursive: true); } catch (IOException) { }
     }
 }

@@ -39,7 +39,7 @@ internal sealed class FightKit : IDisposable
         var maps = Maps(chapter);
         for (int i = 0; i < maps.Count; i++)
             foreach (var e in maps[i].Legend.Values)
-                if (e.Kind == CellKind.Enemy && e.Template == kind) return i;
+                if (e.Kind == CellKind.Enemy && e.Template == kind && maps[i].CellsWith(e.Symbol).Count > 0) return i;
         return -1;
     }
 
@@ -75,7 +75,7 @@ internal sealed class FightKit : IDisposable
             for (int i = root.ChildCount - 1; i >= 0; i--)
             {
                 var c = root.GetChild(i);
-                if (kept == null && c.Source?.Name == kind) { kept = c; continue; }
+                if (kept == null && c.CompareTag("Enemy") && (c.Name == kind || c.Source?.Name == kind)) { kept = c; continue; }
                 W.DestroyImmediate(c);
             }
             Assert.NotNull(kept);

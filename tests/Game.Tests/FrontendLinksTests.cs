@@ -24,6 +24,22 @@ public class FrontendLinksTests
     }
 
     [Fact]
+    public void A_refused_address_is_kept_as_written_so_the_refusal_can_name_it()
+    {
+        var c = LinksConfig.Parse("{\"storeDetailsPrefix\":\"javascript:alert(1)//\",\"privacyPolicy\":\"file:///etc/passwd\"}");
+        Assert.Equal("", c.PrivacyPolicy);
+        Assert.Equal("file:///etc/passwd", c.PrivacyPolicyAsWritten);
+        Assert.Equal("javascript:alert(1)//", c.StoreDetailsPrefixAsWritten);
+    }
+
+    [Fact]
+    public void The_shipped_links_are_asked_for_as_they_are_checked()
+    {
+        Assert.Equal(EssentialLinks.RateUs, EssentialLinks.RateUsAsConfigured);
+        Assert.Equal(EssentialLinks.PrivacyPolicyLink, EssentialLinks.PrivacyPolicyAsConfigured);
+    }
+
+    [Fact]
     public void The_identifier_is_escaped_into_the_link()
     {
         var c = LinksConfig.Parse("""{"storeDetailsPrefix":"https://s.example/d?id="}""");

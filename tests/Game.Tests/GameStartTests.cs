@@ -44,10 +44,10 @@ public class GameStartTests
         var (w, run) = Start("MainMenu");
         int before = w.Settings.GetInt(PP.EnergyDeathCount);
         run.PressButton("Acievement");
-        Assert.True(run.StepUntil(() => VideoAdNetwork.Of(w).IsReady("rewardedVideo"), 600), "no video got ready");
+        Assert.True(run.StepUntil(() => w.VideoAds.IsReady("rewardedVideo"), 600), "no video got ready");
         run.PressButton("RewardedVideo");
-        Assert.True(run.StepUntil(() => AdOverlay.Of(w).Current != null, 300), "no video came up");
-        Assert.True(run.StepUntil(() => AdOverlay.Of(w).Current == null, 600));
+        Assert.True(run.StepUntil(() => w.AdOverlay.Current != null, 300), "no video came up");
+        Assert.True(run.StepUntil(() => w.AdOverlay.Current == null, 600));
         run.Frames(3);
         Assert.Equal(before + 5, w.Settings.GetInt(PP.EnergyDeathCount));
         w.Dispose();

@@ -17,10 +17,10 @@ public class LevelBannerTests
         Assert.True(w.LoadSceneNow(GamePlayScene.Name));
         var health = w.FindIncludingInactive("HealthBarGroup")!.Get<UiRect>()!;
         float resting = health.Offset.Y;
-        Assert.True(run.StepUntil(() => AdOverlay.Of(w).VisibleBanner != null, 600), "the level shows its banner");
+        Assert.True(run.StepUntil(() => w.AdOverlay.VisibleBanner != null, 600), "the level shows its banner");
         run.Frame();
         Assert.Equal(resting - AdOverlay.BannerHeight, health.Offset.Y, 3);
-        AdOverlay.Of(w).VisibleBanner!.Hide();
+        w.AdOverlay.VisibleBanner!.Hide();
         run.Frame();
         Assert.Equal(resting, health.Offset.Y, 3);
     }

@@ -65,7 +65,7 @@ public class LevelButtonTests
         k.Run.Frames(30);
         Assert.Equal(0f, k.W.Clock.TimeScale); // the level's enemies no longer undo the player's pause
         Assert.True(k.Game.pausePanel.ActiveSelf);
-        AudioModel.Of(k.W).ListenerVolume = 1;
+        k.W.Audio.ListenerVolume = 1;
         k.Run.PressButton("Resume");
         Assert.False(k.Game.pausePanel.ActiveSelf);
         Assert.Equal(1f, k.W.Clock.TimeScale);

@@ -35,12 +35,21 @@ public class LevelChapterTests
         Assert.False(k.W.FindIncludingInactive("CageRoof")!.ActiveSelf);
     }
 
-    [Fact]
-    public void A_chapter_beyond_five_leaves_the_worlds_as_the_scene_made_them()
+    [Theory]
+    [InlineData(-7, 0, 0)]
+    [InlineData(7, 5, 40)]
+    [InlineData(9, 5, 40)]
+    [InlineData(int.MaxValue, 5, 40)]
+    [InlineData(int.MinValue, 0, 0)]
+    public void A_saved_chapter_out_of_range_plays_the_nearest_chapter_with_its_levels_and_says_so_once(int saved, int chapter, int score)
     {
-        using var k = new LevelKit(7, frames: 1);
-        for (int c = 0; c < 6; c++) Assert.False(World(k, c).ActiveSelf);
-        Assert.Equal(0, PlayerControler.Instance!.currentScore);
+        using var k = new LevelKit(saved, frames: 1);
+        for (int c = 0; c < 6; c++) Assert.Equal(c == chapter, World(k, c).ActiveSelf);
+        Assert.Equal(chapter, k.Prefs.GetInt(PP.Chaptersprefs));
+        Assert.Equal(score, PlayerControler.Instance!.currentScore);
+        Assert.True(k.Level(0).ActiveInHierarchy); // an arena with its first level, not an empty one
+        Assert.True(k.EnemiesAlive > 0);
+        Assert.Equal(1, k.W.Memory.Count($"the saved chapter {saved} is not one of 0 to 5; playing chapter {chapter}"));
     }
 
     [Fact]

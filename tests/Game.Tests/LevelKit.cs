@@ -31,7 +31,7 @@ internal sealed class LevelKit : IDisposable
 
     public SceneObject Level(int index) => Game.levelsPrefabs[index];
 
-    public float Volume => AudioModel.Of(W).ListenerVolume;
+    public float Volume => W.Audio.ListenerVolume;
 
     /// <summary>Shows the panel a button sits on (and everything above it), then presses the button as a tap would.</summary>
     public void Press(string button)

@@ -117,7 +117,7 @@ public class LevelOverlayTests
         g.Tap("HUD", "Pause");
         g.Run.Frames(3);
         Assert.True(nativeaddnew.instance!.isnative, "the pause shows the native ad");
-        Assert.NotNull(AdOverlay.Of(g.W).VisibleBanner);
+        Assert.NotNull(g.W.AdOverlay.VisibleBanner);
         OneMessageClearOfAds(g, "PausePanel");
         // resumed, the card goes back where it was built
         g.Tap("PausePanel", "Resume");

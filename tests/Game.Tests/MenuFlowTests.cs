@@ -106,13 +106,19 @@ public class MenuFlowTests
     }
 
     [Fact]
-    public void Locked_chapters_cannot_be_entered()
+    public void Locked_chapters_cannot_be_entered_and_a_tap_on_one_says_what_opens_it()
     {
         using var m = new MenuFixture();
         m.Press("MapSelection");
         m.Run.Frames(2);
-        Assert.Null(m.Run.ClickOn("Cahpter2"));
+        Assert.Equal("ChapterLock2", m.Run.ClickOn("Cahpter2")!.Owner.Name); // the lock takes the tap
+        m.Run.Frame();
         Assert.Equal(0, m.Prefs.GetInt(PP.Chaptersprefs));
+        Assert.NotEqual("GamePlay", m.W.SceneName);
+        Assert.True(m.IsShown("ToastCard"));
+        Assert.Equal("Chapter 2 opens when you finish chapter 1", m.Text("ToastText"));
+        m.Run.Seconds(3f);
+        Assert.False(m.IsShown("ToastCard"));
         Assert.NotNull(m.Run.ClickOn("Cahpter1"));
         Assert.Equal(1, m.Prefs.GetInt(PP.Chaptersprefs));
     }

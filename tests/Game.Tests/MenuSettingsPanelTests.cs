@@ -37,7 +37,7 @@ public class MenuSettingsPanelTests
 
         float want = Math.Clamp(to, 0f, 1f);
         Assert.Equal(want, m.Prefs.GetFloat(slider, -1f), 2);
-        var audio = AudioModel.Of(m.W);
+        var audio = m.W.Audio;
         Assert.Equal(want, slider == "musicvolume" ? audio.MusicVolume : audio.EffectsVolume, 2);
         Assert.Equal(NumberText.Of((int)MathF.Round(want * 100)), m.Obj(slider).Children.First(c => c.Name == "Knob").Children[0].Get<UiText>()!.Text);
         Assert.Equal(target.X < bar.X ? bar.X : target.X, KnobCentre(m, slider).X, 1f);

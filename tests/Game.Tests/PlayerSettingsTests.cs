@@ -18,7 +18,7 @@ public class PlayerSettingsTests
         var options = GameOptions.Parse(new[] { "--scene", "MainMenu" }, out _)!;
         GameSetup.Register(w, options);
         Assert.True(GameSetup.LoadFirstScene(w, options));
-        var audio = AudioModel.Of(w);
+        var audio = w.Audio;
         Assert.Equal(heardMusic, audio.MusicVolume);
         Assert.Equal(heardEffects, audio.EffectsVolume);
 

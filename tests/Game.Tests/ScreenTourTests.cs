@@ -16,7 +16,7 @@ public class ScreenTourTests
         var run = new HeadlessRunner(w) { FrameTime = ScreenTour.FrameTime, AllowExceptions = false };
         var tour = new ScreenTour(w);
         var files = new List<string>();
-        var ads = AdOverlay.Of(w);
+        var ads = w.AdOverlay;
         // as the window does: a full-screen ad runs on its own clock while the game waits behind it
         void Advance(int frames)
         {

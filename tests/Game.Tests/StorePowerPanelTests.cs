@@ -9,7 +9,7 @@ public class StorePowerPanelTests
     {
         public World W = null!;
         public HeadlessRunner Run = null!;
-        public PowerPanelBuilder.Parts Panel = null!;
+        public PowerPanelBuilder.PowerPanel Panel = null!;
         public StoreManager Store = null!;
     }
 

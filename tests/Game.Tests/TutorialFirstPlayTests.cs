@@ -92,11 +92,14 @@ public class TutorialFirstPlayTests
     public void Every_level_root_shows_the_banner_once_of_its_own()
     {
         var (w, run) = Game();
-        w.LoadSceneNow("GamePlay");
-        int watchers = 0, levels = 0;
-        foreach (var chapter in new[] { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" })
+        var names = new[] { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
+        for (int k = 0; k < names.Length; k++)
         {
-            var root = w.FindIncludingInactive(chapter)!;
+            // a level scene builds the levels of the chapter being played
+            w.Settings.SetInt(PP.Chaptersprefs, k);
+            w.LoadSceneNow("GamePlay");
+            int watchers = 0, levels = 0;
+            var root = w.FindIncludingInactive(names[k])!;
             for (int i = 0; i < root.ChildCount; i++)
             {
                 var level = root.GetChild(i);
@@ -104,10 +107,10 @@ public class TutorialFirstPlayTests
                 levels++;
                 if (level.FindChild("JobsDone")?.Get<JobsDone>() != null) watchers++;
             }
+            Assert.Equal(10, levels);
+            Assert.Equal(levels, watchers);
+            run.Frame();
         }
-        Assert.True(levels >= 20);
-        Assert.Equal(levels, watchers);
-        run.Frame();
     }
 
     [Fact]

@@ -120,3 +120,21 @@ public class AppServicesTests
         Assert.Single(lines, l => l.EndsWith("INFO scene loaded: GamePlay"));
     }
 }
+
+public class AppLinkRefusalTests
+{
+    [Theory]
+    [InlineData("file:///etc/passwd", "not 'file:///etc/passwd'")]
+    [InlineData("javascript:alert(1)//com.cagebreak.game", "not 'javascript:alert(1)//com.cagebreak.game'")]
+    [InlineData("https://example.com/\n--new-window", "not 'https://example.com/\\u000a--new-window'")]
+    [InlineData("", "no address is set")]
+    public void A_refused_link_is_named_in_one_log_line(string url, string named)
+    {
+        var (w, _) = TestWorlds.New();
+        w.App.LinkLauncher = new RecordingLinkLauncher();
+        Assert.False(w.App.OpenLink(url));
+        var line = Assert.Single(w.Memory.Lines, l => l.StartsWith("link refused", StringComparison.Ordinal));
+        Assert.EndsWith(named, line);
+        Assert.DoesNotContain('\n', line);
+    }
+}

@@ -40,7 +40,7 @@ public class SdkAdNetworkTests
     public void The_banner_is_on_screen_only_while_loaded_and_shown()
     {
         var (w, run, net, _) = New();
-        var overlay = AdOverlay.Of(w);
+        var overlay = w.AdOverlay;
         var banner = net.CreateBanner("unit", AdSize.SmartBanner, AdPosition.Bottom);
         Assert.Null(overlay.VisibleBanner);
         banner.LoadAd(new AdRequestBuilder().Build());
@@ -60,7 +60,7 @@ public class SdkAdNetworkTests
     {
         var (w, run, net, j) = New();
         AdSettings.Of(w).InterstitialCloseSeconds = 1f;
-        var overlay = AdOverlay.Of(w);
+        var overlay = w.AdOverlay;
         var ad = net.CreateInterstitial("unit");
         Watch(ad, j);
         ad.Show(); // nothing loaded: nothing happens
@@ -89,7 +89,7 @@ public class SdkAdNetworkTests
     public void A_press_on_the_interstitial_art_reports_leaving_the_application_and_keeps_it_open()
     {
         var (w, run, net, j) = New();
-        var overlay = AdOverlay.Of(w);
+        var overlay = w.AdOverlay;
         var ad = net.CreateInterstitial("unit");
         Watch(ad, j);
         ad.LoadAd(new AdRequestBuilder().Build());
@@ -112,7 +112,7 @@ public class SdkAdNetworkTests
         v.Started += () => j.Add("started");
         v.Rewarded += r => j.Add($"rewarded:{r.Amount} {r.Type}");
         v.Show(); // not loaded: nothing
-        Assert.Null(AdOverlay.Of(w).Current);
+        Assert.Null(w.AdOverlay.Current);
 
         v.LoadAd(new AdRequestBuilder().Build(), "unit");
         run.Frames(5);
@@ -126,7 +126,7 @@ public class SdkAdNetworkTests
         run.Frames(5);
         v.Show();
         run.Frame();
-        Assert.True(AdOverlay.Of(w).PressSkip());
+        Assert.True(w.AdOverlay.PressSkip());
         run.Frames(2);
         Assert.Equal(new[] { "loaded", "opening", "started", "closed" }, j);
     }

@@ -15,7 +15,7 @@ public class SdkOverlayTests
         run.Frames(4);
         ad.Show();
         run.Seconds(0.2f);
-        return (w, run, AdOverlay.Of(w));
+        return (w, run, w.AdOverlay);
     }
 
     [Theory]
@@ -45,7 +45,7 @@ public class SdkOverlayTests
         ad.LoadAd(new AdRequestBuilder().Build());
         run.Frames(4);
         ad.Show();
-        Assert.True(AdOverlay.Of(w).BlocksInput);
+        Assert.True(w.AdOverlay.BlocksInput);
         Assert.False(w.Input.GetKey(Key.W));
     }
 
@@ -53,7 +53,7 @@ public class SdkOverlayTests
     public void Presses_outside_any_ad_are_left_to_the_game()
     {
         var (w, _) = TestWorlds.New();
-        var o = AdOverlay.Of(w);
+        var o = w.AdOverlay;
         Assert.False(o.PointerPressed(500, 500));
         Assert.False(o.PressClose());
         Assert.False(o.PressSkip());
@@ -70,7 +70,7 @@ public class SdkOverlayTests
         b.Closed += () => j.Add("closed");
         b.LoadAd(new AdRequestBuilder().Build());
         run.Frames(4);
-        var o = AdOverlay.Of(w);
+        var o = w.AdOverlay;
         Assert.False(o.PointerPressed(500, 100)); // above the strip
         Assert.True(o.PointerPressed(500, o.Height - 50));
         run.Frame();

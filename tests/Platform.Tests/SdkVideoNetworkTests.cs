@@ -11,7 +11,7 @@ public class SdkVideoNetworkTests
         s.VideoReadySeconds = 0.5f;
         s.VideoSeconds = 1f;
         set?.Invoke(s);
-        return (w, run, VideoAdNetwork.Of(w));
+        return (w, run, w.VideoAds);
     }
 
     [Fact]
@@ -54,7 +54,7 @@ public class SdkVideoNetworkTests
         var content = Assert.IsType<ShowAdPlacementContent>(vid.GetPlacementContent("rewardedVideo"));
         content.Show(results.Add);
         Assert.Empty(results);
-        var overlay = AdOverlay.Of(w);
+        var overlay = w.AdOverlay;
         if (how == "skip")
         {
             var s = overlay.SkipButton!.Value;
@@ -80,7 +80,7 @@ public class SdkVideoNetworkTests
         ((ShowAdPlacementContent)vid.GetPlacementContent("rewardedVideo")!).Show(_ => { });
         Assert.False(vid.IsReady("rewardedVideo"));
         Assert.True(vid.IsReady("video"));
-        AdOverlay.Of(w).PressSkip();
+        w.AdOverlay.PressSkip();
         Assert.False(vid.IsReady("rewardedVideo"));
         run.Seconds(0.6f);
         Assert.True(vid.IsReady("rewardedVideo"));

@@ -23,7 +23,7 @@ public static class AdOverlayRenderer
     /// </summary>
     public static void BeginFrame(World world, ref float dt)
     {
-        var o = AdOverlay.Of(world);
+        var o = world.AdOverlay;
         if (!o.BlocksInput) return;
         o.Tick(dt);
         dt = 0f;
@@ -32,7 +32,7 @@ public static class AdOverlayRenderer
     /// <summary>Draws the ad overlays; call it after the UI, inside the frame's drawing.</summary>
     public static void Draw(World world)
     {
-        var o = AdOverlay.Of(world);
+        var o = world.AdOverlay;
         float k = o.Scale;
         if (k <= 0) return;
         // the world's real time: it follows the frames, so a fixed-step run draws the same ads every time

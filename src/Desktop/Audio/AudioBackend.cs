@@ -44,7 +44,7 @@ public sealed unsafe class AudioBackend : IDisposable
     public AudioBackend(World world)
     {
         this.world = world;
-        audioModel = AudioModel.Of(world);
+        audioModel = world.Audio;
         AlsaQuiet.Apply();
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         Raylib.InitAudioDevice();
@@ -129,7 +129,7 @@ public sealed unsafe class AudioBackend : IDisposable
     public void Update()
     {
         if (!ready) return;
-        var model = AudioModel.Of(world);
+        var model = world.Audio;
         Raylib.SetMasterVolume(model.ListenerVolume);
         while (model.TryRead(ref cursor, out var e))
         {

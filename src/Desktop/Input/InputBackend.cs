@@ -22,7 +22,7 @@ public sealed class InputBackend
     public InputBackend(World world)
     {
         this.world = world;
-        var ads = AdOverlay.Of(world);
+        var ads = world.AdOverlay;
         feed.PressTaker = ads.PointerPressedOnScreen;
         MouseButtonEvents.Install();
         if (!MouseButtonEvents.Available)
@@ -68,7 +68,7 @@ public sealed class InputBackend
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         world.App.SetScreenSize(w, h);
         var input = world.Input;
-        var ads = AdOverlay.Of(world);
+        var ads = world.AdOverlay;
 
         bool focused = Raylib.IsWindowFocused();
         if (!focused && hadFocus) { input.ReleaseAll(); feed.Reset(); }

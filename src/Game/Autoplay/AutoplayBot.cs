@@ -27,6 +27,10 @@ public sealed class AutoplayBot
     readonly World world;
     readonly AutoplayPath path = new();
     readonly AutoplayTaps taps;
+    readonly AutoplayLevels levels = new();
+
+    /// <summary>One line per level won: deaths, seconds to win, damage taken (print them before the summary).</summary>
+    public IReadOnlyList<string> LevelLines => levels.Lines;
 
     public int LevelsWon { get; private set; }
     public int Deaths { get; private set; }
@@ -101,12 +105,15 @@ public sealed class AutoplayBot
         if (g != null)
         {
             if (g != seenController) { seenController = g; seenWins = g.FireBaseEventCounter; }
-            if (g.FireBaseEventCounter > seenWins) { LevelsWon += g.FireBaseEventCounter - seenWins; seenWins = g.FireBaseEventCounter; }
         }
+        bool won = false;
+        if (g != null && g.FireBaseEventCounter > seenWins) { LevelsWon += g.FireBaseEventCounter - seenWins; seenWins = g.FireBaseEventCounter; won = true; }
         var h = PlayerHealth.instance;
         int state = h?.a ?? 1;
-        if (state == 2 && seenDeathState != 2) Deaths++;
+        bool died = state == 2 && seenDeathState != 2;
+        if (died) Deaths++;
         seenDeathState = state;
+        levels.Note(world, Frames, GameController.levelToLoad, died, won);
     }
 
     /// <summary>
@@ -115,7 +122,7 @@ public sealed class AutoplayBot
     /// </summary>
     bool CloseAd()
     {
-        var overlay = AdOverlay.Of(world);
+        var overlay = world.AdOverlay;
         if (overlay.Current == null) return false;
         if (overlay.CloseButton is { } c)
         {

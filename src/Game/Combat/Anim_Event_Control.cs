@@ -9,6 +9,6 @@ public sealed class Anim_Event_Control : Behaviour
     public SceneObject? cannon;
 
     public void FireEvent() { if (AutoFire.isAttack) AutoFire.instance?.fire(); }
-    public void ParabolicFireEvent() { if (Prefs.GetInt(PP.GamePlayItemPrefs) == 8 && AutoFire.isAttack) cannon?.Message("Fire"); }
+    public void ParabolicFireEvent() { if (Prefs.GetInt(PP.GamePlayItemPrefs) == 8 && AutoFire.isAttack) cannon?.Message(nameof(CannonController.Fire)); }
     public void AttackEvent() { }
 }

@@ -60,9 +60,9 @@ public sealed partial class AutoFire : Behaviour
     {
         if (World.Options.DeveloperKeys)
         {
-            if (LevelGlue.DevKeyPressed(World, Key.L)) findclosest_AutoFire = 1;
-            if (LevelGlue.DevKeyPressed(World, Key.V)) Prefs.SetInt(PP.GamePlayItemPrefs, 0);
-            if (LevelGlue.DevKeyPressed(World, Key.M)) { isAttack = true; isfire = true; }
+            if (SceneGlue.DevKeyPressed(World, Key.L)) findclosest_AutoFire = 1;
+            if (SceneGlue.DevKeyPressed(World, Key.V)) Prefs.SetInt(PP.GamePlayItemPrefs, 0);
+            if (SceneGlue.DevKeyPressed(World, Key.M)) { isAttack = true; isfire = true; }
         }
         RunPattern(Prefs.GetInt(PP.GamePlayItemPrefs));
         if (World.CountWithTag("Enemy") > 0)
@@ -95,7 +95,7 @@ public sealed partial class AutoFire : Behaviour
     }
 
     /// <summary>
-    /// The nearest enemy of the cached list (rebuilt only when asked: a death, a win, key L); the weapon turns
+    /// The nearest enemy of the cached list (rebuilt when asked: a death, a win, key L; or when none of it is a target any more); the weapon turns
     /// to it, and the hero's body too while it stands with the enemy in reach.
     /// </summary>
     public void FindClosestEnemy()
@@ -106,7 +106,7 @@ public sealed partial class AutoFire : Behaviour
             enemyCount = EnemySearch.Rebuild(World, gather, ref allEnemies);
             findclosest_AutoFire = 2;
         }
-        closestEnemy = EnemySearch.Nearest(allEnemies, enemyCount, Owner.Position);
+        closestEnemy = EnemySearch.NearestOrLookAgain(World, gather, ref allEnemies, ref enemyCount, Owner.Position);
         if (closestEnemy == null) return;
         var target = closestEnemy.Owner.Position;
         Owner.LookAt(target);
@@ -117,7 +117,7 @@ public sealed partial class AutoFire : Behaviour
     public void fire()
     {
         if (!isfire) return;
-        if (!(Time.Time - LastFired > 1f / FireRate)) return;
+        if (!(Time.Time - LastFired > 1f / (FireRate * GunRate))) return;
         shots?.Play();
         LastFired = Time.Time;
         if (attackboost)
@@ -159,7 +159,8 @@ public sealed partial class AutoFire : Behaviour
     {
         if (template == null || point == null) return;
         var bullet = Spawn(template, point.Position, point.Rotation);
-        LevelGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
+        ApplyGun(bullet, template);
+        SceneGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
         Destroy(bullet, BulletLife);
     }
 

@@ -25,7 +25,7 @@ public sealed class BeamDamage : Behaviour
         if (first) { first = false; return; }
         if (!Physics.Raycast(Owner.Position, Owner.Forward, out var hit, moveDistance + 1f, layerMask)) return;
         if (!hit.Object.CompareTag("Player")) return;
-        hit.Object.Message("PlayerDamager", DamagePerStep);
+        hit.Object.Message(nameof(PlayerHealth.PlayerDamager), DamagePerStep);
         Log.Debug("datyu");
     }
 }

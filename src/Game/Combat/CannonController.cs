@@ -105,12 +105,12 @@ public sealed class CannonController : Behaviour
     {
         float now = Time.Time;
         if (!(now > lastShotTime + cooldown)) return;
-        LevelGlue.Play(Hit);
+        SceneGlue.Play(Hit);
         var up = BarrelDirection;
         if (projectileTemplate != null)
         {
             var shot = Spawn(projectileTemplate, Muzzle, Quaternion.Identity);
-            LevelGlue.SetVelocity(shot, up * currentSpeed);
+            SceneGlue.SetVelocity(shot, up * currentSpeed);
             if (projectileLife > 0) Destroy(shot, projectileLife);
         }
         if (smokeTemplate != null)

@@ -37,15 +37,15 @@ public sealed class EnemyHealth : Behaviour
     {
         shakeDuration = 1;
         shakeenemypos = 1;
-        LevelGlue.SetSliderValue(hal, LevelGlue.SliderValue(hal) - damge);
+        SceneGlue.SetSliderValue(hal, SceneGlue.SliderValue(hal) - damge);
         deathEnemySound = World.Find("deathenemy");
-        LevelGlue.Flash(Owner);
+        SceneGlue.Flash(Owner);
     }
 
     public override void FrameStep()
     {
         if (camTransform == null) return;
-        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, Key.B)) shakeDuration = 1;
+        if (World.Options.DeveloperKeys && SceneGlue.DevKeyPressed(World, Key.B)) shakeDuration = 1;
         if (shakeDuration > 0)
         {
             originalPos = shake.Step(camTransform, shakeAmount, World.Random);
@@ -58,13 +58,13 @@ public sealed class EnemyHealth : Behaviour
             originalPos = shake.End(camTransform);
         }
 
-        if (hal != null && LevelGlue.SliderValue(hal) == 0 && !IsEnemyDead) Die();
+        if (hal != null && SceneGlue.SliderValue(hal) == 0 && !IsEnemyDead) Die();
     }
 
     void Die()
     {
         Log.Debug("count");
-        LevelGlue.Play(deathEnemySound);
+        SceneGlue.Play(deathEnemySound);
         GameController.instance?.PopUpTextDisplay("60+");
         var effect = World.Resources.LoadTemplate("EnemyDeath");
         if (effect != null) Spawn(effect, Owner.Position, Owner.Rotation);

@@ -26,7 +26,7 @@ public sealed class FireParticleDamage : Behaviour
         for (int i = 0; i < n; i++)
         {
             if (body == null) continue;
-            other.Message("PlayerDamager", DamagePerParticle);
+            other.Message(nameof(PlayerHealth.PlayerDamager), DamagePerParticle);
             body.AddForce(collisionEvents[i].Velocity * 10f);
         }
     }

@@ -21,12 +21,12 @@ public sealed class PlayerBullet : Behaviour
         spent = true;
         var other = collision.Other;
         if (deathEffect != null)
-            Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+            Spawn(deathEffect, Owner.Position, SceneGlue.LookAlongFirstNormal(collision));
         Log.Debug(other.Name);
         if (other.CompareTag("Enemy"))
         {
-            LevelGlue.Play(Hit);
-            other.Message("enemydamager", Dammage);
+            SceneGlue.Play(Hit);
+            other.Message(nameof(EnemyHealth.enemydamager), Dammage);
         }
         Destroy(Owner);
     }

@@ -18,7 +18,7 @@ public sealed class PoisionCircleDamage : Behaviour
     void Touch(SceneObject other)
     {
         if (!other.CompareTag("Enemy")) return;
-        LevelGlue.Play(Hit);
-        other.Message("enemydamager", Dammage);
+        SceneGlue.Play(Hit);
+        other.Message(nameof(EnemyHealth.enemydamager), Dammage);
     }
 }

@@ -51,9 +51,9 @@ public sealed class ShieldBubble : Behaviour
         {
             Charge = 0f;
             downFor = downSeconds;
-            LevelGlue.Play(breakSound ?? absorbSound);
+            SceneGlue.Play(breakSound ?? absorbSound);
         }
-        else LevelGlue.Play(absorbSound);
+        else SceneGlue.Play(absorbSound);
         return 0f;
     }
 

@@ -56,7 +56,7 @@ public sealed class ThreeSidedAutoFireEnemy : Behaviour
     public void fire()
     {
         if (!(Time.Time - LastFired > 1f / FireRate)) return;
-        if (!enmeysoundattack) LevelGlue.Play(firesound);
+        if (!enmeysoundattack) SceneGlue.Play(firesound);
         LastFired = Time.Time;
         if (OnesidedFire) Shoot(ShotPoint1);
         else if (TwosidedFire) { Shoot(ShotPoint1); Shoot(shotPoint2); }
@@ -67,7 +67,7 @@ public sealed class ThreeSidedAutoFireEnemy : Behaviour
     {
         if (theBullet == null || point == null) return;
         var bullet = Spawn(theBullet, point.Position, point.Rotation);
-        LevelGlue.SetVelocity(bullet, point.Forward * Speed);
+        SceneGlue.SetVelocity(bullet, point.Forward * Speed);
         Destroy(bullet, BulletLife);
     }
 

@@ -15,9 +15,9 @@ public sealed class enemyBullet : Behaviour
     {
         if (spent) return;
         spent = true;
-        if (deathEffect != null) Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+        if (deathEffect != null) Spawn(deathEffect, Owner.Position, SceneGlue.LookAlongFirstNormal(collision));
         var other = collision.Other;
-        if (other.CompareTag("Player")) other.Message("PlayerDamager", Dammage);
+        if (other.CompareTag("Player")) other.Message(nameof(PlayerHealth.PlayerDamager), Dammage);
         Destroy(Owner);
     }
 }

@@ -15,7 +15,7 @@ public sealed class enemytoplayerdamage : Behaviour
     {
         var other = collision.Other;
         if (!other.CompareTag("Player")) return;
-        other.Message("PlayerDamager", Dammage);
-        if (deathEffect != null) Spawn(deathEffect, Owner.Position, LevelGlue.LookAlongFirstNormal(collision));
+        other.Message(nameof(PlayerHealth.PlayerDamager), Dammage);
+        if (deathEffect != null) Spawn(deathEffect, Owner.Position, SceneGlue.LookAlongFirstNormal(collision));
     }
 }

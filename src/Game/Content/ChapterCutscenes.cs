@@ -14,11 +14,17 @@ public static class ChapterCutscenes
 {
     public const string Chapter1 = "Cutscene", LaterChapters = "cutscene2";
 
-    /// <summary>Makes both templates, keeps them as resources by name and hands them to the hero when given.</summary>
+    /// <summary>
+    /// Makes both templates, keeps them as resources by name and hands them to the hero when given. They play in
+    /// the world of the chapter being played, with the hero the player chose.
+    /// </summary>
     public static (SceneObject cutscene, SceneObject cutscene2) RegisterTemplates(World w, PlayerControler? hero = null)
     {
-        var a = Animals(w);
-        var b = GangFlees(w);
+        int chapter = w.Settings.GetInt(PP.Chaptersprefs);
+        int heroIndex = Math.Clamp(w.Settings.GetInt(FrontKeys.SelectedCharacter), 0, HeroLooks.Count - 1);
+        Action<CharacterLook> heroLook = l => HeroLooks.Apply(l, heroIndex);
+        var a = Animals(w, chapter, heroLook);
+        var b = GangFlees(w, chapter, heroLook);
         w.Resources.Add(Chapter1, a);
         w.Resources.Add(LaterChapters, b);
         if (hero != null) { hero.Cutscene = a; hero.cutscene2 = b; }
@@ -29,18 +35,23 @@ public static class ChapterCutscenes
     static AnimStateMachine Walker => walker ??= AnimStateMachine.Define("cutscene walker").State("idle", 1.2f).State("run", 0.42f).Build();
 
     /// <summary>The template's root, its ground, camera and caption, and the timer with its set pieces.</summary>
-    static SceneObject Stage(World w, string name, string caption, Vector3 runTo, Action<SceneObject, int> piece)
+    static SceneObject Stage(World w, string name, string caption, Vector3 runTo, int chapter, Action<SceneObject, int> piece)
     {
         var t = w.CreateTemplate(name);
         t.LocalPosition = StoryValues.ChapterCutscenePlace;
-        Ground(w, t, Vector3.Zero, new Vector2(40, 40), new Rgba(128, 192, 100));
-        var rng = new Random(name.Length * 17);
-        for (int i = 0; i < 14; i++)
+        // the chapter's own land, wide enough to reach the horizon, and its own scenery around the set
+        var land = chapter >= ChapterWorlds.FirstChapter ? ChapterWorlds.Theme(w, chapter).Colours.Outside : new Rgba(128, 192, 100);
+        Ground(w, t, new Vector3(0, 0, 20), new Vector2(200, 200), land);
+        var props = ChapterWorlds.SceneryOf(chapter);
+        var rng = new Random(name.Length * 17 + chapter);
+        for (int i = 0; i < 18; i++)
         {
-            float a = i / 14f * MathF.PI * 2f;
-            var at = new Vector3(MathF.Sin(a) * (10f + rng.NextSingle() * 3f), 0, MathF.Cos(a) * (10f + rng.NextSingle() * 3f) + 4f);
+            float a = i / 18f * MathF.PI * 2f;
+            float r = 9f + rng.NextSingle() * 4f;
+            var at = new Vector3(MathF.Sin(a) * r, 0, MathF.Cos(a) * r + 4f);
             if (at.Z < -2f) continue; // nothing between the camera and the set
-            if (i % 3 == 0) Pine(w, t, at, 1.2f); else Tree(w, t, "Tree", at, 1.1f, i % 3);
+            if (props == null) { if (i % 3 == 0) Pine(w, t, at, 1.2f); else Tree(w, t, "Tree", at, 1.1f, i % 3); }
+            else ChapterWorlds.PropCopy(w, props[i % props.Length], t, at, 1f + rng.NextSingle() * 0.3f, rng.Next(360));
         }
         var look = w.CreateObject(PlayerCutSceneMove.LookPointName, t);
         look.LocalPosition = runTo;
@@ -70,11 +81,12 @@ public static class ChapterCutscenes
         return t;
     }
 
-    static SceneObject Animals(World w) => Stage(w, Chapter1, "The cage is broken! The animals run home.", new Vector3(7f, 0, 9f), (p, i) =>
+    static SceneObject Animals(World w, int chapter, Action<CharacterLook> heroLook) => Stage(w, Chapter1, "The cage is broken! The animals run home.", new Vector3(7f, 0, 9f), chapter, (p, i) =>
     {
         var w2 = p.World;
-        Cage(w2, p, "BrokenCage", new Vector3(-2.2f, 0, 1.5f), 2.2f, broken: true);
-        Actor(w2, p, "Ranger", new Vector3(-3.6f, 0, -0.6f), 40f, HeroLook);
+        Cage(w2, p, "BrokenCage", new Vector3(-0.3f, 0, 2.2f), 2.2f, broken: true);
+        // in front of the cage, inside a portrait screen's narrow view
+        Actor(w2, p, "Ranger", new Vector3(-1.5f, 0, -0.4f), 30f, heroLook);
         var groups = new[]
         {
             new[] { AnimalKind.Fox, AnimalKind.Rabbit, AnimalKind.Rabbit, AnimalKind.Fox },
@@ -84,20 +96,16 @@ public static class ChapterCutscenes
         var kinds = groups[i];
         for (int k = 0; k < kinds.Length; k++)
         {
-            var a = Animal(w2, p, kinds[k], new Vector3(-2.6f + (k % 3) * 0.8f, 0, 0.8f + k * 0.5f), 60f, Walker);
+            var a = Animal(w2, p, kinds[k], new Vector3(-0.8f + (k % 3) * 0.8f, 0, 1.4f + k * 0.5f), 60f, Walker);
             a.Add<PlayerCutSceneMove>();
         }
-        if (i == 2)
-        {
-            var bird = Animal(w2, p, AnimalKind.Bird, new Vector3(0.5f, 3f, 3f), 90f);
-            bird.Get<CharacterLook>()!.PoseOverride = CharacterPose.Fly;
-        }
+        // no bird over the trees: from the cut-in's camera a flyer read as a figure floating above a pine
     });
 
-    static SceneObject GangFlees(World w) => Stage(w, LaterChapters, "The gang runs away! The animals are free.", new Vector3(1f, 0, 16f), (p, i) =>
+    static SceneObject GangFlees(World w, int chapter, Action<CharacterLook> heroLook) => Stage(w, LaterChapters, "The gang runs away! The animals are free.", new Vector3(1f, 0, 16f), chapter, (p, i) =>
     {
         var w2 = p.World;
-        Actor(w2, p, "Ranger", new Vector3(0.2f, 0, -2.4f), 0f, HeroLook);
+        Actor(w2, p, "Ranger", new Vector3(0.2f, 0, -2.4f), 0f, heroLook);
         Cage(w2, p, "BrokenCage", new Vector3(3.2f, 0, 0.5f), 2f, broken: true);
         Animal(w2, p, AnimalKind.Rabbit, new Vector3(2.4f, 0, -0.9f), 200f, Walker);
         Animal(w2, p, AnimalKind.Fox, new Vector3(3.4f, 0, -1.2f), 190f, Walker);

@@ -102,6 +102,33 @@ public static partial class ChapterWorlds
         s.With(ShapeKind.Sphere, new Vector3(0.22f), Rgba.Hex(0xF27AA0), new Vector3(0, 2.62f, 0));
     }
 
+    /// <summary>The props that stand around chapter <paramref name="chapter"/>'s sets, or null for the woods' trees.</summary>
+    public static string[]? SceneryOf(int chapter) => chapter switch
+    {
+        2 => new[] { Cactus, Sandstone, Cactus, Bones },
+        3 => new[] { Pine, IceBlock, Pine, SnowTuft },
+        4 => new[] { Basalt, LavaVent, Basalt, Embers },
+        5 => new[] { DeadTree, Stump, DeadTree, Mushrooms },
+        _ => null,
+    };
+
+    /// <summary>A prop's look without its collider, under <paramref name="parent"/> (a template's part, for instance).</summary>
+    public static SceneObject PropCopy(World w, string name, SceneObject parent, Vector3 at, float scale, float yawDegrees)
+    {
+        RegisterProps();
+        var from = GamePlayTemplates.Of(w).Get(name).Get<Shape>()!;
+        var o = w.CreateObject(name, parent);
+        o.LocalPosition = at;
+        o.LocalScale = new Vector3(scale);
+        o.LocalRotation = MathX.FromEuler(0, yawDegrees, 0);
+        o.Add<Shape>(s =>
+        {
+            s.Kind = from.Kind; s.Size = from.Size; s.Colour = from.Colour; s.Offset = from.Offset; s.RotationOffset = from.RotationOffset;
+            s.CastsShadow = from.CastsShadow; s.Unlit = from.Unlit; s.Gloss = from.Gloss; s.Parts = new List<ShapePart>(from.Parts);
+        });
+        return o;
+    }
+
     static SceneObject Block(World w, string name, Vector3 collider, Action<Shape> look, bool glow = false)
     {
         var t = w.CreateTemplate(name);

@@ -24,7 +24,8 @@ public static partial class ChapterWorlds
         var land = w.CreateObject("ChapterGround", scenery);
         land.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 40, 0.1f, depth + 60); s.Offset = new Vector3(0, -0.04f, zMid + 6);
+            // wide enough that its edge never shows against the sky
+            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 2 * GroundReach, 0.1f, depth + 2 * GroundReach); s.Offset = new Vector3(0, -0.04f, zMid + 6);
             s.Colour = th.Outside; s.CastsShadow = false;
         });
         var floor = w.CreateObject("ChapterFloor", scenery);
@@ -41,16 +42,21 @@ public static partial class ChapterWorlds
                     }
         });
 
+        ArenaDetail.Floor(w, scenery, chapter, th.Ground, th.GroundAlt, 0.1f);
+
         float half = width * 0.5f - cell * 0.5f;
         WallSkin(w, scenery, th, new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         WallSkin(w, scenery, th, new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
         WallSkin(w, scenery, th, new Vector3(0, 0, (rows - 1) * cell), new Vector3(width, 2.4f, cell));
-        WallSkin(w, scenery, th, new Vector3(0, 0, 0), new Vector3(width, 1.2f, cell));
+        WallSkin(w, scenery, th, new Vector3(0, 0, 0), new Vector3(width, 0.5f, cell));
 
         Outskirts(w, scenery, chapter, half);
         Air(w, scenery, chapter, zMid);
         root.Add<ChapterWorldsDressing>();
     }
+
+    /// <summary>How far the land runs beyond the arena on every side, in world units.</summary>
+    public const float GroundReach = 160f;
 
     static void WallSkin(World w, SceneObject parent, ChapterColours th, Vector3 at, Vector3 size)
     {
@@ -60,6 +66,7 @@ public static partial class ChapterWorlds
         {
             s.Kind = ShapeKind.Box; s.Size = size + new Vector3(0.06f, 0.04f, 0.06f); s.Offset = new Vector3(0, size.Y * 0.5f + 0.01f, 0); s.Colour = th.Wall;
             s.With(ShapeKind.Box, new Vector3(size.X + 0.26f, 0.32f, size.Z + 0.26f), th.WallTop, new Vector3(0, size.Y + 0.02f, 0));
+            ArenaDetail.WallStones(s, size + new Vector3(0.06f, 0f, 0.06f), th.Wall);
         });
     }
 

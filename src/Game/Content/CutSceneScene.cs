@@ -32,7 +32,7 @@ public static partial class CutSceneScene
         public SceneObject Set = null!;
         public CutSceneHandler Director = null!;
         public SceneObject Hero = null!;
-        public StoryOverlay.Parts Overlay = null!;
+        public StoryOverlay.OverlayObjects Overlay = null!;
     }
 
     public static void Build(World w)

@@ -23,12 +23,13 @@ public static class GamePlayValues
     /// <summary>The health refill power comes once the health is at or below this share of full.</summary>
     public const float HealthRefillAt = 0.6f;
 
-    // ---- the camera (a 43 degree look down the arena) ----
+    // ---- the camera: close enough that the hero stands about a twelfth of the screen's height, looking down
+    // at about 52 degrees; it follows the hero up the arena and sideways as far as the walls allow ----
     public const float CameraFieldOfView = 42f;
-    public static readonly System.Numerics.Vector3 CameraOffset = new(0, 28f, -18f);
-    public const float CameraLookAhead = 12f;
+    public static readonly System.Numerics.Vector3 CameraOffset = new(0, 15.6f, -11.6f);
+    public const float CameraLookAhead = 6.5f;
     /// <summary>The hero depths between which the camera follows; outside them it holds still.</summary>
-    public const float CameraMinZ = 2f, CameraMaxZ = 10f;
+    public const float CameraMinZ = 1f, CameraMaxZ = 27f;
 
     // ---- bullets ----
     public const float BulletDamage = 20f;

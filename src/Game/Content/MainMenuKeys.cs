@@ -3,18 +3,24 @@ using Cagebreak.Platform;
 namespace Cagebreak.Game;
 
 /// <summary>
-/// Escape in the menu closes what is open, topmost first (popups, then panels, then the map); with nothing
-/// open it reaches the menu's back-key handler, which quits.
+/// The menu's back key: Escape (and a gamepad's Start) presses the hidden "BackKey" button, whose
+/// <see cref="MenuBackKey"/> closes the topmost open panel or, from the home view, asks "Quit?".
 /// </summary>
 public static class MainMenuKeys
 {
-    /// <summary>The menu's close and back buttons, popups before the panels they sit on.</summary>
-    public static readonly string[] CloseButtons =
+    public const string BackKeyButton = "BackKey";
+
+    /// <summary>Every panel the back key closes, with the button that closes it ("" = just hide it).</summary>
+    public static readonly (string panel, string close)[] Closers =
     {
-        "DailyClose", "EnergyClose", "Close", "ItemsClose", "FarmClose", "gunsback", "storeback",
-        "CrossAcievement", "CrossCharacterslection", "Crosssettings", "crossLeader", "CrossMapselection",
-        "back", "Back",
+        ("QuitPanel", "QuitNo"), ("VNot_Available_admob", "NCB"), ("VNot_Available", "NCB"), ("notEnoughCoin", "Close"),
+        ("notEnoughGems", "Close"), ("BuyEnergyPopup", "EnergyClose"), ("dailyRewarPanel", "DailyClose"), ("cashDialog", "Ok"),
+        ("MapfarmPanel", "Ok"), ("purchasefarmpanel", "FarmPanlOff"), ("farm1PanelPurchae", "Close"), ("farm1Pane2Purchae", "Close"),
+        ("farm1Pane3Purchae", "Close"), ("farm1Pane4Purchae", "Close"), ("farm1Pane5Purchae", "Close"), ("farm1Pane6Purchae", "Close"),
+        ("settingsPanel", "Crosssettings"), ("LeaderBoardPanel", "crossLeader"), ("heroDemo", ""), ("OptionsPanel", "Option"),
+        ("gunsSelectionPanel", "gunsback"), ("levelsPanel", "back"), ("AchievementPanel", "CrossAcievement"),
+        ("CharacterSelection", "CrossCharacterslection"), ("farmhouse", "FarmClose"), ("MapPanel", "ExitMap"),
     };
 
-    public static void Bind(World w) => w.Ui.BindKeyToButton(Key.Escape, CloseButtons);
+    public static void Bind(World w) => w.Ui.BindKeyToButton(Key.Escape, BackKeyButton);
 }

@@ -79,6 +79,11 @@ public static partial class MainMenuScene
             pictures[g] = pic;
         }
         sel.imagesToHide = pictures;
+        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 900f, 70f, 46f, MenuKit.Gold, bold: true);
+        var inUse = MenuKit.Panel(w, "GunInUse", stage, 1f, 1f, -30f, -30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
+        MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
+        sel.inUseTag = inUse;
+        c.NeedToast.Add(t => sel.toast = t);
         for (int g = 0; g < 3; g++)
             MenuKit.Button(w, GunButtons[g], gp, GunNames[g], 0.5f, 0f, -330f + g * 330f, 930f, 300f, 140f, MenuKit.Teal, 52f, shoot);
 

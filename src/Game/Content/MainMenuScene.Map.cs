@@ -60,6 +60,8 @@ public static partial class MainMenuScene
         MenuKit.CloseButton(w, "CrossMapselection", map, c.MenuClick);
         m.Animalsreward_inMap = MenuKit.Pill(w, "MapAnimals", map, "animal", MenuKit.Cream, 0.5f, 0f, 0f, 190f, 260f, "Animalsreward_inMap");
 
+        var note = map.Add<LockedChapterNote>(n => n.click = w.FindIncludingInactive("Wood_Btn"));
+        c.NeedToast.Add(t => note.toast = t);
         var badges = new SceneObject[5];
         var bestTexts = new SceneObject[5];
         for (int i = 0; i < 5; i++)
@@ -85,6 +87,7 @@ public static partial class MainMenuScene
                 // drawn over the button: it takes the press, so a locked chapter cannot be entered
                 var lockCover = MenuKit.Panel(w, "ChapterLock" + n, map, 0.5f, 0f, at.X, at.Y, 240f, 240f, MenuKit.Locked, radius: 120f);
                 MenuKit.Icon(w, "Lock", lockCover, "lock", 0.5f, 0.5f, 0f, 0f, 120f, Rgba.White);
+                lockCover.Add<UiButton>().Bind(note, nameof(LockedChapterNote.Tell)); // a tap says what opens it
             }
         }
         m.best1 = badges[0]; m.best2 = badges[1]; m.best3 = badges[2]; m.best4 = badges[3]; m.best5 = badges[4];

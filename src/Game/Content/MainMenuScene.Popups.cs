@@ -67,6 +67,45 @@ public static partial class MainMenuScene
         s.dailyRewarPanel = daily;
     }
 
+    /// <summary>The toast: a short dark line above the Play button, over everything, that says why a tap did nothing.</summary>
+    static void ToastLayer(Ctx c)
+    {
+        var w = c.W;
+        var layer = MenuKit.Column(w, "ToastLayer", c.Canvas);
+        var card = MenuKit.Panel(w, "ToastCard", layer, 0.5f, 1f, 0f, -360f, 960f, 130f, new Rgba(30, 22, 14, 230), radius: 40f, shadow: true, active: false);
+        card.Get<UiImage>()!.RaycastTarget = false;
+        var text = MenuKit.Caption(w, "ToastText", card, "", 46f, Rgba.White);
+        var toast = layer.Add<Toast>(t => { t.card = card; t.text = text; });
+        c.Menu.toast = toast;
+        foreach (var give in c.NeedToast) give(toast);
+    }
+
+    /// <summary>The question the back key asks on the home view: "Quit?" with Yes and No, over every other popup.</summary>
+    static void QuitQuestion(Ctx c)
+    {
+        var w = c.W;
+        var (quit, card) = Popup(w, c.Popups, "QuitPanel", "Quit?", 560f);
+        MenuKit.Label(w, "Text", card, "Leave the game? Your progress is saved.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
+        c.Quit = quit;
+    }
+
+    /// <summary>The back key's hidden button and its behaviour, which closes the topmost panel or asks "Quit?".</summary>
+    static void BackKey(Ctx c)
+    {
+        var w = c.W;
+        var back = c.Canvas.Add<MenuBackKey>(k =>
+        {
+            k.closers = MainMenuKeys.Closers;
+            k.quitQuestion = c.Quit;
+            k.busy = c.Menu.loadingScreenBG;
+        });
+        var key = w.CreateUi(MainMenuKeys.BackKeyButton, c.Canvas, 0f, 0f, 0f, 0f, 0f, 0f);
+        key.Add<UiButton>().Bind(back, nameof(MenuBackKey.Back));
+        var card = c.Quit.FindChild("Card")!;
+        MenuKit.Button(w, "QuitYes", card, "Yes", 0.5f, 1f, -220f, -50f, 360f, 140f, MenuKit.Red, 64f, (back, nameof(MenuBackKey.QuitYes)));
+        MenuKit.Button(w, "QuitNo", card, "No", 0.5f, 1f, 220f, -50f, 360f, 140f, MenuKit.Grass, 64f, (back, nameof(MenuBackKey.QuitNo)));
+    }
+
     /// <summary>
     /// The store's short popup text ("-5xp" as "Play" takes its energy, "5xp" after an energy video), over
     /// everything else, the loading screen that "Play" shows at the same moment included.

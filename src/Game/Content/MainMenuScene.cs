@@ -20,7 +20,9 @@ public static partial class MainMenuScene
     sealed class Ctx
     {
         public World W = null!;
-        public SceneObject Canvas = null!, Root = null!, Popups = null!;
+        public SceneObject Canvas = null!, Root = null!, Popups = null!, Quit = null!;
+        /// <summary>The behaviours that tell why a tap did nothing, handed the toast once it is made.</summary>
+        public readonly List<Action<Toast>> NeedToast = new();
         public MainMenu Menu = null!;
         public StoreManager Store = null!;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
@@ -53,8 +55,11 @@ public static partial class MainMenuScene
         Characters(c);
         c.Popups = MenuKit.Column(w, "Popups", c.Canvas);
         Popups(c);
+        QuitQuestion(c);
         Loading(c);
         PopupText(c);
+        ToastLayer(c);
+        BackKey(c);
         DevOpenPanel(c);
     }
 

@@ -13,7 +13,7 @@ namespace Cagebreak.Game;
 /// </summary>
 public static class PowerPanelBuilder
 {
-    public sealed class Parts
+    public sealed class PowerPanel
     {
         public SceneObject Root = null!;
         public SceneObject Items = null!;
@@ -31,9 +31,9 @@ public static class PowerPanelBuilder
 
     static readonly string[] Icons = { "single", "twin", "triple", "backfront", "boost", "shield", "poison", "arc", "refill" };
 
-    public static Parts Build(World w, SceneObject canvas)
+    public static PowerPanel Build(World w, SceneObject canvas)
     {
-        var p = new Parts();
+        var p = new PowerPanel();
         var root = MenuKit.Group(w, "PowerPanel", canvas);
         var link = root.Add<PowerPanelLink>();
         p.Root = root;

@@ -26,7 +26,7 @@ public static class ShowcaseScene
         BuildCharacters(world);
         BuildEffects(world);
         ShowcaseHud.Build(world);
-        var clips = AudioModel.Of(world).Clips;
+        var clips = world.Audio.Clips;
         var music = world.CreateObject("MenuMusic");
         music.Add<SoundSource>(s => { s.Clip = clips.Get("MenuMusic") ?? clips.Define("MenuMusic", 9.6f); s.Loop = true; s.PlayOnEnable = true; s.Volume = 0.7f; });
         world.Ui.BindKeyToButton(Key.Escape, "Pause");

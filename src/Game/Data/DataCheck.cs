@@ -78,6 +78,14 @@ static class DataCheck
         Prices("farmPrices", e.FarmPrices, 6);
         Prices("characterPrices", e.CharacterPrices, 5);
         Prices("gunPrices", e.GunPrices, 3);
+        if (e.Guns.Count != e.GunPrices.Count) No("guns", $"guns lists {e.Guns.Count}; gunPrices has {e.GunPrices.Count}");
+        for (int i = 0; i < e.Guns.Count; i++)
+        {
+            var g = e.Guns[i];
+            if (!(g.Damage > 0) || !(g.FireRate > 0) || !(g.BulletScale > 0) || !(g.Size > 0))
+            { f.Problem($"$.guns[{i}]", "damage, fireRate, bulletScale and size are more than 0"); ok = false; }
+            if (string.IsNullOrWhiteSpace(g.Name)) { f.Problem($"$.guns[{i}].name", "a gun needs a name"); ok = false; }
+        }
         if (e.LevelRewards.Count == 0) No("levelRewards", "levelRewards needs at least one value");
         for (int i = 0; i < e.LevelRewards.Count; i++) if (e.LevelRewards[i] < 0) { f.Problem($"$.levelRewards[{i}]", "a reward is 0 or more"); ok = false; }
         if (e.GemsPanel.FirstLevel < 1 || e.GemsPanel.Gems < 0 || e.GemsPanel.Animals < 0) No("gemsPanel", "the first level is 1 or more, gems and animals 0 or more");

@@ -95,7 +95,7 @@ public sealed class DataFile
     public void Problem(string path, string what) => problems.Add($"{Name}:{LineOf(path)}: {what}");
 
     /// <summary>The value at <paramref name="path"/> read as <typeparamref name="T"/>; a value that does not fit is a problem and null.</summary>
-    public T? Read<T>(JsonElement element, string path) where T : class
+    public T? Read<T>(JsonElement element, string path, string? entry = null) where T : class
     {
         try
         {
@@ -106,7 +106,7 @@ public sealed class DataFile
         catch (JsonException e)
         {
             var at = e.Path is { Length: > 1 } p ? path + p[1..] : path;
-            Problem(at, Explain(e, at));
+            Problem(at, (entry != null ? entry + ": " : "") + Explain(e, at));
             return null;
         }
     }

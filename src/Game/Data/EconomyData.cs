@@ -16,6 +16,8 @@ public sealed record EconomyData
     public required IReadOnlyList<int> CharacterPrices { get; init; }
     /// <summary>Coin prices of the guns; the first is always owned.</summary>
     public required IReadOnlyList<int> GunPrices { get; init; }
+    /// <summary>What each gun does to the weapon, in the order of <see cref="GunPrices"/>.</summary>
+    public required IReadOnlyList<GunData> Guns { get; init; }
     /// <summary>Coins after a won level, by the new level index (index 0 is paid only when nothing advances).</summary>
     public required IReadOnlyList<int> LevelRewards { get; init; }
     public required GemsPanelData GemsPanel { get; init; }
@@ -27,6 +29,26 @@ public sealed record EconomyData
     /// <summary>The power prices as the store keeps them (a fresh array each call: the store may write it).</summary>
     public int[] PowerPrices() => Powers.Select(p => p.Price).ToArray();
     public string[] PowerNames() => Powers.Select(p => p.Name).ToArray();
+}
+
+/// <summary>A gun: its effect on the weapon's damage, rate and bullets, and its look in the hero's hands.</summary>
+public sealed record GunData
+{
+    public required string Name { get; init; }
+    /// <summary>The line the guns panel shows for it.</summary>
+    public required string Effect { get; init; }
+    /// <summary>Factor on each bullet's damage.</summary>
+    public required float Damage { get; init; }
+    /// <summary>Factor on the weapon's shots per second.</summary>
+    public required float FireRate { get; init; }
+    /// <summary>Factor on the bullets' size.</summary>
+    public required float BulletScale { get; init; }
+    /// <summary>The colour of its bullets; missing: the bullets keep their own.</summary>
+    public Cagebreak.Platform.Rgba? BulletColour { get; init; }
+    /// <summary>The colour of the gun in the hero's hands.</summary>
+    public required Cagebreak.Platform.Rgba Colour { get; init; }
+    /// <summary>The gun's size in the hero's hands (1 = the plain gun).</summary>
+    public required float Size { get; init; }
 }
 
 public sealed record PowerData

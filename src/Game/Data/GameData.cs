@@ -17,14 +17,32 @@ public sealed class GameData
     public ChaptersData Chapters { get; }
     /// <summary>Null when economy.json cannot be read: the game cannot price anything and says so.</summary>
     public EconomyData? Economy { get; }
-    /// <summary>One line per problem found while loading, "file:line: what is wrong".</summary>
-    public IReadOnlyList<string> Problems { get; }
+    /// <summary>One line per problem found while loading, "file:line: what is wrong" (the maps' lines join as their chapters load).</summary>
+    public IReadOnlyList<string> Problems
+    {
+        get { lock (problems) return problems.ToArray(); }
+    }
+    readonly List<string> problems;
+
+    internal void AddProblem(string line)
+    {
+        lock (problems) problems.Add(line);
+    }
+
+    /// <summary>The chapters' level maps, read and checked a chapter at a time.</summary>
+    public ChapterMaps Maps { get; }
+
+    /// <summary>
+    /// False when the game cannot be played at all: no enemy kind, no chapter or no economy could be read.
+    /// </summary>
+    public bool Playable => Roster.Kinds.Count > 0 && Chapters.Chapters.Count > 0 && Economy != null;
     /// <summary>The folder the files came from.</summary>
     public string Folder { get; }
 
-    GameData(string folder, RosterData roster, ChaptersData chapters, EconomyData? economy, List<string> problems)
+    GameData(string folder, string levels, RosterData roster, ChaptersData chapters, EconomyData? economy, List<string> problems)
     {
-        Folder = folder; Roster = roster; Chapters = chapters; Economy = economy; Problems = problems;
+        Folder = folder; Roster = roster; Chapters = chapters; Economy = economy; this.problems = problems;
+        Maps = new ChapterMaps(this, levels);
     }
 
     static readonly Lazy<GameData> shipped = new(() => Load(System.IO.Path.Combine(AssetFolder.Path, "data")));
@@ -42,9 +60,13 @@ public sealed class GameData
     /// <summary>The economy, or the reason there is none.</summary>
     public EconomyData Prices => Economy ?? throw new InvalidOperationException($"no economy: {string.Join("; ", Problems)}");
 
-    /// <summary>Reads and checks the three files of a data folder.</summary>
-    public static GameData Load(string folder)
+    /// <summary>
+    /// Reads and checks the three files of a data folder; the level maps are those of <paramref name="levels"/>,
+    /// else of a "levels" folder beside the data folder, else the shipped ones.
+    /// </summary>
+    public static GameData Load(string folder, string? levels = null)
     {
+        levels ??= Directory.Exists(System.IO.Path.Combine(folder, "..", "levels")) ? System.IO.Path.GetFullPath(System.IO.Path.Combine(folder, "..", "levels")) : AssetFolder.Levels;
         var problems = new List<string>();
         string Shown(string file) => "assets/data/" + file;
 
@@ -52,21 +74,33 @@ public sealed class GameData
         var roster = DataFile.Read(System.IO.Path.Combine(folder, RosterFile), Shown(RosterFile), problems);
         if (roster != null)
             foreach (var (el, path) in Entries(roster, "kinds"))
-                if (roster.Read<EnemyKind>(el, path) is EnemyKind k && DataCheck.Kind(roster, path, k, kinds)) kinds.Add(k);
+                if (roster.Read<EnemyKind>(el, path, Named(el, "kind", "name")) is EnemyKind k && DataCheck.Kind(roster, path, k, kinds)) kinds.Add(k);
 
         var chapters = new List<ChapterData>();
         var chapterFile = DataFile.Read(System.IO.Path.Combine(folder, ChaptersFile), Shown(ChaptersFile), problems);
         var rosterData = new RosterData(kinds);
         if (chapterFile != null)
             foreach (var (el, path) in Entries(chapterFile, "chapters"))
-                if (chapterFile.Read<ChapterData>(el, path) is ChapterData c && DataCheck.Chapter(chapterFile, path, c, chapters, roster != null ? rosterData : null)) chapters.Add(c);
+                if (chapterFile.Read<ChapterData>(el, path, Named(el, "chapter", "number")) is ChapterData c && DataCheck.Chapter(chapterFile, path, c, chapters, roster != null ? rosterData : null)) chapters.Add(c);
 
         EconomyData? economy = null;
         var economyFile = DataFile.Read(System.IO.Path.Combine(folder, EconomyFile), Shown(EconomyFile), problems);
         if (economyFile != null && economyFile.Read<EconomyData>(economyFile.Root, "$") is EconomyData e && DataCheck.Economy(economyFile, e))
             economy = e;
 
-        return new GameData(folder, rosterData, new ChaptersData(chapters), economy, problems);
+        return new GameData(folder, levels, rosterData, new ChaptersData(chapters), economy, problems);
+    }
+
+    /// <summary>"kind 'Chaser'" or "chapter 4" for a problem's line, when the entry says its name.</summary>
+    static string? Named(JsonElement el, string what, string key)
+    {
+        if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty(key, out var v)) return null;
+        return v.ValueKind switch
+        {
+            JsonValueKind.String => $"{what} '{v.GetString()}'",
+            JsonValueKind.Number => $"{what} {v.GetRawText()}",
+            _ => null,
+        };
     }
 
     static IEnumerable<(JsonElement, string)> Entries(DataFile file, string list)

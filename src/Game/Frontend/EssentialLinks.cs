@@ -13,12 +13,18 @@ public static class EssentialLinks
 
     public static readonly string RateUs;
     public static readonly string PrivacyPolicyLink;
+    /// <summary>The two links as the configuration writes them, checked or not: what the buttons ask to open, so
+    /// that a refused one is named in the log (the app's link check lets only http and https through).</summary>
+    public static readonly string RateUsAsConfigured, PrivacyPolicyAsConfigured;
 
     static EssentialLinks()
     {
         var config = LinksConfig.Load(GameAssets.PathOf(ConfigFile));
         RateUs = config.RateLink(GameAssets.ApplicationId);
         PrivacyPolicyLink = config.PrivacyPolicy;
+        RateUsAsConfigured = RateUs.Length > 0 || config.StoreDetailsPrefixAsWritten.Length == 0
+            ? RateUs : config.StoreDetailsPrefixAsWritten + Uri.EscapeDataString(GameAssets.ApplicationId);
+        PrivacyPolicyAsConfigured = PrivacyPolicyLink.Length > 0 ? PrivacyPolicyLink : config.PrivacyPolicyAsWritten;
     }
 }
 
@@ -27,6 +33,9 @@ public sealed class LinksConfig
 {
     public string StoreDetailsPrefix { get; init; } = "";
     public string PrivacyPolicy { get; init; } = "";
+    /// <summary>The two values as the file writes them, web addresses or not (empty when missing).</summary>
+    public string StoreDetailsPrefixAsWritten { get; init; } = "";
+    public string PrivacyPolicyAsWritten { get; init; } = "";
 
     /// <summary>The rate link of an application: the prefix followed by its identifier, escaped for a URL.</summary>
     public string RateLink(string applicationId)
@@ -52,10 +61,15 @@ public sealed class LinksConfig
             {
                 StoreDetailsPrefix = WebAddress(root, "storeDetailsPrefix"),
                 PrivacyPolicy = WebAddress(root, "privacyPolicy"),
+                StoreDetailsPrefixAsWritten = AsWritten(root, "storeDetailsPrefix"),
+                PrivacyPolicyAsWritten = AsWritten(root, "privacyPolicy"),
             };
         }
         catch (JsonException) { return new LinksConfig(); }
     }
+
+    static string AsWritten(JsonElement root, string name)
+        => root.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() ?? "" : "";
 
     /// <summary>The string property if it is an absolute http or https address, else empty.</summary>
     static string WebAddress(JsonElement root, string name)

@@ -28,13 +28,13 @@ public sealed partial class FarmSlection : Behaviour
     {
         FrontAds.HideNativeAd();
         var count = NumberText.Of(Prefs.GetInt(PP.AmimalsCountprefs));
-        FrontUi.SetText(Animalsreward, count);
-        FrontUi.SetText(TotalEarninganimals1, count);
-        FrontUi.SetText(TotalEarninganimals2, count);
-        FrontUi.SetText(TotalEarninganimals3, count);
-        FrontUi.SetText(TotalEarninganimals4, count);
-        FrontUi.SetText(TotalEarninganimals5, count);
-        FrontUi.SetText(TotalEarninganimals6, count);
+        SceneGlue.SetText(Animalsreward, count);
+        SceneGlue.SetText(TotalEarninganimals1, count);
+        SceneGlue.SetText(TotalEarninganimals2, count);
+        SceneGlue.SetText(TotalEarninganimals3, count);
+        SceneGlue.SetText(TotalEarninganimals4, count);
+        SceneGlue.SetText(TotalEarninganimals5, count);
+        SceneGlue.SetText(TotalEarninganimals6, count);
         if (FrontApp.DevKey(World, Key.K)) Prefs.SetInt(PP.AmimalsCountprefs, 200);
 
         ischeckPurchase = Prefs.GetInt(FrontKeys.FarmsBought);
@@ -55,12 +55,12 @@ public sealed partial class FarmSlection : Behaviour
 
     void ApplyBought(int n)
     {
-        FrontUi.Hide(Button(n));
-        FrontUi.Hide(Panel(n));
-        FrontUi.Hide(Fade(n));
-        FrontUi.Hide(MapLock(n));
-        FrontUi.Show(Animals(n));
-        for (int i = 1; i <= 6; i++) FrontUi.SetActive(Image(i), i == n);
+        SceneGlue.Hide(Button(n));
+        SceneGlue.Hide(Panel(n));
+        SceneGlue.Hide(Fade(n));
+        SceneGlue.Hide(MapLock(n));
+        SceneGlue.Show(Animals(n));
+        for (int i = 1; i <= 6; i++) SceneGlue.SetActive(Image(i), i == n);
     }
 
     void Unlock(int n)
@@ -68,13 +68,13 @@ public sealed partial class FarmSlection : Behaviour
         int p = Price(n);
         if (Prefs.GetInt(PP.AmimalsCountprefs) < p)
         {
-            FrontUi.Show(cashDialog);
+            SceneGlue.Show(cashDialog);
             return;
         }
         Prefs.SetInt(PP.AmimalsCountprefs, Prefs.GetInt(PP.AmimalsCountprefs) - p);
-        FrontUi.Hide(Button(n));
-        FrontUi.Hide(Panel(n));
-        FrontUi.Hide(Fade(n));
+        SceneGlue.Hide(Button(n));
+        SceneGlue.Hide(Panel(n));
+        SceneGlue.Hide(Fade(n));
         Prefs.SetInt(FrontKeys.FarmsBought, n);
     }
 
@@ -85,21 +85,21 @@ public sealed partial class FarmSlection : Behaviour
     public void UnlockFarm5() => Unlock(5);
     public void UnlockFarm6() => Unlock(6);
 
-    public void Farm1PanelPurchaseFun() => FrontUi.Show(farm1PanelPurchae);
-    public void CloseFarm1PanelFun() => FrontUi.Hide(farm1PanelPurchae);
-    public void Farm2PanePurchaseFun() => FrontUi.Show(farm1Pane2Purchae);
-    public void Close2PanePurchaseFun() => FrontUi.Hide(farm1Pane2Purchae);
-    public void Farm3PanePurchaseFun() => FrontUi.Show(farm1Pane3Purchae);
-    public void CloseFarm3PanePurchaseFun() => FrontUi.Hide(farm1Pane3Purchae);
-    public void Farm4PanePurchaseFun() => FrontUi.Show(farm1Pane4Purchae);
-    public void Close_Farm4PanePurchaseFun() => FrontUi.Hide(farm1Pane4Purchae);
-    public void Farm5PanePurchaseFun() => FrontUi.Show(farm1Pane5Purchae);
-    public void Close_Farm5PanePurchaseFun() => FrontUi.Hide(farm1Pane5Purchae);
-    public void Farm6PanePurchaseFun() => FrontUi.Show(farm1Pane6Purchae);
-    public void Close_Farm6PanePurchaseFun() => FrontUi.Hide(farm1Pane6Purchae);
+    public void Farm1PanelPurchaseFun() => SceneGlue.Show(farm1PanelPurchae);
+    public void CloseFarm1PanelFun() => SceneGlue.Hide(farm1PanelPurchae);
+    public void Farm2PanePurchaseFun() => SceneGlue.Show(farm1Pane2Purchae);
+    public void Close2PanePurchaseFun() => SceneGlue.Hide(farm1Pane2Purchae);
+    public void Farm3PanePurchaseFun() => SceneGlue.Show(farm1Pane3Purchae);
+    public void CloseFarm3PanePurchaseFun() => SceneGlue.Hide(farm1Pane3Purchae);
+    public void Farm4PanePurchaseFun() => SceneGlue.Show(farm1Pane4Purchae);
+    public void Close_Farm4PanePurchaseFun() => SceneGlue.Hide(farm1Pane4Purchae);
+    public void Farm5PanePurchaseFun() => SceneGlue.Show(farm1Pane5Purchae);
+    public void Close_Farm5PanePurchaseFun() => SceneGlue.Hide(farm1Pane5Purchae);
+    public void Farm6PanePurchaseFun() => SceneGlue.Show(farm1Pane6Purchae);
+    public void Close_Farm6PanePurchaseFun() => SceneGlue.Hide(farm1Pane6Purchae);
 
-    public void lockedbtn() => FrontUi.Show(MapfarmPanel);
-    public void CrossLockedbtn() => FrontUi.Hide(MapfarmPanel);
-    public void closeEnoughAnimals() => FrontUi.Hide(cashDialog);
-    public void Ok() => FrontUi.Hide(cashDialog);
+    public void lockedbtn() => SceneGlue.Show(MapfarmPanel);
+    public void CrossLockedbtn() => SceneGlue.Hide(MapfarmPanel);
+    public void closeEnoughAnimals() => SceneGlue.Hide(cashDialog);
+    public void Ok() => SceneGlue.Hide(cashDialog);
 }

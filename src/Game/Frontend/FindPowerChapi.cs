@@ -14,22 +14,22 @@ public sealed class FindPowerChapi : Behaviour
     {
         if (Prefs.GetInt(PP.dummyforchapirandom) == 2)
         {
-            FrontUi.Show(random_org);
+            SceneGlue.Show(random_org);
             Owner.SetActive(false);
         }
         int power = Prefs.GetInt(PP.GamePlayItemPrefs);
         if (power > 3) Prefs.SetInt(PP.dummyforchapirandom, 2);
         if (power == 2)
         {
-            FrontUi.Hide(empty1);
-            FrontUi.Show(one);
+            SceneGlue.Hide(empty1);
+            SceneGlue.Show(one);
         }
         if (power == 3)
         {
-            FrontUi.Hide(empty2);
-            FrontUi.Show(two);
-            FrontUi.Hide(empty1);
-            FrontUi.Show(one);
+            SceneGlue.Hide(empty2);
+            SceneGlue.Show(two);
+            SceneGlue.Hide(empty1);
+            SceneGlue.Show(one);
         }
     }
 }

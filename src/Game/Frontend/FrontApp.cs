@@ -8,7 +8,7 @@ internal static class FrontApp
     public static void KeepScreenAwake(World w) => w.App.SleepTimeout = AppServices.NeverSleep;
 
     /// <summary>Opens an http or https link through the engine's link service; anything else is refused there.</summary>
-    public static void OpenLink(World w, string url) => w.App.OpenLink(url);
+    public static bool OpenLink(World w, string url) => w.App.OpenLink(url);
 
     public static void Quit(World w) => w.App.Quit();
 

@@ -9,9 +9,9 @@ public sealed class LeaderBoardDisplay : Behaviour
 
     public override void FrameStep()
     {
-        FrontUi.SetText(bestLevel, NumberText.Of(Prefs.GetFloat(FrontKeys.HighScore)));
-        FrontUi.SetText(highestLevel, NumberText.Of(Prefs.GetInt(PP.LastLevelChap1)));
-        FrontUi.SetText(chapters, NumberText.Of(Math.Max(1, Prefs.GetInt(FrontKeys.ChapterCompleted))));
-        FrontUi.SetText(farms, NumberText.Of(Prefs.GetInt(FrontKeys.FarmsBought)));
+        SceneGlue.SetText(bestLevel, NumberText.Of(Prefs.GetFloat(FrontKeys.HighScore)));
+        SceneGlue.SetText(highestLevel, NumberText.Of(Prefs.GetInt(PP.LastLevelChap1)));
+        SceneGlue.SetText(chapters, NumberText.Of(Math.Max(1, Prefs.GetInt(FrontKeys.ChapterCompleted))));
+        SceneGlue.SetText(farms, NumberText.Of(Prefs.GetInt(FrontKeys.FarmsBought)));
     }
 }

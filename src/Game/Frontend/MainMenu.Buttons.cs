@@ -4,7 +4,7 @@ namespace Cagebreak.Game;
 
 public sealed partial class MainMenu
 {
-    void click() => FrontUi.PlaySound(Wood_btn);
+    void click() => SceneGlue.PlaySound(Wood_btn);
 
     /// <summary>Every menu button: dispatches on the pressed button's name. Other names do nothing.</summary>
     public void soundButtonClick(SceneObject B)
@@ -30,114 +30,114 @@ public sealed partial class MainMenu
                 break;
             case "Acievement":
                 Analytics.LogEvent("ItemssSelection");
-                FrontUi.Hide(BgTreeNew);
-                FrontUi.SetImageEnabled(BgBottom, true);
-                FrontUi.Show(Header);
-                FrontUi.Hide(MapPanel);
+                SceneGlue.Hide(BgTreeNew);
+                SceneGlue.SetImageEnabled(BgBottom, true);
+                SceneGlue.Show(Header);
+                SceneGlue.Hide(MapPanel);
                 click();
-                FrontUi.Hide(tree);
-                FrontUi.Show(AchievementPanel);
+                SceneGlue.Hide(tree);
+                SceneGlue.Show(AchievementPanel);
                 break;
             case "CrossAcievement":
                 click();
-                FrontUi.Show(tree);
-                FrontUi.Show(Header);
-                FrontUi.Show(BgTreeNew);
-                FrontUi.SetImageEnabled(BgBottom, false);
-                FrontUi.Hide(AchievementPanel);
+                SceneGlue.Show(tree);
+                SceneGlue.Show(Header);
+                SceneGlue.Show(BgTreeNew);
+                SceneGlue.SetImageEnabled(BgBottom, false);
+                SceneGlue.Hide(AchievementPanel);
                 break;
             case "Characterslection":
-                FrontUi.SetSoundVolume(mainmenusound, 0.102f);
+                SceneGlue.SetSoundVolume(mainmenusound, 0.102f);
                 Analytics.LogEvent("CharacterSelection");
-                FrontUi.Hide(BgTreeNew);
-                FrontUi.SetImageEnabled(BgBottom, true);
-                FrontUi.Show(Header);
-                FrontUi.Show(tree);
-                FrontUi.Hide(MapPanel);
+                SceneGlue.Hide(BgTreeNew);
+                SceneGlue.SetImageEnabled(BgBottom, true);
+                SceneGlue.Show(Header);
+                SceneGlue.Show(tree);
+                SceneGlue.Hide(MapPanel);
                 click();
-                FrontUi.Show(CharacterSelection);
-                FrontUi.Hide(MainMenu1);
+                SceneGlue.Show(CharacterSelection);
+                SceneGlue.Hide(MainMenu1);
                 break;
             case "CrossCharacterslection":
-                FrontUi.SetSoundVolume(mainmenusound, 1f);
+                SceneGlue.SetSoundVolume(mainmenusound, 1f);
                 MapView();
                 click();
-                FrontUi.Hide(CharacterSelection);
-                FrontUi.Show(MainMenu1);
+                SceneGlue.Hide(CharacterSelection);
+                SceneGlue.Show(MainMenu1);
                 break;
             case "Farm":
                 Analytics.LogEvent("Farm");
-                FrontUi.Hide(BgTreeNew);
-                FrontUi.Hide(BgBottom);
-                FrontUi.Show(farmOpenSound);
-                FrontUi.Hide(mainmenusound);
+                SceneGlue.Hide(BgTreeNew);
+                SceneGlue.Hide(BgBottom);
+                SceneGlue.Show(farmOpenSound);
+                SceneGlue.Hide(mainmenusound);
                 click();
-                FrontUi.Hide(farmmappanel);
-                FrontUi.Show(farmhouse);
-                FrontUi.Hide(play);
+                SceneGlue.Hide(farmmappanel);
+                SceneGlue.Show(farmhouse);
+                SceneGlue.Hide(play);
                 break;
             case "FarmClose":
-                FrontUi.Hide(farmOpenSound);
-                FrontUi.Show(mainmenusound);
+                SceneGlue.Hide(farmOpenSound);
+                SceneGlue.Show(mainmenusound);
                 OpenMap();
-                FrontUi.Show(play);
+                SceneGlue.Show(play);
                 break;
             case "Farm1":
             case "Farm2":
             case "Farm3":
             case "Farm4":
                 click();
-                FrontUi.Show(purchasefarmpanel);
+                SceneGlue.Show(purchasefarmpanel);
                 break;
             case "FarmPanlOff":
                 click();
-                FrontUi.Hide(purchasefarmpanel);
+                SceneGlue.Hide(purchasefarmpanel);
                 break;
             case "Option":
-                if (abc == 0) { click(); FrontUi.Show(OptionsPanel); abc = 1; }
-                else if (abc == 1) { click(); FrontUi.Hide(OptionsPanel); abc = 0; }
+                if (abc == 0) { click(); SceneGlue.Show(OptionsPanel); abc = 1; }
+                else if (abc == 1) { click(); SceneGlue.Hide(OptionsPanel); abc = 0; }
                 break;
-            case "settings": click(); FrontUi.Show(settingsPanel); break;
-            case "Crosssettings": click(); FrontUi.Hide(settingsPanel); break;
-            case "LeaderBoard": click(); FrontUi.Show(LeaderBoardPanel); break;
-            case "crossLeader": click(); FrontUi.Hide(LeaderBoardPanel); break;
+            case "settings": click(); SceneGlue.Show(settingsPanel); break;
+            case "Crosssettings": click(); SceneGlue.Hide(settingsPanel); break;
+            case "LeaderBoard": click(); SceneGlue.Show(LeaderBoardPanel); break;
+            case "crossLeader": click(); SceneGlue.Hide(LeaderBoardPanel); break;
             case "soundon":
                 click();
-                FrontUi.Hide(Icon(0));
-                FrontUi.Show(Icon(1));
+                SceneGlue.Hide(Icon(0));
+                SceneGlue.Show(Icon(1));
                 Prefs.SetInt(PP.SoundPrefs, 1);
-                FrontUi.SetListenerVolume(World, 0f);
+                SceneGlue.SetListenerVolume(World, 0f);
                 break;
             case "soundoff":
                 click();
-                FrontUi.Show(Icon(0));
-                FrontUi.Hide(Icon(1));
+                SceneGlue.Show(Icon(0));
+                SceneGlue.Hide(Icon(1));
                 Prefs.SetInt(PP.SoundPrefs, 0);
-                FrontUi.SetListenerVolume(World, 1f);
+                SceneGlue.SetListenerVolume(World, 1f);
                 break;
             case "sfxon":
                 Log.Info("OffSfx1");
-                FrontUi.Hide(mainmenusound);
+                SceneGlue.Hide(mainmenusound);
                 click();
-                FrontUi.Hide(Icon(2));
-                FrontUi.Show(Icon(3));
+                SceneGlue.Hide(Icon(2));
+                SceneGlue.Show(Icon(3));
                 Prefs.SetInt(FrontKeys.Sfx, 1);
                 break;
             case "sfxoff":
                 Log.Info("onsfx1");
-                FrontUi.Show(mainmenusound);
+                SceneGlue.Show(mainmenusound);
                 click();
-                FrontUi.Show(Icon(2));
-                FrontUi.Hide(Icon(3));
+                SceneGlue.Show(Icon(2));
+                SceneGlue.Hide(Icon(3));
                 Prefs.SetInt(FrontKeys.Sfx, 0);
                 break;
             case "BuyEnergy":
                 click();
-                FrontUi.Show(play);
+                SceneGlue.Show(play);
                 break;
             case "Close":
             case "EnergyClose":
-                FrontUi.Show(play);
+                SceneGlue.Show(play);
                 break;
         }
     }
@@ -145,23 +145,23 @@ public sealed partial class MainMenu
     /// <summary>"Play": the story the first time ever, later 5 energy and the level 3 seconds on.</summary>
     void PlayFlow()
     {
-        FrontUi.PlaySound(playbtn);
+        SceneGlue.PlaySound(playbtn);
         if (Prefs.GetInt(PP.Cutscene) == 0)
         {
-            FrontUi.Show(loadingScreenBG);
+            SceneGlue.Show(loadingScreenBG);
             // the flag is written only when the story scene can be loaded: while it is missing the menu stays
             // as it was, and the next press tries the story again
             if (World.LoadScene("CutScene")) Prefs.SetInt(PP.Cutscene, 1);
-            else FrontUi.Hide(loadingScreenBG);
+            else SceneGlue.Hide(loadingScreenBG);
             return;
         }
         if (Prefs.GetInt(PP.EnergyDeathCount) == 0)
         {
-            FrontUi.Show(BuyEnergy);
+            SceneGlue.Show(BuyEnergy);
             return;
         }
-        FrontUi.Show(loadingScreenBG);
-        FrontUi.PlayAnimation(poweranim);
+        SceneGlue.Show(loadingScreenBG);
+        SceneGlue.ReplayAnimation(poweranim);
         CallLater(nameof(gameplayLoad), 3f);
         var store = StoreManager.instance;
         if (store != null)
@@ -177,17 +177,24 @@ public sealed partial class MainMenu
         Analytics.LogEvent(ChapterEvents[n - 1]);
         click();
         HomeView();
-        FrontUi.Show(play);
+        SceneGlue.Show(play);
         Prefs.SetInt(PP.Chaptersprefs, n);
         LevelProgress.ClearChoice(Prefs); // a chapter from the map starts at its first level
-        FrontUi.Show(loadingScreenBG);
-        if (!World.LoadScene("GamePlay")) FrontUi.Hide(loadingScreenBG);
+        SceneGlue.Show(loadingScreenBG);
+        if (!World.LoadScene("GamePlay")) SceneGlue.Hide(loadingScreenBG);
     }
 
     static readonly string[] ChapterEvents = { "Chapter1", "Chapter2", "Chapter3", "Chapter4", "Chapter5" };
 
-    public void More() => FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyLink);
-    public void RateUs() => FrontApp.OpenLink(World, EssentialLinks.RateUs);
+    public void More()
+    {
+        if (!FrontApp.OpenLink(World, EssentialLinks.PrivacyPolicyAsConfigured)) toast?.Show("No browser could open the privacy page");
+    }
+
+    public void RateUs()
+    {
+        if (!FrontApp.OpenLink(World, EssentialLinks.RateUsAsConfigured)) toast?.Show("No browser could open the store page");
+    }
     public void Exit() => FrontApp.Quit(World);
 
     public void gameplayLoad() => World.LoadScene("GamePlay");
@@ -195,7 +202,7 @@ public sealed partial class MainMenu
 
     public void Cutsceneload()
     {
-        FrontUi.Show(loadingScreenBG);
+        SceneGlue.Show(loadingScreenBG);
         World.LoadScene("CutScene");
     }
 
@@ -203,7 +210,7 @@ public sealed partial class MainMenu
     public void LoadTheLevel(int a)
     {
         _ = a;
-        FrontUi.Show(loadingScreenBG);
-        FrontUi.Show(progresBar);
+        SceneGlue.Show(loadingScreenBG);
+        SceneGlue.Show(progresBar);
     }
 }

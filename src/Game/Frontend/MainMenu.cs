@@ -9,6 +9,9 @@ namespace Cagebreak.Game;
 /// </summary>
 public sealed partial class MainMenu : Behaviour
 {
+    /// <summary>Says why a tap did nothing (a link no browser could open).</summary>
+    public Toast? toast;
+
     // ---- panels and groups ----
     public SceneObject? MainMenu1, MapPanel, AchievementPanel, CharacterSelection, OptionsPanel, settingsPanel;
     public SceneObject? LeaderBoardPanel, farmhouse, farmmappanel, purchasefarmpanel, BuyEnergy, loadingScreenBG, play, heroDemo;
@@ -37,7 +40,7 @@ public sealed partial class MainMenu : Behaviour
             heroDemo?.SetActive(true);
             Prefs.SetInt(FrontKeys.HeroDemoShown, 2);
         }
-        FrontUi.SetText(rewardcoin, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        SceneGlue.SetText(rewardcoin, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
         int done = Prefs.GetInt(FrontKeys.ChapterCompleted);
         if (done >= 1 && done <= 5)
         {
@@ -58,13 +61,13 @@ public sealed partial class MainMenu : Behaviour
     void soundHandler()
     {
         bool muted = Prefs.GetInt(PP.SoundPrefs) != 0;
-        FrontUi.SetActive(Icon(0), !muted);
-        FrontUi.SetActive(Icon(1), muted);
-        FrontUi.SetListenerVolume(World, muted ? 0f : 1f);
+        SceneGlue.SetActive(Icon(0), !muted);
+        SceneGlue.SetActive(Icon(1), muted);
+        SceneGlue.SetListenerVolume(World, muted ? 0f : 1f);
         // the music toggle shows its saved state too, so a restart with the music off shows "off"
         bool musicOff = Prefs.GetInt(FrontKeys.Sfx) == 1;
-        FrontUi.SetActive(Icon(2), !musicOff);
-        FrontUi.SetActive(Icon(3), musicOff);
+        SceneGlue.SetActive(Icon(2), !musicOff);
+        SceneGlue.SetActive(Icon(3), musicOff);
     }
 
     SceneObject? Icon(int i) => i < soundOn.Length ? soundOn[i] : null;
@@ -85,26 +88,26 @@ public sealed partial class MainMenu : Behaviour
         if (FrontApp.DevKey(World, Key.O)) OpenMap();
 
         var best = NumberText.Of(Prefs.GetFloat(FrontKeys.HighScore));
-        FrontUi.SetText(bestLevel1, best);
-        FrontUi.SetText(bestLevel2, best);
-        FrontUi.SetText(bestLevel3, best);
-        FrontUi.SetText(bestLevel4, best);
-        FrontUi.SetText(bestLevel5, best);
+        SceneGlue.SetText(bestLevel1, best);
+        SceneGlue.SetText(bestLevel2, best);
+        SceneGlue.SetText(bestLevel3, best);
+        SceneGlue.SetText(bestLevel4, best);
+        SceneGlue.SetText(bestLevel5, best);
 
         int k = Prefs.GetInt(PP.Chaptersprefs);
         if (k >= 1 && k <= 5)
         {
-            FrontUi.SetActive(best1, k == 1);
-            FrontUi.SetActive(best2, k == 2);
-            FrontUi.SetActive(best3, k == 3);
-            FrontUi.SetActive(best4, k == 4);
-            FrontUi.SetActive(best5, k == 5);
+            SceneGlue.SetActive(best1, k == 1);
+            SceneGlue.SetActive(best2, k == 2);
+            SceneGlue.SetActive(best3, k == 3);
+            SceneGlue.SetActive(best4, k == 4);
+            SceneGlue.SetActive(best5, k == 5);
         }
 
         var animals = NumberText.Of(Prefs.GetInt(PP.AmimalsCountprefs));
-        FrontUi.SetText(Animalsreward_inMap, animals);
-        FrontUi.SetText(Animalsreward, animals);
-        FrontUi.SetText(gemspanel, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        SceneGlue.SetText(Animalsreward_inMap, animals);
+        SceneGlue.SetText(Animalsreward, animals);
+        SceneGlue.SetText(gemspanel, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
         Time.TimeScale = 1f;
     }
 
@@ -115,28 +118,28 @@ public sealed partial class MainMenu : Behaviour
     /// <summary>Home view: the tree decor and the header, no map.</summary>
     void HomeView()
     {
-        FrontUi.Show(BgTreeNew);
-        FrontUi.SetImageEnabled(BgBottom, false);
-        FrontUi.Show(Header);
-        FrontUi.Show(tree);
-        FrontUi.Hide(MapPanel);
+        SceneGlue.Show(BgTreeNew);
+        SceneGlue.SetImageEnabled(BgBottom, false);
+        SceneGlue.Show(Header);
+        SceneGlue.Show(tree);
+        SceneGlue.Hide(MapPanel);
     }
 
     /// <summary>Map view: the chapter map over the bottom backdrop.</summary>
     void MapView()
     {
-        FrontUi.Hide(BgTreeNew);
-        FrontUi.SetImageEnabled(BgBottom, true);
-        FrontUi.Hide(Header);
-        FrontUi.Hide(tree);
-        FrontUi.Show(MapPanel);
+        SceneGlue.Hide(BgTreeNew);
+        SceneGlue.SetImageEnabled(BgBottom, true);
+        SceneGlue.Hide(Header);
+        SceneGlue.Hide(tree);
+        SceneGlue.Show(MapPanel);
     }
 
     /// <summary>Opens the map: the map view, with the backdrop shown and the farm closed.</summary>
     void OpenMap()
     {
         MapView();
-        FrontUi.Show(BgBottom);
-        FrontUi.Hide(farmhouse);
+        SceneGlue.Show(BgBottom);
+        SceneGlue.Hide(farmhouse);
     }
 }

@@ -24,7 +24,7 @@ public static class PlayerSettings
     /// <summary>Puts the saved volumes into the world's audio.</summary>
     public static void Apply(World w)
     {
-        var audio = AudioModel.Of(w);
+        var audio = w.Audio;
         audio.MusicVolume = MusicVolume(w.Settings);
         audio.EffectsVolume = EffectsVolume(w.Settings);
     }

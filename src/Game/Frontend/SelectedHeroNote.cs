@@ -13,6 +13,6 @@ public sealed class SelectedHeroNote : Behaviour
     {
         if (selection == null) return;
         bool chosen = Prefs.GetInt(FrontKeys.SelectedCharacter) == selection.i;
-        FrontUi.SetText(note, chosen ? SelectedText : "");
+        SceneGlue.SetText(note, chosen ? SelectedText : "");
     }
 }

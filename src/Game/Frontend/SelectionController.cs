@@ -21,6 +21,10 @@ public sealed class SelectionController : Behaviour
     public SceneObject? priceTextGo, buyButtonGo, LockGo, SelectButtonGo, cashGO;
     /// <summary>The line that says which level is chosen (optional).</summary>
     public SceneObject? chosenText;
+    /// <summary>The shown gun's effect on the weapon, and the tag of the gun in use (optional).</summary>
+    public SceneObject? effectText, inUseTag;
+    /// <summary>Says why a tap did nothing (a gun too dear).</summary>
+    public Toast? toast;
     public int selectedGunIndex;
 
     /// <summary>1 once the starting purse was given.</summary>
@@ -74,14 +78,14 @@ public sealed class SelectionController : Behaviour
         for (int i = 0; i < buttonsList.Count; i++)
         {
             bool open = i < unlocked;
-            FrontUi.SetInteractable(buttonsList[i], open);
+            SceneGlue.SetInteractable(buttonsList[i], open);
             if (buttonsList[i].ChildCount > 0) buttonsList[i].GetChild(0).SetActive(!open);
             buttonsList[i].FindChild("LevelChosen")?.SetActive(open && LevelNumber(buttonsList[i]) == chosen);
         }
         if (chosenText != null)
         {
             int chapter = LevelProgress.PanelChapter(Prefs);
-            FrontUi.SetText(chosenText, chosen >= 1 && chosen <= unlocked
+            SceneGlue.SetText(chosenText, chosen >= 1 && chosen <= unlocked
                 ? "Level " + NumberText.Of(chosen) + " chosen: press Play"
                 : "Chapter " + NumberText.Of(chapter) + ": tap an open level, then Play");
         }
@@ -101,7 +105,7 @@ public sealed class SelectionController : Behaviour
         if (level <= 0 || !LevelProgress.Choose(Prefs, level)) return;
         FrontLevel.SetLevelToLoad(level - 1);
         RefreshLevels();
-        FrontUi.Hide(levelsPanel);
+        SceneGlue.Hide(levelsPanel);
     }
 
     public void LevelSelectionbuttonClick(SceneObject B)
@@ -110,12 +114,16 @@ public sealed class SelectionController : Behaviour
         switch (B.Name)
         {
             case "select":
+                GunChoice.Select(Prefs, selectedGunIndex); // the gun shown, when owned, is the one the hero holds
+                SceneGlue.Hide(gunsSelectionPanel);
+                break;
             case "gunsback":
-                FrontUi.Hide(gunsSelectionPanel);
+                SceneGlue.Hide(gunsSelectionPanel);
                 break;
             case "gunsp":
-                FrontUi.Show(gunsSelectionPanel);
-                hideImages(0);
+                SceneGlue.Show(gunsSelectionPanel);
+                selectedGunIndex = GunChoice.Selected(Prefs); // opens on the gun in use
+                hideImages(selectedGunIndex);
                 break;
             case "back":
                 World.LoadScene("mainmenu");
@@ -141,6 +149,7 @@ public sealed class SelectionController : Behaviour
                         Prefs.SetInt(gunKeys[selectedGunIndex], 1);
                         Prefs.SetInt(PP.CashPrefs, Prefs.GetInt(PP.CashPrefs) - p);
                     }
+                    else toast?.Show("Not enough coins: " + GunName(selectedGunIndex) + " costs " + NumberText.Of(p));
                 }
                 break;
         }
@@ -148,33 +157,44 @@ public sealed class SelectionController : Behaviour
         updateCashText();
     }
 
+    string GunName(int n) => Data.GameData.Of(World).Economy?.Guns is { } g && n >= 0 && n < g.Count ? "the " + g[n].Name : "this gun";
+
     public void hideImages(int N)
     {
-        for (int i = 0; i < imagesToHide.Length; i++) FrontUi.Hide(imagesToHide[i]);
-        if (N >= 0 && N < imagesToHide.Length) FrontUi.Show(imagesToHide[N]);
+        ShowGunEffect(N);
+        for (int i = 0; i < imagesToHide.Length; i++) SceneGlue.Hide(imagesToHide[i]);
+        if (N >= 0 && N < imagesToHide.Length) SceneGlue.Show(imagesToHide[N]);
         if (N < 0 || N > 2) return;
         if (Prefs.GetInt(gunKeys[N]) == 1)
         {
-            FrontUi.Hide(buyButtonGo);
-            FrontUi.Hide(priceTextGo);
-            FrontUi.Hide(LockGo);
-            FrontUi.Show(SelectButtonGo);
+            SceneGlue.Hide(buyButtonGo);
+            SceneGlue.Hide(priceTextGo);
+            SceneGlue.Hide(LockGo);
+            SceneGlue.Show(SelectButtonGo);
         }
         else
         {
-            FrontUi.Hide(SelectButtonGo);
-            FrontUi.Show(priceTextGo);
-            FrontUi.Show(buyButtonGo);
-            FrontUi.Show(LockGo);
+            SceneGlue.Hide(SelectButtonGo);
+            SceneGlue.Show(priceTextGo);
+            SceneGlue.Show(buyButtonGo);
+            SceneGlue.Show(LockGo);
             if (priceTextGo != null && priceTextGo.ChildCount > 0 && N < prices.Length)
-                FrontUi.SetText(priceTextGo.GetChild(0), NumberText.Of(prices[N]));
+                SceneGlue.SetText(priceTextGo.GetChild(0), NumberText.Of(prices[N]));
         }
+    }
+
+    /// <summary>The gun's effect on the weapon, and whether it is the one in use.</summary>
+    void ShowGunEffect(int n)
+    {
+        var guns = Data.GameData.Of(World).Economy?.Guns;
+        if (effectText != null) SceneGlue.SetText(effectText, guns != null && n >= 0 && n < guns.Count ? guns[n].Effect : "");
+        if (inUseTag != null) inUseTag.SetActive(n >= 0 && n < 3 && GunChoice.Owned(Prefs, n) && GunChoice.Selected(Prefs) == n);
     }
 
     public void levelsPanelShow()
     {
         RefreshLevels();
-        FrontUi.Show(levelsPanel);
+        SceneGlue.Show(levelsPanel);
     }
 
     public void rewardCash()
@@ -185,6 +205,6 @@ public sealed class SelectionController : Behaviour
 
     public void updateCashText()
     {
-        if (cashGO != null && cashGO.ChildCount > 0) FrontUi.SetText(cashGO.GetChild(0), NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (cashGO != null && cashGO.ChildCount > 0) SceneGlue.SetText(cashGO.GetChild(0), NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
     }
 }

@@ -28,7 +28,7 @@ public sealed class SettingsPanel : Behaviour
             case "shakeoff": PlayerSettings.SetScreenShake(World, true); break;
             default: return;
         }
-        FrontUi.PlaySound(clickSound);
+        SceneGlue.PlaySound(clickSound);
         Refresh();
     }
 
@@ -49,17 +49,17 @@ public sealed class SettingsPanel : Behaviour
         Show(musicVolume, musicVolumeText, PlayerSettings.MusicVolume(prefs));
         Show(effectsVolume, effectsVolumeText, PlayerSettings.EffectsVolume(prefs));
         bool full = FullscreenSwitch.IsOn(World);
-        FrontUi.SetActive(fullscreenOn, full);
-        FrontUi.SetActive(fullscreenOff, !full);
+        SceneGlue.SetActive(fullscreenOn, full);
+        SceneGlue.SetActive(fullscreenOff, !full);
         bool shake = PlayerSettings.ScreenShake(prefs);
-        FrontUi.SetActive(shakeOn, shake);
-        FrontUi.SetActive(shakeOff, !shake);
+        SceneGlue.SetActive(shakeOn, shake);
+        SceneGlue.SetActive(shakeOff, !shake);
     }
 
     static void Show(UiSlider? slider, SceneObject? text, float saved)
     {
         if (slider != null && slider.Owner.Get<UiSliderDrag>() is not { IsHeld: true }) slider.Normalized = saved;
-        FrontUi.SetText(text, Percents[(int)MathF.Round(saved * 100f)]);
+        SceneGlue.SetText(text, Percents[(int)MathF.Round(saved * 100f)]);
     }
 
     static string[] MakePercents()

@@ -4,7 +4,7 @@ namespace Cagebreak.Game;
 
 public sealed partial class StoreManager
 {
-    void click() => FrontUi.PlaySound(Wood_btn);
+    void click() => SceneGlue.PlaySound(Wood_btn);
 
     /// <summary>The power number of a button: its object name, 1 to the number of prices; 0 when it is not one.</summary>
     int PowerNumber(SceneObject? B)

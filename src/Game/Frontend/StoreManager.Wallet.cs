@@ -8,21 +8,21 @@ public sealed partial class StoreManager
     public void CoinManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.CashPrefs, C, N);
-        if (Cointext != null) FrontUi.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (Cointext != null) SceneGlue.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
     }
 
     /// <summary>Adds or subtracts gems, without a balance check; refreshes the gem text.</summary>
     public void GemsManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.GemsPrefsV, C, N);
-        if (Gemstext != null) FrontUi.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        if (Gemstext != null) SceneGlue.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
     }
 
     /// <summary>Adds or subtracts energy, without a balance check; refreshes the energy text.</summary>
     public void EnergyManage(Cash C, int N)
     {
         Wallet.Apply(Prefs, PP.EnergyDeathCount, C, N);
-        if (EnergyText != null) FrontUi.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
+        if (EnergyText != null) SceneGlue.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
     }
 
     public void RewardCoins() => CoinManage(Cash.Add, Economy.VideoReward.Coins);
@@ -46,15 +46,15 @@ public sealed partial class StoreManager
 
     public void updateCoinText()
     {
-        if (Cointext != null) FrontUi.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
-        if (Gemstext != null) FrontUi.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        if (Cointext != null) SceneGlue.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        if (Gemstext != null) SceneGlue.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
     }
 
     /// <summary>Shows a short popup text for 2 seconds. A second popup does not push back the first hide.</summary>
     public void PopUpText(string text)
     {
         if (popupTextGo == null) return;
-        FrontUi.SetText(popupTextGo, text);
+        SceneGlue.SetText(popupTextGo, text);
         popupTextGo.SetActive(true);
         CallLater(nameof(HidePopUpText), 2f);
     }

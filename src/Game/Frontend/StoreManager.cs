@@ -61,8 +61,8 @@ public sealed partial class StoreManager : Behaviour
         }
         buyingDefaultDresses();
         InitializingPricingToText();
-        if (Cointext != null) FrontUi.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
-        FrontUi.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        if (Cointext != null) SceneGlue.SetText(Cointext, NumberText.Of(Prefs.GetInt(PP.CashPrefs)));
+        SceneGlue.SetText(Gemstext, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
     }
 
     void buyingDefaultDresses()
@@ -78,16 +78,16 @@ public sealed partial class StoreManager : Behaviour
         InitializingPricingToText();
         RandomFireSlection();
         int coins = Prefs.GetInt(PP.CashPrefs), gems = Prefs.GetInt(PP.GemsPrefsV);
-        FrontUi.SetText(Cointext, NumberText.Of(coins));
-        FrontUi.SetText(Gemstext, NumberText.Of(gems));
-        FrontUi.SetText(Gemstext2, NumberText.Of(gems));
-        FrontUi.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
-        FrontUi.SetText(energytext2, NumberText.Of(gems));
+        SceneGlue.SetText(Cointext, NumberText.Of(coins));
+        SceneGlue.SetText(Gemstext, NumberText.Of(gems));
+        SceneGlue.SetText(Gemstext2, NumberText.Of(gems));
+        SceneGlue.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
+        SceneGlue.SetText(energytext2, NumberText.Of(gems));
         if (LastLoadedLevel != null)
         {
             int last = Prefs.GetInt(PP.LastLevelChap1);
             if (last != shownLastLevel) { shownLastLevel = last; lastLevelText = HighestLevelPrefix + NumberText.Of(last); }
-            FrontUi.SetText(LastLoadedLevel, lastLevelText);
+            SceneGlue.SetText(LastLoadedLevel, lastLevelText);
         }
         Calendar.Refresh();
         availablerewar = Prefs.GetInt(FrontKeys.AvailableReward);
@@ -111,10 +111,10 @@ public sealed partial class StoreManager : Behaviour
         {
             var b = Item_Buttons[i];
             if (b == null) continue;
-            if (b.ChildCount > 1 && i < Item_Prices.Length) FrontUi.SetText(b.GetChild(1), NumberText.Of(Item_Prices[i]));
+            if (b.ChildCount > 1 && i < Item_Prices.Length) SceneGlue.SetText(b.GetChild(1), NumberText.Of(Item_Prices[i]));
             if (Prefs.GetInt(ItemKey(i)) != 0)
             {
-                FrontUi.SetInteractable(b, false);
+                SceneGlue.SetInteractable(b, false);
                 if (b.ChildCount > 0) b.GetChild(0).SetActive(true);
                 for (int c = 1; c <= 3 && c < b.ChildCount; c++) b.GetChild(c).SetActive(false);
             }

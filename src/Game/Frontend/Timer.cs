@@ -22,7 +22,7 @@ public sealed class Timer : Behaviour
 
     public override void FrameStep()
     {
-        FrontUi.SetText(time, text);
+        SceneGlue.SetText(time, text);
         frames++;
         double now = Time.RealTime;
         if (now > lastInterval + updateInterval)

@@ -24,7 +24,7 @@ public sealed class VehicleSelection : Behaviour
     public override void OnCreated()
     {
         Wood_btn = World.Find("Wood_Btn");
-        FrontUi.Hide(cashDialog);
+        SceneGlue.Hide(cashDialog);
         Prefs.SetInt(FrontKeys.FirstTime, 1);
         soundHandler();
     }
@@ -32,10 +32,10 @@ public sealed class VehicleSelection : Behaviour
     void soundHandler()
     {
         click();
-        FrontUi.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
+        SceneGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
     }
 
-    void click() => FrontUi.PlaySound(Wood_btn);
+    void click() => SceneGlue.PlaySound(Wood_btn);
 
     /// <summary>Whether character <paramref name="index"/> is unlocked: its key holds its own index.</summary>
     public bool IsUnlocked(int index) => Prefs.GetInt(UnlockKey(index)) == index;
@@ -51,27 +51,27 @@ public sealed class VehicleSelection : Behaviour
 
     public override void FrameStep()
     {
-        FrontUi.SetText(TotalEarning, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
+        SceneGlue.SetText(TotalEarning, NumberText.Of(Prefs.GetInt(PP.GemsPrefsV)));
         int count = cars.Length;
         if (count == 0) return;
         if (i < 0) i = count - 1;
         if (i >= count) i = 0;
         currCarPrice = i < prices.Length ? prices[i] : 0;
         bool open = currCarPrice == 0 || IsUnlocked(i);
-        FrontUi.SetText(price, open ? FreeText : NumberText.Of(currCarPrice));
-        FrontUi.SetActive(unlockbtn, !open);
-        FrontUi.SetActive(selectbtn, open);
+        SceneGlue.SetText(price, open ? FreeText : NumberText.Of(currCarPrice));
+        SceneGlue.SetActive(unlockbtn, !open);
+        SceneGlue.SetActive(selectbtn, open);
         ActiveCras(i);
     }
 
     public void ActiveCras(int j)
     {
-        for (int k = 0; k < cars.Length; k++) FrontUi.SetActive(cars[k], k == j);
-        for (int k = 0; k < items.Length; k++) FrontUi.SetActive(items[k], k == j);
+        for (int k = 0; k < cars.Length; k++) SceneGlue.SetActive(cars[k], k == j);
+        for (int k = 0; k < items.Length; k++) SceneGlue.SetActive(items[k], k == j);
     }
 
-    public void Next() { click(); i++; FrontUi.PlayAnimation(gate); }
-    public void Back() { click(); i--; FrontUi.PlayAnimation(gate); }
+    public void Next() { click(); i++; SceneGlue.ReplayAnimation(gate); }
+    public void Back() { click(); i--; SceneGlue.ReplayAnimation(gate); }
 
     public void Unlock()
     {
@@ -79,7 +79,7 @@ public sealed class VehicleSelection : Behaviour
         int gems = Prefs.GetInt(PP.GemsPrefsV);
         if (gems < currCarPrice)
         {
-            FrontUi.Show(cashDialog);
+            SceneGlue.Show(cashDialog);
             return;
         }
         Prefs.SetInt(PP.GemsPrefsV, gems - currCarPrice);
@@ -93,7 +93,7 @@ public sealed class VehicleSelection : Behaviour
         Prefs.SetInt(FrontKeys.SelectedCharacter, i);
     }
 
-    public void Ok() { click(); FrontUi.Hide(cashDialog); }
+    public void Ok() { click(); SceneGlue.Hide(cashDialog); }
 
     public void PreviousLevel()
     {

@@ -12,6 +12,6 @@ public sealed class newcharacter : Behaviour
     public override void OnCreated()
     {
         SelectedPlayer = Prefs.GetInt(FrontKeys.SelectedCharacter);
-        if (SelectedPlayer >= 0 && SelectedPlayer < players.Length) FrontUi.Show(players[SelectedPlayer]);
+        if (SelectedPlayer >= 0 && SelectedPlayer < players.Length) SceneGlue.Show(players[SelectedPlayer]);
     }
 }

@@ -30,7 +30,7 @@ public sealed class timerscriptt : Behaviour
         if (pendingOnly != null && pendingOnly.ActiveSelf != (left >= 0)) pendingOnly.SetActive(left >= 0);
         if (left == shownSeconds) return;
         shownSeconds = left;
-        FrontUi.SetText(timetext, EnergyRefill.Format(Math.Max(0, left)));
+        SceneGlue.SetText(timetext, EnergyRefill.Format(Math.Max(0, left)));
     }
 
     /// <summary>"{0:00}:{1:00}" of the whole seconds (cut towards zero): 125.7 is "02:05".</summary>

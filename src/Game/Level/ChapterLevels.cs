@@ -22,7 +22,7 @@ public sealed class ChapterLevels : Behaviour
     {
         if (palette != null) RenderSettings.Of(World).UsePalette(palette);
         caption?.SetActive(true);
-        LevelGlue.Play(ambience);
+        SceneGlue.Play(ambience);
         if (controller == null) return;
         controller.levelsPrefabs = levels;
         if (chapterCompletePanel != null) controller.ChapterOnePanelCom = chapterCompletePanel;

@@ -15,18 +15,18 @@ public sealed partial class GameController
                 break;
             case "Resume":
                 Click(); NativeAdHide(); Time.TimeScale = 1; pausePanel?.SetActive(false);
-                LevelGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
+                SceneGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
                 break;
             case "Home":
-                Click(); Time.TimeScale = 1; loadingPanel?.SetActive(true); LevelGlue.SetListenerVolume(World, 0f);
+                Click(); Time.TimeScale = 1; loadingPanel?.SetActive(true); SceneGlue.SetListenerVolume(World, 0f);
                 CallLater(nameof(waitforload), 3f); NativeAdHide(); AdsHideBanner();
                 break;
             case "Restart":
                 Map(); Click(); NativeAdHide(); loadingPanel?.SetActive(true); Time.TimeScale = 1;
-                LevelGlue.SetListenerVolume(World, 0f); CallLater(nameof(waitforload), 3f); AdsHideBanner();
+                SceneGlue.SetListenerVolume(World, 0f); CallLater(nameof(waitforload), 3f); AdsHideBanner();
                 break;
             case "Levels":
-                Map(); Click(); Time.TimeScale = 1; LevelGlue.SetListenerVolume(World, 0f); loadingPanel?.SetActive(true);
+                Map(); Click(); Time.TimeScale = 1; SceneGlue.SetListenerVolume(World, 0f); loadingPanel?.SetActive(true);
                 CallLater(nameof(waitforload), 3f); AdsHideBanner(); NativeAdHide();
                 break;
             case "Next":
@@ -47,7 +47,7 @@ public sealed partial class GameController
                 PlayerControler.Instance?.GemsAndAnimalsfun();
                 break;
             case "addgemsrewardevideo":
-                Click(); waitItems(); VideoCheck(); LevelGlue.SetListenerVolume(World, 1f);
+                Click(); waitItems(); VideoCheck(); SceneGlue.SetListenerVolume(World, 1f);
                 ischeckaddgems = true; Time.TimeScale = 0;
                 showGamePlayGemsFunc(Cash.Add, TotalRewardGems);
                 showGamePlayfarmAnimals(Cash.Add, TotalAnimals);
@@ -62,11 +62,11 @@ public sealed partial class GameController
                 ReviveCommon(); PlayerHealth.instance?.RewardGiven(); instance?.showrewardedvideopanelOff(); isTimerActive = true;
                 break;
             case "NotNowrevive":
-                Click(); LevelGlue.SetListenerVolume(World, 0f); showyourbest?.SetActive(true);
+                Click(); SceneGlue.SetListenerVolume(World, 0f); showyourbest?.SetActive(true);
                 RewardedvideoPanel?.SetActive(false); losePanel?.SetActive(true); AdsAlternate();
                 break;
             case "NPCGameplay1":
-                Click(); LevelGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; VideoCheck(); AdsRewarded();
+                Click(); SceneGlue.SetListenerVolume(World, 1f); Time.TimeScale = 1; VideoCheck(); AdsRewarded();
                 instance?.showrewardedvideopanelOff(); isTimerActive = true;
                 break;
             case "Okay":
@@ -85,20 +85,20 @@ public sealed partial class GameController
     void ReviveCommon()
     {
         Click();
-        LevelGlue.SetListenerVolume(World, 1f);
+        SceneGlue.SetListenerVolume(World, 1f);
         ischeckaddgems = false;
         if (AutoFire.instance != null) AutoFire.instance.findclosest_AutoFire = 1;
         isrevivefailed = true;
         Time.TimeScale = 1;
     }
 
-    void Click() => LevelGlue.Play(Wood_btn);
+    void Click() => SceneGlue.Play(Wood_btn);
 
     /// <summary>Back to the main menu through the loading panel, 3 seconds later.</summary>
     void Leave()
     {
         Time.TimeScale = 1;
-        LevelGlue.SetListenerVolume(World, 0f);
+        SceneGlue.SetListenerVolume(World, 0f);
         loadingPanel?.SetActive(true);
         CallLater(nameof(waitforload), 3f);
         AdsHideBanner();

@@ -56,7 +56,7 @@ public sealed partial class GameController
 
     public void showWinPanelAfter()
     {
-        LevelGlue.SetListenerVolume(World, 0f);
+        SceneGlue.SetListenerVolume(World, 0f);
         winPanel?.SetActive(true);
     }
 
@@ -69,7 +69,7 @@ public sealed partial class GameController
 
     public void showLosePanelAfter()
     {
-        LevelGlue.SetListenerVolume(World, 0f);
+        SceneGlue.SetListenerVolume(World, 0f);
         losePanel?.SetActive(true);
     }
 
@@ -83,7 +83,7 @@ public sealed partial class GameController
 
     public void ShowRewadedvideoPanelafter()
     {
-        LevelGlue.SetListenerVolume(World, 0f);
+        SceneGlue.SetListenerVolume(World, 0f);
         RewardedvideoPanel?.SetActive(true);
     }
 

@@ -72,10 +72,11 @@ public sealed partial class GameController : Behaviour
         Levelecleardrevive?.SetNumber(shown);
         levelcleardhighest?.SetNumber(shown);
         Prefs.SetInt(PP.NotCountedreapetedAnimalsprefs, levelToLoad);
-        if (levelToLoad == 10) ChapterOnePanelCom?.SetActive(true);
+        // a chapter ends after its tenth level, or after its last one when a broken map was left out
+        if (levelToLoad == 10 || (levelsPrefabs.Count > 0 && levelToLoad >= levelsPrefabs.Count)) ChapterOnePanelCom?.SetActive(true);
         if (World.Options.DeveloperKeys) DeveloperKeys();
         Levels = Prefs.GetInt(PP.levelLockPrefs);
-        LevelGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
+        SceneGlue.SetFill(LevelsBar, LevelsBarFill(Levels));
         RewardScore?.SetNumber(Prefs.GetInt(PP.CashPrefs));
         RewardGems?.SetNumber(Prefs.GetInt(PP.GemsPrefsV));
         Animalsreward?.SetNumber(Prefs.GetInt(PP.AmimalsCountprefs));
@@ -97,7 +98,7 @@ public sealed partial class GameController : Behaviour
     public void settingLevel()
     {
         LevelInstantiate();
-        LevelGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
+        SceneGlue.SetListenerVolume(World, Prefs.GetInt(PP.SoundPrefs) != 0 ? 0f : 1f);
     }
 
     public void LevelInstantiate()
@@ -115,7 +116,7 @@ public sealed partial class GameController : Behaviour
     {
         if (popupTextGo == null) return;
         popupTextGo.SetActive(false);
-        LevelGlue.SetText(popupTextGo, str);
+        SceneGlue.SetText(popupTextGo, str);
         popupTextGo.SetActive(true);
         // each pop-up asks for its own hide 2 s later and none is cancelled, so the first hide wins
         CallLater(nameof(HidePopUpTextNow), 2f);
@@ -129,7 +130,7 @@ public sealed partial class GameController : Behaviour
 
     public void waitforload()
     {
-        LevelGlue.SetListenerVolume(World, 1f);
+        SceneGlue.SetListenerVolume(World, 1f);
         World.LoadScene("MainMenu");
     }
 

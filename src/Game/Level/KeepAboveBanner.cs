@@ -18,7 +18,7 @@ public sealed class KeepAboveBanner : Behaviour
 
     public override void LateFrameStep()
     {
-        bool banner = AdOverlay.Of(World).VisibleBanner != null;
+        bool banner = World.AdOverlay.VisibleBanner != null;
         if (banner == lifted) return;
         lifted = banner;
         var by = new Vector2(0, banner ? -lift : lift);

@@ -133,7 +133,7 @@ public sealed class LevelOverlays : Behaviour
     /// <summary>The top of the space the banner and the native ad take at the bottom of the screen, in pixels.</summary>
     public static float AdSpaceTop(World w)
     {
-        var overlay = AdOverlay.Of(w);
+        var overlay = w.AdOverlay;
         float top = w.App.ScreenHeight;
         if (overlay.VisibleBanner != null) top -= AdOverlay.BannerHeight * overlay.Scale;
         if (nativeaddnew.instance is { isnative: true, img: { ActiveInHierarchy: true } picture })

@@ -12,10 +12,10 @@ public sealed partial class PlayerControler
     /// <summary>1.3 s after the last point: the coin animation, the count-up, and 50 coins 1.5 s later.</summary>
     public void AnimalsUIwaittoactive()
     {
-        LevelGlue.PlayAnimation(CoinsUI_Anim);
+        SceneGlue.PlayAnimation(CoinsUI_Anim);
         CoinsCount?.SetActive(true);
-        LevelGlue.Vibrate(World);
-        LevelGlue.Play(CoinsCollectsound);
+        SceneGlue.Vibrate(World);
+        SceneGlue.Play(CoinsCollectsound);
         RunRoutine(CoinCollection());
         CallLater(nameof(waitTocashadd), 1.5f);
     }
@@ -25,8 +25,8 @@ public sealed partial class PlayerControler
     /// <summary>The gems panel was taken: the gems HUD animation and sound, and the gems and animals counters.</summary>
     public void GemsAndAnimalsfun()
     {
-        LevelGlue.PlayAnimation(GemsUi_anim);
-        LevelGlue.Play(gemscollectedsound);
+        SceneGlue.PlayAnimation(GemsUi_anim);
+        SceneGlue.Play(gemscollectedsound);
         Animalscount?.SetActive(true);
         GemsCount?.SetActive(true);
     }
@@ -51,7 +51,7 @@ public sealed partial class PlayerControler
             if (coinCounter <= coinsStop)
             {
                 coinCounter++;
-                LevelGlue.SetText(Coins_Text, CountText(coinCounter));
+                SceneGlue.SetText(Coins_Text, CountText(coinCounter));
                 // a frozen clock would make the physics step 0 long: keep the step it has then
                 if (coinCounter >= coinsStop && Time.TimeScale > 0) Time.PhysicsStepLength = Time.TimeScale * 0.02f;
             }
@@ -64,7 +64,7 @@ public sealed partial class PlayerControler
 
     static string CountText(int n)
     {
-        if (!countTexts.TryGetValue(n, out var s)) countTexts[n] = s = " " + LevelGlue.Number(n);
+        if (!countTexts.TryGetValue(n, out var s)) countTexts[n] = s = " " + NumberText.Of(n);
         return s;
     }
 }

@@ -25,6 +25,8 @@ public sealed partial class PlayerControler : Behaviour
     public SceneObject? healthbar, healthparticle;
     /// <summary>The level's exit: a trigger volume tagged "LastPoint", shown once no enemy is left.</summary>
     public SceneObject? LastPoint;
+    /// <summary>Radius of the last point's drawn ring: a hero whose centre stands on it has reached the last point.</summary>
+    public const float LastPointRingRadius = 1.1f;
     /// <summary>Chapter cutscenes: chapter 1, and chapters 2 to 5. Either may be missing (no cutscene).</summary>
     public SceneObject? Cutscene, cutscene2;
     public SceneObject? animals;
@@ -120,10 +122,13 @@ public sealed partial class PlayerControler : Behaviour
             cagetwithoutbrake?.SetActive(false);
             cagewithbrake?.SetActive(true);
             if (!islastpoint) LastPoint?.SetActive(true);
+            // standing on the drawn ring wins, also when the hero was already on it as it appeared
+            if (!islastpoint && LastPoint is { ActiveInHierarchy: true } lp && MathX.Flat(lp.Position - Owner.Position).Length() <= LastPointRingRadius)
+                ReachedLastPoint();
             if (a == 1 && released && AutoFire.isAttack)
             {
                 anim?.SetTrigger("Idle");
-                LevelGlue.Stop(Walk);
+                SceneGlue.Stop(Walk);
                 a = 2;
             }
         }
@@ -156,7 +161,7 @@ public sealed partial class PlayerControler : Behaviour
     {
         if (ProgressImage == null || targit == null || LastPoint == null) return;
         float full = Vector3.Distance(targit.Position, LastPoint.Position);
-        LevelGlue.SetFill(ProgressImage, full <= 0 ? 1f : MathX.Clamp01(1f - ProgressDistance / full));
+        SceneGlue.SetFill(ProgressImage, full <= 0 ? 1f : MathX.Clamp01(1f - ProgressDistance / full));
     }
 
     // ---------------- joystick events ----------------
@@ -169,7 +174,7 @@ public sealed partial class PlayerControler : Behaviour
         idlecond = 1;
         isIdle = false;
         anim?.SetTrigger("Run");
-        LevelGlue.Play(Walk);
+        SceneGlue.Play(Walk);
     }
 
     /// <summary>A move ended: idle, unless the weapon has an enemy in reach.</summary>
@@ -178,7 +183,7 @@ public sealed partial class PlayerControler : Behaviour
         if (AutoFire.isAttack) return;
         anim?.SetTrigger("Idle");
         a = 1;
-        LevelGlue.Stop(Walk);
+        SceneGlue.Stop(Walk);
     }
 
     public void wad() => CallLater(nameof(waiteee), 0.1f);
@@ -195,12 +200,12 @@ public sealed partial class PlayerControler : Behaviour
         if (World.CountWithTag("Enemy") == 0)
         {
             anim?.SetTrigger("Idle");
-            LevelGlue.Stop(Walk);
+            SceneGlue.Stop(Walk);
         }
         else if (AutoFire.isAttack)
         {
             anim?.SetTrigger("Attack");
-            LevelGlue.Stop(Walk);
+            SceneGlue.Stop(Walk);
             isIdle = true;
             b = 1;
         }
@@ -237,6 +242,8 @@ public sealed partial class PlayerControler : Behaviour
     /// <summary>Rebuilds the enemy list and picks the closest, only when asked to (a death, a win, key L).</summary>
     public void FindClosestEnemy()
     {
+        // the enemy it measured to is gone without a death (removed from the level): look again
+        if (findclosest_PlayerControler != 1 && closestEnemy != null && !closestEnemy.IsTarget) findclosest_PlayerControler = 1;
         if (findclosest_PlayerControler != 1) return;
         closestEnemy = null;
         Log.Debug("d");
@@ -276,7 +283,7 @@ public sealed partial class PlayerControler : Behaviour
         GameOverHighScore1();
         islastpoint = true;
         LastPoint?.SetActive(false);
-        LevelGlue.Play(Hit);
+        SceneGlue.Play(Hit);
         AskPowerPanelHighlight();
         int chapter = Prefs.GetInt(PP.Chaptersprefs);
         if (chapter == 1) StartCutscene(Cutscene);
@@ -294,7 +301,7 @@ public sealed partial class PlayerControler : Behaviour
     void StartCutscene(SceneObject? template)
     {
         if (template == null) return; // no cutscene: the camera keeps drawing
-        LevelGlue.SetFarClip(cam_palyer, 0f);
+        SceneGlue.SetFarClip(cam_palyer, 0f);
         Spawn(template, template.LocalPosition, template.LocalRotation);
     }
 

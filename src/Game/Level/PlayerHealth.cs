@@ -47,13 +47,13 @@ public sealed class PlayerHealth : Behaviour
     /// <summary>The hero's health: the health bar's value.</summary>
     public float Health
     {
-        get => LevelGlue.SliderValue(hal);
-        set => LevelGlue.SetSliderValue(hal, value);
+        get => SceneGlue.SliderValue(hal);
+        set => SceneGlue.SetSliderValue(hal, value);
     }
 
     public override void FrameStep()
     {
-        if (World.Options.DeveloperKeys && LevelGlue.DevKeyPressed(World, Key.O)) RewardGiven();
+        if (World.Options.DeveloperKeys && SceneGlue.DevKeyPressed(World, Key.O)) RewardGiven();
         if (Health <= 0 && a == 1)
         {
             joystick?.SetActive(false);
@@ -61,9 +61,9 @@ public sealed class PlayerHealth : Behaviour
             barlight?.SetActive(true);
             barbg?.SetActive(true);
             CallLater(nameof(wait), 2f);
-            LevelGlue.PlayAnimation(healthbar);
+            SceneGlue.PlayAnimation(healthbar);
             GameController.instance?.showrewardedvideopanel();
-            LevelGlue.Play(deathPlayerSound);
+            SceneGlue.Play(deathPlayerSound);
             a = 2;
         }
     }

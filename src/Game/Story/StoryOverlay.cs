@@ -9,7 +9,7 @@ namespace Cagebreak.Game;
 /// </summary>
 public static class StoryOverlay
 {
-    public sealed class Parts
+    public sealed class OverlayObjects
     {
         public SceneObject Canvas = null!;
         /// <summary>The dip to black around a cut (inactive; each showing plays it).</summary>
@@ -25,9 +25,9 @@ public static class StoryOverlay
 
     public const string TypingClip = "typing";
 
-    public static Parts Build(World w, string loadingTip, float fadeIn = 0.25f, float hold = 0.1f, float fadeOut = 0.35f)
+    public static OverlayObjects Build(World w, string loadingTip, float fadeIn = 0.25f, float hold = 0.1f, float fadeOut = 0.35f)
     {
-        var p = new Parts();
+        var p = new OverlayObjects();
         var canvas = p.Canvas = w.CreateCanvas("StoryCanvas", sortOrder: 20);
 
         // cinema bars: the opening is a film; they run from side to side in a window of any shape
@@ -78,7 +78,7 @@ public static class StoryOverlay
     }
 
     /// <summary>Makes the skip button (and the Escape, Space and Enter keys) call the story handler's skip.</summary>
-    public static void BindSkip(World w, Parts parts, SceneHandler handler)
+    public static void BindSkip(World w, OverlayObjects parts, SceneHandler handler)
     {
         parts.Skip.Get<UiButton>()!.Bind(handler, nameof(SceneHandler.skipScene));
         w.Ui.BindKeyToButton(Key.Escape, "Skip");

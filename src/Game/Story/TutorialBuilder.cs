@@ -24,7 +24,7 @@ public static class TutorialBuilder
         public const string FreeThem = "Free the animals!";
     }
 
-    public sealed class Parts
+    public sealed class TutorialPrompts
     {
         public SceneObject Canvas = null!;
         public SceneObject StopToShoot = null!, BreakTheCage = null!, CageImage = null!, WalkIntoExit = null!, Pen = null!;
@@ -38,9 +38,9 @@ public static class TutorialBuilder
     /// Builds the prompts into the level scene being built: the canvas, and the prompt behaviours on
     /// "TutorialLevel01", "TutorialLevel02" and the gate "AnimalsCollections" when the scene has them.
     /// </summary>
-    public static Parts Build(World w)
+    public static TutorialPrompts Build(World w)
     {
-        var p = new Parts();
+        var p = new TutorialPrompts();
         var canvas = p.Canvas = w.CreateCanvas(CanvasName, sortOrder: 5);
         p.StopToShoot = Prompt(w, canvas, "tutorialhumankill", "STOP TO SHOOT", Texts.StopToShoot, new Rgba(255, 200, 70));
         p.BreakTheCage = Prompt(w, canvas, "tutorialeveilenemiesKill", "BREAK THE CAGE", Texts.BreakTheCage, new Rgba(255, 120, 90));
@@ -71,8 +71,10 @@ public static class TutorialBuilder
         }
         var gate = w.FindIncludingInactive(PlayerControler.AnimalsPenName);
         if (gate != null) p.PenPrompt = gate.Add<waittotagtutorial3>(t => { t.tutorialeveilenAnimals = p.Pen; t.Enabled = false; });
-        if (first == null || second == null || gate == null)
-            w.Log.Warning("tutorials: the level scene has no " + (first == null ? "TutorialLevel01 " : "") + (second == null ? "TutorialLevel02 " : "") + (gate == null ? "AnimalsCollections" : ""));
+        // the tutorial's levels are built only while the tutorial chapter is played
+        bool tutorial = w.Settings.GetInt(PP.Chaptersprefs) == 0;
+        if ((tutorial && (first == null || second == null)) || gate == null)
+            w.Log.Warning("tutorials: the level scene has no " + (tutorial && first == null ? "TutorialLevel01 " : "") + (tutorial && second == null ? "TutorialLevel02 " : "") + (gate == null ? "AnimalsCollections" : ""));
         return p;
     }
 

@@ -48,7 +48,7 @@ public sealed class ScreenTour
                 continue;
             }
             // a picture shows the game, not an ad that happens to stand over it
-            for (int i = 0; i < 600 && AdOverlay.Of(w).Current != null; i++) { advance(1); PassAds(index, shoot); }
+            for (int i = 0; i < 600 && w.AdOverlay.Current != null; i++) { advance(1); PassAds(index, shoot); }
             Record(index, step, shoot);
         }
         if (Problems.Count > 0)
@@ -67,7 +67,7 @@ public sealed class ScreenTour
     /// </summary>
     void PassAds(System.Text.StringBuilder index, Func<TourStep, bool> shoot)
     {
-        var ads = AdOverlay.Of(w);
+        var ads = w.AdOverlay;
         if (ads.Current is not { } ad) return;
         if (ad.Kind == FullScreenAdKind.Interstitial && !adShot && ad.Elapsed >= 0.5f)
         {
@@ -187,6 +187,19 @@ public sealed class ScreenTour
             yield return Shot(name, caption, expect);
         }
 
+        // the other heroes, one ">" at a time
+        Profile();
+        Load(MainMenuScene.Name);
+        yield return Seconds(0.3f);
+        Press("Characterslection");
+        yield return Seconds(0.4f);
+        for (int i = 1; i < HeroLooks.Count; i++)
+        {
+            Press("Next");
+            yield return Seconds(0.8f);
+            yield return Shot("heroes-" + HeroLooks.Names[i].ToLowerInvariant(), $"Heroes: {HeroLooks.Names[i]}, its own outline, locked with its price", "CharacterSelection");
+        }
+
         // farms: none bought, then two
         Profile(farms: 0);
         Load(MainMenuScene.Name);
@@ -304,6 +317,17 @@ public sealed class ScreenTour
         yield return Seconds(0.3f);
         yield return Shot("gems", "Bonus: gems and animals to collect, or more by video", "GemsPanel");
         Press("Addgems");
+
+        // a later chapter's win: its cut-in in that chapter's world, with the hero the player chose
+        Profile(chapter: 4);
+        w.Settings.SetInt(FrontKeys.SelectedCharacter, 3);
+        Load(GamePlayScene.Name);
+        yield return Seconds(1.5f);
+        foreach (var s in ClearLevel()) yield return s;
+        foreach (var s in EnterLastPoint()) yield return s;
+        yield return Seconds(1.2f);
+        yield return Shot("chapter4-won-cutin", "Chapter 4 level won: the cut-in in the fire mountain's world, with the chosen hero (Shadow); the HUD steps aside", null);
+        w.Settings.SetInt(FrontKeys.SelectedCharacter, 0);
 
         // the tutorial chapter done
         Profile(chapter: 0);

@@ -32,7 +32,9 @@ public sealed class AppServices
     {
         if (!TryCheckLink(url, out var safe))
         {
-            world.Log.Warning($"link refused: only http and https addresses open, not '{Shorten(url)}'");
+            world.Log.Warning(string.IsNullOrWhiteSpace(url)
+                ? "link refused: only http and https addresses open, and no address is set"
+                : $"link refused: only http and https addresses open, not '{Shorten(url)}'");
             return false;
         }
         if (LinkLauncher == null)
@@ -66,7 +68,17 @@ public sealed class AppServices
         return true;
     }
 
-    static string Shorten(string? s) => s == null ? "(null)" : s.Length <= 120 ? s : s[..120] + "...";
+    /// <summary>The address for the log: at most 120 characters, control characters shown as escapes (a refused
+    /// address must not write lines of its own into the log).</summary>
+    static string Shorten(string? s)
+    {
+        if (s == null) return "(null)";
+        if (s.Length > 120) s = s[..120] + "...";
+        if (!s.Any(char.IsControl)) return s;
+        var sb = new System.Text.StringBuilder(s.Length + 16);
+        foreach (var ch in s) sb.Append(char.IsControl(ch) ? $"\\u{(int)ch:x4}" : ch.ToString());
+        return sb.ToString();
+    }
 
     // ---------------- quitting ----------------
 

@@ -11,7 +11,7 @@ namespace Cagebreak.Platform;
 /// <see cref="ListenerVolume"/> and, for spatial sources, the distance. The list is a ring of
 /// <see cref="EventCapacity"/> entries; a reader that falls further behind skips the oldest.
 /// </remarks>
-public sealed class AudioModel
+public sealed class AudioModel : EnginePart
 {
     public const int EventCapacity = 256;
     readonly SoundEvent[] ring = new SoundEvent[EventCapacity];
@@ -26,21 +26,11 @@ public sealed class AudioModel
     long forgetUpTo;
     int forgetAfterFrames;
 
-    AudioModel(World world)
-    {
-        this.world = world;
-        world.FrameEnded += AdvanceFrame;
-        world.SceneLoaded += _ => { forgetUpTo = sequence; forgetAfterFrames = 2; };
-    }
+    internal AudioModel(World world) => this.world = world;
 
-    /// <summary>The model of a world, made on first use.</summary>
-    public static AudioModel Of(World world)
-    {
-        if (world.Services.TryGetValue(typeof(AudioModel), out var s)) return (AudioModel)s;
-        var m = new AudioModel(world);
-        world.Services[typeof(AudioModel)] = m;
-        return m;
-    }
+    internal override void SceneLoaded(string name) { forgetUpTo = sequence; forgetAfterFrames = 2; }
+
+    internal override void EndFrame() => AdvanceFrame();
 
     /// <summary>The global volume every source is heard at, 0 (silent) to 1.</summary>
     public float ListenerVolume

@@ -46,7 +46,7 @@ public sealed class SoundSource : Component
     public bool IsPlaying => State == SoundState.Playing || (shotsActive > 0 && State != SoundState.Paused);
     public Vector3 Position => owner?.Position ?? Vector3.Zero;
 
-    AudioModel? Model => owner == null ? null : AudioModel.Of(owner.World);
+    AudioModel? Model => owner == null ? null : owner.World.Audio;
 
     /// <summary>Plays <see cref="Clip"/> from its start. Nothing happens without a clip or while the source is not live.</summary>
     public void Play()
@@ -159,7 +159,7 @@ public sealed class SoundSource : Component
     internal override void Detach()
     {
         Stop();
-        if (registered && owner != null) AudioModel.Of(owner.World).Untrack(this);
+        if (registered && owner != null) owner.World.Audio.Untrack(this);
     }
 
     protected override void OnCloned()

@@ -7,7 +7,7 @@ namespace Cagebreak.Platform;
 /// before the world steps; behaviours read it. Edges (pressed / released this frame) are seen by every step of
 /// the frame they were fed in and cleared when the frame ends.
 /// </summary>
-public sealed class InputState
+public sealed class InputState : EnginePart
 {
     public const string Horizontal = "Horizontal";
     public const string Vertical = "Vertical";
@@ -78,9 +78,9 @@ public sealed class InputState
     internal void Attach(World w)
     {
         world = w;
-        w.BeforeFrameStep += Settle;
-        w.FrameEnded += EndFrame;
     }
+
+    internal override void BeforeFrame() => Settle();
 
     /// <summary>Moves the smoothed axes towards the raw ones; runs once a frame before the frame step.</summary>
     internal void Settle()
@@ -98,7 +98,7 @@ public sealed class InputState
     }
 
     /// <summary>Clears this frame's edges and forgets pointers that went up; runs at the very end of a frame.</summary>
-    internal void EndFrame()
+    internal override void EndFrame()
     {
         if (edgesDirty)
         {

@@ -20,6 +20,8 @@ public sealed partial class PhysicsWorld
     float stepLength = 0.02f;
 
     /// <summary>Runs one physics step of <paramref name="step"/> seconds; the world calls it after the behaviours' physics hooks.</summary>
+    internal override void StepPhysics(float step) => Simulate(step);
+
     public void Simulate(float step)
     {
         if (!(step > 0)) return;

@@ -16,7 +16,7 @@ namespace Cagebreak.Platform;
 /// the side that went away hears nothing.
 /// </para>
 /// </summary>
-public sealed partial class PhysicsWorld
+public sealed partial class PhysicsWorld : EnginePart
 {
     /// <summary>A layer mask with every layer.</summary>
     public const int AllLayers = -1;
@@ -44,7 +44,6 @@ public sealed partial class PhysicsWorld
     internal PhysicsWorld(World world)
     {
         World = world;
-        world.PhysicsSimulate += Simulate;
         for (int i = 0; i < layerMasks.Length; i++) layerMasks[i] = uint.MaxValue;
     }
 

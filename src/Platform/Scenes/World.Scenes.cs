@@ -88,6 +88,7 @@ public sealed partial class World
         SceneName = name;
         Build(build);
         Log.Info($"scene loaded: {name}");
+        for (int p = 0; p < parts.Length; p++) parts[p].SceneLoaded(name);
         SceneLoaded?.Invoke(name);
     }
 

@@ -29,7 +29,6 @@ public sealed partial class World : IDisposable
     public SceneRegistry Scenes { get; } = new();
     public ResourceLibrary Resources { get; } = new();
     public Random Random { get; }
-    public InputState Input { get; } = new();
     /// <summary>Service callbacks delivered between frames.</summary>
     public MainThreadDispatcher Dispatcher { get; }
     public Dictionary<Type, object> Services { get; } = new();
@@ -57,11 +56,40 @@ public sealed partial class World : IDisposable
         Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
         Settings.Clock = () => Clock.RealTime;
         Settings.Load();
-        foreach (var init in Initialisers) init(this);
+
+        Input = new InputState();
+        Input.Attach(this);
+        Physics = new PhysicsWorld(this);
+        Ui = new UiSystem(this);
+        Audio = new AudioModel(this);
+        VideoAds = new VideoAdNetwork(this);
+        AdOverlay = new AdOverlay(this);
+        // the order every phase of the frame runs the parts in: input settles before the UI reads presses; the
+        // physics simulates in the physics steps; at the frame's end input edges clear, then the sound model and
+        // the ad stand-ins advance
+        parts = new EnginePart[] { Input, Physics, Ui, Audio, VideoAds, AdOverlay };
     }
 
-    /// <summary>Engine parts add themselves here (physics, input, UI, audio) so a world always has them.</summary>
-    internal static readonly List<Action<World>> Initialisers = new();
+    // ---- the engine parts: made with the world, reached by these properties only ----
+    /// <summary>Keys, axes and pointers as the host feeds them.</summary>
+    public InputState Input { get; }
+    /// <summary>Gravity, bodies, contacts, ray casts, ignored pairs, layer pairs.</summary>
+    public PhysicsWorld Physics { get; }
+    /// <summary>Canvases, pointer presses, key bindings, the immediate-mode GUI.</summary>
+    public UiSystem Ui { get; }
+    /// <summary>Listener volume, clips, sounding sources, events for the host.</summary>
+    public AudioModel Audio { get; }
+    /// <summary>The stand-in video ad network.</summary>
+    public VideoAdNetwork VideoAds { get; }
+    /// <summary>The ads the host draws over the game: banners, interstitials, videos.</summary>
+    public AdOverlay AdOverlay { get; }
+
+    /// <summary>The engine parts in the order each phase of the frame runs them.</summary>
+    public IReadOnlyList<EnginePart> Parts => parts;
+    readonly EnginePart[] parts;
+
+    /// <summary>An object with colliders on it or under it moved or changed its shape.</summary>
+    internal void CollidersMoved(SceneObject o) => Physics.NoteMoved(o);
 
     /// <summary>A world-wide service of the engine or the game, made on first use.</summary>
     public T Service<T>() where T : class, new()
@@ -73,13 +101,6 @@ public sealed partial class World : IDisposable
     public void SetService<T>(T value) where T : class => Services[typeof(T)] = value;
 
     public IReadOnlyList<SceneObject> RootObjects => Roots;
-
-    /// <summary>Extra work the engine runs each physics step, after the behaviours' physics hooks (bodies and contacts).</summary>
-    public event Action<float>? PhysicsSimulate;
-    /// <summary>Engine work before the behaviours' frame step (input settling, UI presses).</summary>
-    public event Action? BeforeFrameStep;
-    /// <summary>Engine work at the very end of a frame (input edges cleared).</summary>
-    public event Action? FrameEnded;
 
     public bool IsPaused { get; private set; }
 
@@ -97,19 +118,19 @@ public sealed partial class World : IDisposable
             Clock.physicsAccumulator -= step;
             n++;
             physicsHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Physics));
-            PhysicsSimulate?.Invoke(step);
+            for (int p = 0; p < parts.Length; p++) parts[p].StepPhysics(step);
         }
         if (n == Clock.MaxPhysicsStepsPerFrame && Clock.physicsAccumulator > step) Clock.physicsAccumulator = 0;
 
         RunStarts();
-        BeforeFrameStep?.Invoke();
+        for (int p = 0; p < parts.Length; p++) parts[p].BeforeFrame();
         frameHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Frame));
         Timers.Run();
         Routines.Run();
         lateHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Late));
         RunDeferred();
         Settings.FlushIfChanged();
-        FrameEnded?.Invoke();
+        for (int p = 0; p < parts.Length; p++) parts[p].EndFrame();
         Tidy();
     }
 

@@ -42,7 +42,7 @@ public sealed class FullScreenAd
 /// pointer presses here and not to the game. Time runs in real seconds, so ads play while the game's
 /// time is frozen.
 /// </summary>
-public sealed class AdOverlay
+public sealed class AdOverlay : EnginePart
 {
     public const float ReferenceWidth = 1080, ReferenceHeight = 1920;
     public const float BannerHeight = 150;
@@ -52,18 +52,9 @@ public sealed class AdOverlay
 
     public FullScreenAd? Current { get; private set; }
 
-    AdOverlay(World world)
-    {
-        this.world = world;
-        world.FrameEnded += () => Tick(world.Clock.UnscaledDeltaTime);
-    }
+    internal AdOverlay(World world) => this.world = world;
 
-    public static AdOverlay Of(World world)
-    {
-        if (!world.Services.TryGetValue(typeof(AdOverlay), out var s))
-            world.Services[typeof(AdOverlay)] = s = new AdOverlay(world);
-        return (AdOverlay)s;
-    }
+    internal override void EndFrame() => Tick(world.Clock.UnscaledDeltaTime);
 
     /// <summary>Screen pixels per reference unit: the 1080 x 1920 layout fitted inside the screen.</summary>
     public float Scale => Math.Min(world.App.ScreenWidth / ReferenceWidth, world.App.ScreenHeight / ReferenceHeight);

@@ -26,7 +26,7 @@ public sealed class PrimaryAdNetwork
 
     internal World World { get; }
     internal AdSettings Settings => AdSettings.Of(World);
-    internal AdOverlay Overlay => AdOverlay.Of(World);
+    internal AdOverlay Overlay => World.AdOverlay;
 
     public bool IsInitialized { get; private set; }
     public string? AppId { get; private set; }
@@ -67,7 +67,11 @@ public sealed class PrimaryAdNetwork
     }
 
     /// <summary>A loader of native ads for an ad unit.</summary>
-    public NativeAdLoader CreateNativeAdLoader(string adUnitId) => new(this, adUnitId);
+    public NativeAdLoader CreateNativeAdLoader(string adUnitId)
+    {
+        ThrowIfBroken();
+        return new(this, adUnitId);
+    }
 
     internal void ThrowIfBroken()
     {

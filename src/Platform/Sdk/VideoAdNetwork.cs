@@ -25,7 +25,7 @@ public sealed class ShowAdPlacementContent : PlacementContent
 /// after initialising and again a while after each show, when the network fills. A shown video plays on
 /// the ad overlay and reports failed, skipped or finished through its callback, on the main thread.
 /// </summary>
-public sealed class VideoAdNetwork
+public sealed class VideoAdNetwork : EnginePart
 {
     static readonly string[] placements = { "video", "rewardedVideo" };
     public static IReadOnlyList<string> Placements => placements;
@@ -40,18 +40,9 @@ public sealed class VideoAdNetwork
     /// <summary>Videos opened on the overlay so far.</summary>
     public int ShowCount => shows;
 
-    VideoAdNetwork(World world)
-    {
-        this.world = world;
-        world.FrameEnded += () => Tick(world.Clock.UnscaledDeltaTime);
-    }
+    internal VideoAdNetwork(World world) => this.world = world;
 
-    public static VideoAdNetwork Of(World world)
-    {
-        if (!world.Services.TryGetValue(typeof(VideoAdNetwork), out var s))
-            world.Services[typeof(VideoAdNetwork)] = s = new VideoAdNetwork(world);
-        return (VideoAdNetwork)s;
-    }
+    internal override void EndFrame() => Tick(world.Clock.UnscaledDeltaTime);
 
     AdSettings Settings => AdSettings.Of(world);
 
@@ -87,7 +78,7 @@ public sealed class VideoAdNetwork
             readyIn[placementId] = Settings.VideoReadySeconds; // the next video fills a while after this one
             Report(onFinish, how == FullScreenAdEnd.Finished ? ShowResult.Finished : ShowResult.Skipped);
         }, null);
-        if (!AdOverlay.Of(world).TryOpen(ad))
+        if (!world.AdOverlay.TryOpen(ad))
         {
             Report(onFinish, ShowResult.Failed); // another full-screen ad is up
             return;

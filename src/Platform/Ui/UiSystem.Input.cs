@@ -40,7 +40,7 @@ public sealed partial class UiSystem
     }
 
     /// <summary>Before each frame step: read the input model, then run the presses that came of it.</summary>
-    void BeforeFrame()
+    internal override void BeforeFrame()
     {
         ReadInput();
         RunPendingPresses();

@@ -12,7 +12,7 @@ namespace Cagebreak.Platform;
 /// root canvas are drawn and hit; a canvas group at opacity 0 hides and unhits its branch.
 /// </para>
 /// </summary>
-public sealed partial class UiSystem
+public sealed partial class UiSystem : EnginePart
 {
     readonly World world;
     readonly List<UiCanvas> canvases = new();
@@ -27,8 +27,6 @@ public sealed partial class UiSystem
     {
         this.world = world;
         Gui = new ImmediateGui(world);
-        world.BeforeFrameStep += BeforeFrame;
-        world.SceneLoaded += OnSceneLoaded;
         world.Input.PointerOverUi ??= p => IsPointerOverUi(p.X, p.Y);
     }
 
@@ -212,7 +210,7 @@ public sealed partial class UiSystem
         world.RunGuiPass();
     }
 
-    void OnSceneLoaded(string _)
+    internal override void SceneLoaded(string _)
     {
         ReleaseAllPointers();
         pendingPresses.Clear();

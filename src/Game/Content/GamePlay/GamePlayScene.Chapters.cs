@@ -1,3 +1,4 @@
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
@@ -5,7 +6,7 @@ namespace Cagebreak.Game.Content;
 // The hero's references to the HUD and the arena, and the chapter worlds with their level roots.
 public static partial class GamePlayScene
 {
-    static void WireHero(World w, Parts p)
+    static void WireHero(World w, LevelSceneObjects p)
     {
         var c = p.Controler;
         c.targit = p.RevivePoint;
@@ -30,7 +31,7 @@ public static partial class GamePlayScene
         for (int i = 0; i < o.ChildCount; i++) NoPointerCatch(o.GetChild(i));
     }
 
-    static void BuildChapters(World w, Parts p)
+    static void BuildChapters(World w, LevelSceneObjects p)
     {
         var worlds = w.CreateObject("ChapterWorlds");
         var opener = w.CreateObject("ChapterOpen");
@@ -38,16 +39,18 @@ public static partial class GamePlayScene
         for (int k = 0; k < ChapterWorldNames.Length; k++)
             ambience[k] = Sound(w, opener, k == 0 ? "AmbienceTutorial" : "Ambience" + k, ChapterWorlds.Theme(w, k).Ambience, loop: true, volume: 0.35f);
 
+        int playing = w.Settings.GetInt(PP.Chaptersprefs);
         var roots = new SceneObject[ChapterWorldNames.Length];
         for (int k = 0; k < ChapterWorldNames.Length; k++)
         {
             var root = roots[k] = w.CreateObject(ChapterWorldNames[k], worlds);
             root.SetActive(false);
             ChapterWorlds.Dress(w, root, k);
+            // only the chapter being played builds its levels: the others' worlds stay empty and hidden
             var levels = new List<SceneObject>();
-            if (Directory.Exists(LevelMapLoader.ChapterFolder(k)))
+            if (k == playing)
             {
-                var maps = LevelMapLoader.LoadChapter(k);
+                var maps = GameData.Of(w).Maps.Of(k);
                 for (int i = 0; i < maps.Count; i++)
                     levels.Add(LevelMapLoader.Build(w, maps[i], root, (k == 0 ? "TutorialLevel" : "Chapter" + k + "Level") + (i + 1).ToString("00", System.Globalization.CultureInfo.InvariantCulture)));
             }

@@ -12,8 +12,8 @@ public static partial class GamePlayScene
         .State("Idle", 1.2f)
         .State("Run", 0.6f)
         .State("Attack", GamePlayValues.AttackClipSeconds)
-            .Event(GamePlayValues.AttackShotAt / GamePlayValues.AttackClipSeconds, "FireEvent")
-            .Event(GamePlayValues.AttackShotAt / GamePlayValues.AttackClipSeconds, "ParabolicFireEvent")
+            .Event(GamePlayValues.AttackShotAt / GamePlayValues.AttackClipSeconds, nameof(Anim_Event_Control.FireEvent))
+            .Event(GamePlayValues.AttackShotAt / GamePlayValues.AttackClipSeconds, nameof(Anim_Event_Control.ParabolicFireEvent))
         .State("Death", 1.2f, loop: false)
         .DefaultState("Idle")
         .FromAny("Idle").WhenTrigger("Idle")
@@ -25,7 +25,7 @@ public static partial class GamePlayScene
     /// <summary>Angle of the second and third shot points to either side of the front one.</summary>
     public const float SideShotAngle = 30f;
 
-    static void BuildHero(World w, Parts p)
+    static void BuildHero(World w, LevelSceneObjects p)
     {
         var start = LevelMap.CellCentre(LevelMapCheck.StartCell, LevelMapCheck.ArenaWidth, LevelMapCheck.ArenaHeight);
         p.RevivePoint = w.CreateObject("RevivePoint");
@@ -42,6 +42,7 @@ public static partial class GamePlayScene
         p.Controler = hero.Add<PlayerControler>();
         p.Health = hero.Add<PlayerHealth>();
         hero.Add<CameraShake>();
+        hero.Add<HeldGun>(); // the selected gun in the hands of whichever character is shown
 
         var machine = HeroMachine();
         var launcher = w.CreateObject("Parabolicfire", hero);
@@ -141,8 +142,7 @@ public static partial class GamePlayScene
 
         // the camera
         var cam = p.Camera = w.CreateObject("top_down_camera");
-        // framed so the whole depth of the arena, from the near wall to the far enemies and the cage, sits between
-        // the HUD's top bar and the health bar in a portrait window, while the hero stays near the bottom
+        // close on the hero, who stands in the lower third; a wide window shows the arena's whole width
         cam.Add<CameraView>(c => { c.FieldOfView = GamePlayValues.CameraFieldOfView; c.Priority = 10; c.FarClip = 200f; });
         cam.Add<TopDownFollow>(f =>
         {
@@ -150,6 +150,7 @@ public static partial class GamePlayScene
             f.offset = GamePlayValues.CameraOffset;
             f.lookAhead = GamePlayValues.CameraLookAhead;
             f.minZ = GamePlayValues.CameraMinZ; f.maxZ = GamePlayValues.CameraMaxZ;
+            f.arenaHalfWidth = LevelMapCheck.ArenaWidth * LevelMap.CellSize * 0.5f;
         });
 
         // the joystick: a move starts the run and ends it, taking and letting go tell the weapon

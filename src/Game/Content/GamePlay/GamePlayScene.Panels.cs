@@ -8,7 +8,7 @@ namespace Cagebreak.Game.Content;
 // gems panel, the chapter-complete panels, the loading screen, and the store's video-not-available popup.
 public static partial class GamePlayScene
 {
-    static void BuildPanels(World w, Parts p)
+    static void BuildPanels(World w, LevelSceneObjects p)
     {
         var canvas = p.PanelCanvas = w.CreateCanvas("Panels", 10);
         var g = p.Controller;
@@ -101,7 +101,7 @@ public static partial class GamePlayScene
         BuildStore(w, p, canvas);
     }
 
-    static void BuildChapterPanel(World w, Parts p, SceneObject canvas, int k)
+    static void BuildChapterPanel(World w, LevelSceneObjects p, SceneObject canvas, int k)
     {
         var g = p.Controller;
         string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
@@ -130,7 +130,7 @@ public static partial class GamePlayScene
     public const float PowersButtonScale = 0.68f, PowersButtonMargin = 24f;
 
     /// <summary>The store of the level: the power panel and its popups, the video-not-available path.</summary>
-    static void BuildStore(World w, Parts p, SceneObject canvas)
+    static void BuildStore(World w, LevelSceneObjects p, SceneObject canvas)
     {
         // the powers button sits on the HUD, under the panels
         var power = PowerPanelBuilder.Build(w, p.Hud);

@@ -17,7 +17,7 @@ public static partial class GamePlayScene
     public static void Register(World w) => w.Scenes.Register(Name, Build);
 
     /// <summary>What the builder made, for the hero, the HUD and the panels to wire one another.</summary>
-    sealed class Parts
+    sealed class LevelSceneObjects
     {
         public SceneObject Sounds = null!;
         public SceneObject Hero = null!, RevivePoint = null!, LastPoint = null!, Camera = null!, Joystick = null!;
@@ -34,11 +34,12 @@ public static partial class GamePlayScene
 
     public static void Build(World w)
     {
+        SavedChapter.Checked(w, ChapterWorldNames.Length - 1);
         GamePlayLayers.Apply(w.Physics);
         DefineSounds(w);
         // the death effect enemies load by name
         w.Resources.Add(GamePlayTemplates.EnemyDeath, GamePlayTemplates.Of(w).Get(GamePlayTemplates.EnemyDeath));
-        var p = new Parts();
+        var p = new LevelSceneObjects();
         BuildSounds(w, p);
         BuildArena(w, p);
         // the controller starts before the hero: it resets the run's level count the hero reads
@@ -79,7 +80,7 @@ public static partial class GamePlayScene
     }
 
     /// <summary>The HUD's bottom row stands above the banner ad while it shows.</summary>
-    static void KeepHudAboveBanner(World w, Parts p)
+    static void KeepHudAboveBanner(World w, LevelSceneObjects p)
     {
         var keep = p.Hud.Add<KeepAboveBanner>();
         foreach (var name in new[] { "HealthBarGroup", "Achievements", "SelectPowers", "cageimg", "tutorails1" })
@@ -96,7 +97,7 @@ public static partial class GamePlayScene
 
     static void DefineSounds(World w)
     {
-        var clips = AudioModel.Of(w).Clips;
+        var clips = w.Audio.Clips;
         foreach (var (name, length) in SoundClips)
             if (clips.Get(name) == null) clips.Define(name, length);
     }
@@ -111,12 +112,12 @@ public static partial class GamePlayScene
     static SceneObject Sound(World w, SceneObject parent, string name, string clip, bool loop = false, float volume = 1f)
     {
         var o = w.CreateObject(name, parent);
-        var c = AudioModel.Of(w).Clips.Get(clip);
+        var c = w.Audio.Clips.Get(clip);
         o.Add<SoundSource>(s => { s.Clip = c; s.Loop = loop; s.Volume = volume; });
         return o;
     }
 
-    static void BuildSounds(World w, Parts p)
+    static void BuildSounds(World w, LevelSceneObjects p)
     {
         var s = p.Sounds = w.CreateObject("Sounds");
         Sound(w, s, "Wood_Btn", "click");
@@ -135,7 +136,7 @@ public static partial class GamePlayScene
 
     // ---------------- arena ----------------
 
-    static void BuildArena(World w, Parts p)
+    static void BuildArena(World w, LevelSceneObjects p)
     {
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
@@ -145,7 +146,7 @@ public static partial class GamePlayScene
         var ground = w.CreateObject("Ground", arena);
         ground.Add<Shape>(s =>
         {
-            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 40, 0.5f, depth + 60); s.Offset = new Vector3(0, -0.25f, zMid + 6);
+            s.Kind = ShapeKind.Box; s.Size = new Vector3(width + 2 * ChapterWorlds.GroundReach, 0.5f, depth + 2 * ChapterWorlds.GroundReach); s.Offset = new Vector3(0, -0.25f, zMid + 6);
             s.Colour = new Rgba(120, 185, 95); s.CastsShadow = false;
         });
         var floor = w.CreateObject("Floor", arena);
@@ -162,12 +163,16 @@ public static partial class GamePlayScene
                         s.With(ShapeKind.Box, new Vector3(cell, 0.02f, cell), new Rgba(160, 210, 118), new Vector3(at.X, 0.05f, at.Z));
                     }
         });
+        // the woods' floor: shades, worn patches and tufts (the other chapters lay their own over it)
+        if (w.Settings.GetInt(PP.Chaptersprefs) < ChapterWorlds.FirstChapter)
+            ArenaDetail.Floor(w, floor, 1, new Rgba(150, 200, 110), new Rgba(160, 210, 118), 0.06f);
         // the outer wall: four long blocks, with stones along their tops
         float half = width * 0.5f - cell * 0.5f;
         Wall(w, arena, "WallLeft", new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallRight", new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
         Wall(w, arena, "WallFar", new Vector3(0, 0, (rows - 1) * cell), new Vector3(width, 2.4f, cell));
-        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 1.2f, cell));
+        // the near wall stays low: the camera looks over it at the hero's feet
+        Wall(w, arena, "WallNear", new Vector3(0, 0, 0), new Vector3(width, 0.5f, cell));
         // trees beyond the wall
         var rng = new Random(7);
         var tree = GamePlayTemplates.Of(w).Get("Tree");
@@ -190,12 +195,13 @@ public static partial class GamePlayScene
         {
             s.Kind = ShapeKind.Box; s.Size = size; s.Offset = new Vector3(0, size.Y * 0.5f, 0); s.Colour = new Rgba(166, 150, 128);
             s.With(ShapeKind.Box, new Vector3(size.X + 0.2f, 0.3f, size.Z + 0.2f), new Rgba(130, 116, 98), new Vector3(0, size.Y, 0));
+            ArenaDetail.WallStones(s, size, new Rgba(166, 150, 128));
         });
         o.Add<BoxCollider>(c => { c.Size = new Vector3(size.X, 3f, size.Z); c.Center = new Vector3(0, 1.5f, 0); });
     }
 
     /// <summary>The animals' cage beyond the far wall: closed while enemies remain, broken once the level is clear.</summary>
-    static void BuildCage(World w, Parts p, SceneObject arena, float z)
+    static void BuildCage(World w, LevelSceneObjects p, SceneObject arena, float z)
     {
         var cage = p.Cage = w.CreateObject("Cage", arena);
         cage.Position = new Vector3(0, 0, z);

@@ -42,6 +42,8 @@ public sealed class LevelMap
 
     public string Source { get; init; } = "";
     public string Title { get; init; } = "";
+    /// <summary>The line of the file that holds the grid's first row.</summary>
+    public int GridLine { get; init; }
     public int Width { get; init; }
     public int Height { get; init; }
     public string[] Rows { get; init; } = Array.Empty<string>();

@@ -48,7 +48,8 @@ public static class LevelMapLoader
         root.SetActive(false);
         root.Tag = "Levels";
         var lastPoint = Vector3.Zero;
-        var rng = new Random(name.GetHashCode(StringComparison.Ordinal) & 0x7fffffff);
+        // the same level turns its blocks the same way in every run
+        var rng = new Random(StableHash.Of(name));
         for (int r = 1; r < map.Height - 1; r++)
             for (int c = 1; c < map.Width - 1; c++)
             {

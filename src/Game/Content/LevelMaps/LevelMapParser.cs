@@ -29,6 +29,7 @@ public static class LevelMapParser
         var rows = new List<string>();
         string title = "";
         bool inMap = false;
+        int gridLine = 0;
         var lines = text.Replace("\r\n", "\n").Split('\n');
         for (int i = 0; i < lines.Length; i++)
         {
@@ -38,6 +39,7 @@ public static class LevelMapParser
             {
                 string row = raw.TrimEnd();
                 if (row.Length == 0) continue;
+                if (rows.Count == 0) gridLine = lineNo;
                 rows.Add(row);
                 continue;
             }
@@ -75,6 +77,7 @@ public static class LevelMapParser
         {
             Source = source,
             Title = title,
+            GridLine = gridLine,
             Width = width,
             Height = rows.Count,
             Rows = rows.ToArray(),

@@ -22,7 +22,7 @@ public sealed partial class PlayerControler
             healthparticle.SetActive(false);
             healthparticle.SetActive(true);
         }
-        LevelGlue.PlayAnimation(healthbar);
+        SceneGlue.PlayAnimation(healthbar);
         Destroy(pickup);
     }
 

@@ -3,7 +3,7 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>Backdrops drawn out to the screen's sides under a centred column.</summary>
-public class UiBleedTests
+public class UiBackdropBleedTests
 {
     [Fact]
     public void A_bleeding_image_is_drawn_to_the_screen_sides_but_laid_out_and_hit_in_its_column()

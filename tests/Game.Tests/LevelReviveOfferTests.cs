@@ -4,7 +4,7 @@ using Cagebreak.Platform;
 namespace Cagebreak.Game.Tests;
 
 /// <summary>The level's revive offer: one tap on the video button asks the relay once; the free revive says so.</summary>
-public class LevelPanelPolishTests
+public class LevelReviveOfferTests
 {
     static AdsGameRun DeadInALevel()
     {
