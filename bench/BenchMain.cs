@@ -18,6 +18,7 @@ public static class BenchMain
         ("load", "build and load time of every scene; process start to first frame", LoadSuite.Run),
         ("soak", "the bot plays every chapter for 30 minutes of game time: exceptions, heap, live objects", SoakSuite.Run),
         ("render", "a busy level drawn in a window beside a bare raylib loop (run under xvfb-run)", RenderSuite.Run),
+        ("menu", "the main menu beside an empty raylib frame of the same size (run under xvfb-run)", MenuSuite.Run),
     };
 
     public static int Run(string[] args)
@@ -37,7 +38,7 @@ public static class BenchMain
             int worst = 0;
             foreach (var s in Suites)
             {
-                if (s.Name == "render" && !Display.Available) { Console.WriteLine("render: skipped (no display; run it under xvfb-run)"); continue; }
+                if (s.Name is "render" or "menu" && !Display.Available) { Console.WriteLine($"{s.Name}: skipped (no display; run it under xvfb-run)"); continue; }
                 Console.WriteLine($"==== {s.Name}");
                 worst = Math.Max(worst, s.Run(rest));
             }
