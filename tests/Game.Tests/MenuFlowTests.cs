@@ -55,7 +55,7 @@ public class MenuFlowTests
     [Fact]
     public void A_missing_story_scene_is_logged_and_the_menu_stays()
     {
-        var w = new World(new WorldOptions { Seed = 3 });
+        using var w = new World(new WorldOptions { Seed = 3 });
         var run = new HeadlessRunner(w);
         FrontendScenes.Register(w);
         w.LoadSceneNow(MainMenuScene.Name);
