@@ -79,8 +79,8 @@ public static partial class MainMenuScene
             pictures[g] = pic;
         }
         sel.imagesToHide = pictures;
-        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 700f, 70f, 44f, MenuKit.Gold, bold: true);
-        var inUse = MenuKit.Panel(w, "GunInUse", stage, 0f, 0f, 30f, 30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
+        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 900f, 70f, 46f, MenuKit.Gold, bold: true);
+        var inUse = MenuKit.Panel(w, "GunInUse", stage, 1f, 1f, -30f, -30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
         MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
         sel.inUseTag = inUse;
         c.NeedToast.Add(t => sel.toast = t);
