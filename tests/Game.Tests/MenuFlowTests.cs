@@ -116,7 +116,7 @@ public class MenuFlowTests
         Assert.Equal(0, m.Prefs.GetInt(PP.Chaptersprefs));
         Assert.NotEqual("GamePlay", m.W.SceneName);
         Assert.True(m.IsShown("ToastCard"));
-        Assert.Equal("Chapter 2 opens when you finish chapter 1", m.Text("ToastText"));
+        Assert.Equal("Finish chapter 1 to open chapter 2", m.Text("ToastText"));
         m.Run.Seconds(3f);
         Assert.False(m.IsShown("ToastCard"));
         Assert.NotNull(m.Run.ClickOn("Cahpter1"));

@@ -75,7 +75,7 @@ public static partial class MainMenuScene
         var layer = MenuKit.Column(w, "ToastLayer", c.Canvas);
         var card = MenuKit.Panel(w, "ToastCard", layer, 0.5f, 1f, 0f, -360f, 960f, 130f, new Rgba(30, 22, 14, 230), radius: 40f, shadow: true, active: false);
         card.Get<UiImage>()!.RaycastTarget = false;
-        var text = MenuKit.Caption(w, "ToastText", card, "", 46f, Rgba.White);
+        var text = MenuKit.Caption(w, "ToastText", card, "", 44f, Rgba.White);
         var toast = layer.Add<Toast>(t => { t.card = card; t.text = text; });
         c.Menu.toast = toast;
         foreach (var give in c.NeedToast) give(toast);
