@@ -13,10 +13,12 @@ public static class BenchMain
         ("kill", "a child plays and saves; SIGKILL at random moments; the file always holds one whole write", KillSuite.Run),
         ("fuzz", "the settings loader against broken files; the game on a player's machine; random input in every scene", FuzzSuite.Run),
         ("stress", "N shooting and chasing enemies with bullets in flight, N = 50 to 800", StressSuite.Run),
+        ("scale", "both stress arenas from 100 to 3,200 enemies: the growth of a frame per doubling", ScaleSuite.Run),
         ("frame", "a chapter level played by the bot for 10,000 frames: step time and allocations", FrameSuite.Run),
         ("load", "build and load time of every scene; process start to first frame", LoadSuite.Run),
         ("soak", "the bot plays every chapter for 30 minutes of game time: exceptions, heap, live objects", SoakSuite.Run),
         ("render", "a busy level drawn in a window beside a bare raylib loop (run under xvfb-run)", RenderSuite.Run),
+        ("menu", "the main menu beside an empty raylib frame of the same size (run under xvfb-run)", MenuSuite.Run),
     };
 
     public static int Run(string[] args)
@@ -36,7 +38,7 @@ public static class BenchMain
             int worst = 0;
             foreach (var s in Suites)
             {
-                if (s.Name == "render" && !Display.Available) { Console.WriteLine("render: skipped (no display; run it under xvfb-run)"); continue; }
+                if (s.Name is "render" or "menu" && !Display.Available) { Console.WriteLine($"{s.Name}: skipped (no display; run it under xvfb-run)"); continue; }
                 Console.WriteLine($"==== {s.Name}");
                 worst = Math.Max(worst, s.Run(rest));
             }

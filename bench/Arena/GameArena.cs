@@ -11,10 +11,23 @@ namespace Cagebreak.Bench.Arena;
 /// place, half chasers ("Chaser2") and half three-barrelled shooters ("Shooter32") with their bullets. A floor and
 /// walls around the hero grow with N, so the enemies stand as close together at every N. Enemies that fall are
 /// replaced at once, and the hero's health is refilled every frame, so the fight never ends.
+/// <para>
+/// So that every enemy works at every N, two things differ from a level: every shooter fires on its own pace
+/// wherever the hero is (a level's shooters fire only within the weapon's reach of the hero, so the same ~90
+/// would fire at any N), through its own <see cref="ThreeSidedAutoFireEnemy.fire"/> from a frame hook inside
+/// the timed step; and the hero holds the three-sided power and fires <see cref="HeroShotsPerSecond"/> times a
+/// second through <see cref="AutoFire.fire"/> whenever an enemy is in reach (in a level it fires on its attack
+/// animation, which the swarm around it keeps breaking off), so it kills steadily and the deaths, their effects
+/// and the replacements are part of the work.
+/// </para>
 /// </summary>
 public sealed class GameArena
 {
     public const string ChaserKind = "Chaser2", ShooterKind = "Shooter32";
+    /// <summary>The hero's fire rate in the arena (a level's is 0.5): a real fight with kills every second.</summary>
+    public const float HeroShotsPerSecond = 4f;
+    /// <summary>The three-sided power ("gameplayitemprefs" 3).</summary>
+    public const int HeroPower = 3;
     public int Count { get; }
     public int Replaced { get; private set; }
     readonly World world;
@@ -33,8 +46,10 @@ public sealed class GameArena
         Count = count;
         rng = new Random(seed);
         world.Settings.SetInt("ChaptersCount", 2);
+        world.Settings.SetInt(PP.GamePlayItemPrefs, HeroPower);
         world.LoadSceneNow("GamePlay");
         world.Step(1f / 60f);
+        if (AutoFire.instance != null) AutoFire.instance.FireRate = HeroShotsPerSecond;
         foreach (var e in world.FindAllWithTag("Enemy")) world.Destroy(e);
         var templates = GamePlayTemplates.Of(world);
         chaser = templates.Get(ChaserKind);
@@ -45,17 +60,12 @@ public sealed class GameArena
         var floor = world.CreateObject("StressFloor");
         floor.Position = centre + new Vector3(0, -0.5f, 0);
         floor.Add<BoxCollider>(b => b.Size = new Vector3(half * 2, 1, half * 2));
-        for (int side = 0; side < 4; side++)
-        {
-            var wall = world.CreateObject("StressWall");
-            bool alongX = side < 2;
-            float sign = side % 2 == 0 ? 1 : -1;
-            wall.Position = centre + (alongX ? new Vector3(0, 1, sign * (half + 0.5f)) : new Vector3(sign * (half + 0.5f), 1, 0));
-            var size = alongX ? new Vector3(half * 2 + 2, 2, 1) : new Vector3(1, 2, half * 2 + 2);
-            wall.Add<BoxCollider>(b => b.Size = size);
-        }
+        world.CreateObject("StressFight").Add<ArenaShooting>();
         Keep();
     }
+
+    /// <summary>Kills since the arena was made: enemies that fell and were put back.</summary>
+    public int Kills => Replaced;
 
     /// <summary>Puts back the enemies that fell and refills the hero; call it between frames.</summary>
     public void Keep()
@@ -76,5 +86,19 @@ public sealed class GameArena
             var p = centre + new Vector3((float)(rng.NextDouble() * 2 - 1) * (half - 1.5f), 0, (float)(rng.NextDouble() * 2 - 1) * (half - 1.5f));
             if (i > 20 || Vector3.DistanceSquared(p, centre) > 36f) return p;
         }
+    }
+}
+
+/// <summary>
+/// Every live shooter of the game arena fires on its own pace, wherever the hero is, and the hero's weapon fires
+/// on its own pace while it has an enemy in reach, as if its attack never ended (see <see cref="GameArena"/>).
+/// </summary>
+public sealed class ArenaShooting : Behaviour
+{
+    public override void FrameStep()
+    {
+        if (AutoFire.isAttack) AutoFire.instance?.fire();
+        var shooters = World.Live<ThreeSidedAutoFireEnemy>();
+        for (int i = 0; i < shooters.Count; i++) ((ThreeSidedAutoFireEnemy)shooters[i]).fire();
     }
 }

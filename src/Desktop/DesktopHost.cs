@@ -123,9 +123,10 @@ public static class DesktopHost
             world.Ui.RunGuiPass();
             long p2 = Stopwatch.GetTimestamp(); long a2 = GC.GetAllocatedBytesForCurrentThread();
             Raylib.BeginDrawing();
-            renderer.Draw();
+            // an unchanged menu over a flat colour covers the whole screen: the view then draws nothing
+            renderer.Draw(ui.WillCoverScreen());
             long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
-            ui.Draw();
+            ui.Draw(renderer.PlainBackdrop);
             SaveNoticeRenderer.Draw(world);
             long aUi = GC.GetAllocatedBytesForCurrentThread();
             AdOverlayRenderer.Draw(world);
@@ -144,7 +145,7 @@ public static class DesktopHost
             long p5 = Stopwatch.GetTimestamp(); long a5 = GC.GetAllocatedBytesForCurrentThread();
             if (prof && frame == 30) { Array.Clear(pt); cpu0 = Process.GetCurrentProcess().TotalProcessorTime; alloc0 = GC.GetAllocatedBytesForCurrentThread(); }
             if (prof && frame == options.Frames - 1)
-                Console.WriteLine($"process cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / (frame - 30):0.00} ms/frame, allocated {(GC.GetAllocatedBytesForCurrentThread() - alloc0) / (frame - 30)} bytes/frame");
+                Console.WriteLine($"process cpu {(Process.GetCurrentProcess().TotalProcessorTime - cpu0).TotalMilliseconds / (frame - 30):0.00} ms/frame, allocated {(GC.GetAllocatedBytesForCurrentThread() - alloc0) / (frame - 30)} bytes/frame, UI from its cache in {ui.CachedFrames} frames");
             if (prof && frame > 30)
             {
                 pt[0] += p1 - p0; pt[1] += p2 - p1; pt[2] += p3 - p2; pt[3] += p4 - p3; pt[4] += p5 - p4;

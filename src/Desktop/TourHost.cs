@@ -29,6 +29,8 @@ public static class TourHost
         void Step()
         {
             float dt = ScreenTour.FrameTime;
+            // the tour feeds no input, but the game lays out on the window's size
+            world.App.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             AdOverlayRenderer.BeginFrame(world, ref dt);
             world.Step(dt);
             audio.Update();

@@ -30,6 +30,8 @@ public sealed class GameOptions
     public bool FixedStep { get; set; }
     /// <summary>Walk through every screen and write one picture of each into this folder, with an index.</summary>
     public string? Tour { get; set; }
+    /// <summary>The analytics service reports itself unavailable at start-up (<c>--analytics-unavailable</c>).</summary>
+    public bool AnalyticsUnavailable { get; set; }
     /// <summary>Values from <c>--set KEY=VALUE</c>, in the order given.</summary>
     public List<KeyValuePair<string, string>> Settings { get; } = new();
 
@@ -47,6 +49,7 @@ public sealed class GameOptions
         "  --ads fill|nofill     the stand-in ad networks fill requests or not\n" +
         "  --ads-ready S, --ads-video S, --ads-close S, --ads-fail-show, --ads-not-showable, --ads-throw\n" +
         "                        finer behaviour of the stand-in ad networks\n" +
+        "  --analytics-unavailable  the analytics service reports itself unavailable at start-up\n" +
         "  --set KEY=VALUE       seed a saved value before the first scene (repeatable; 12 is an integer,\n" +
         "                        1.5 a float, anything else a string)\n" +
         "  --no-vsync            do not wait for the display between frames\n" +
@@ -117,6 +120,7 @@ public sealed class GameOptions
                     break;
                 }
                 case "--ads-fail-show": case "--ads-not-showable": case "--ads-throw": o.AdArguments.Add(a); break;
+                case "--analytics-unavailable": o.AnalyticsUnavailable = true; break;
                 case "--set":
                 {
                     string? kv = i + 1 < args.Count ? args[++i] : null;

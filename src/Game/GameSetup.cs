@@ -16,6 +16,7 @@ public static class GameSetup
         var adError = AdSettings.Of(world).ApplyArguments(options.AdArguments);
         if (adError != null) world.Log.Warning(adError);
         AdSettings.Of(world).Fill = options.AdsFill;
+        if (options.AnalyticsUnavailable) AnalyticsService.Of(world).StatusToReport = AnalyticsStatus.UnavailableOther;
         world.Scenes.Register(ShowcaseScene.Name, ShowcaseScene.Build);
         FrontendScenes.Register(world);
         GamePlayScene.Register(world);

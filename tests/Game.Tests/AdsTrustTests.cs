@@ -129,3 +129,54 @@ public class AdsTrustTests
         Assert.True(g.IsShown("RewardedvideoPanel"));
     }
 }
+
+/// <summary>The start-up options that break the ad and analytics services, as a run given them on the command line.</summary>
+public class AdsStartupOptionTests
+{
+    [Fact]
+    public void With_ads_throw_the_pause_panel_shows_no_native_ad_and_the_game_goes_on()
+    {
+        var options = GameOptions.Parse(new[] { "--ads-throw" }, out var error)!;
+        Assert.Null(error);
+        using var g = new AdsGameRun(seed: s => { s.SetInt(PP.Cutscene, 1); s.SetInt(PP.Chaptersprefs, 1); }, ads: s => s.ApplyArguments(options.AdArguments));
+        Assert.True(AdSettings.Of(g.W).RequestsThrow);
+        g.W.LoadScene("GamePlay");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
+        g.Run.Seconds(1f);
+        g.Run.PressButton("Pause");
+        g.Run.Seconds(1f);
+        var native = g.W.FindIncludingInactive("NativeAdPanel")!.Get<NativeAdsScript>()!;
+        Assert.Equal(0, native.Fills);
+        Assert.Equal("", g.Text("NativeAdHeadline"));
+        Assert.Empty(PrimaryAdNetwork.Of(g.W).Requests); // no banner, interstitial or native ad was asked for
+        Assert.Contains(g.W.Memory.Lines, l => l.StartsWith("Native ad failed to load: ", StringComparison.Ordinal));
+        g.Run.PressButton("Resume");
+        Assert.Equal(1f, g.W.Clock.TimeScale);
+
+        // the breaks of play that show an interstitial still lead on: the chapter's end goes back to the map
+        var level = GameController.instance!;
+        level.AfterLevelsRewardGems = 0;
+        for (int i = 0; i < 10; i++) { level.gameWinFunction(); g.Run.Frame(); }
+        g.Run.PressButton("NextChap2");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "MainMenu", 600), "the chapter's end did not lead back");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Analytics_unavailable_logs_one_error_and_skips_the_test_event_but_keeps_the_others(bool unavailable)
+    {
+        var w = new World(new WorldOptions { Seed = 3 });
+        var run = new HeadlessRunner(w);
+        var options = GameOptions.Parse(unavailable ? new[] { "--analytics-unavailable" } : Array.Empty<string>(), out _)!;
+        GameSetup.Register(w, options);
+        w.LoadSceneNow("Splash");
+        Assert.True(run.StepUntil(() => w.SceneName == "MainMenu", 600));
+        run.Frames(5);
+        var a = AnalyticsService.Of(w);
+        Assert.Equal(unavailable ? 0 : 1, a.Count("Test_Event"));
+        Assert.Equal(1, a.Count("Main_Menu_test"));
+        Assert.Equal(unavailable ? 1 : 0, w.Memory.Lines.Count(l => l.Contains("Could not resolve all analytics dependencies")));
+        w.Dispose();
+    }
+}

@@ -59,6 +59,23 @@ public class DataFileTests
         Assert.Equal(new Rgba(0x10, 0x20, 0x30), RenderSettings.Of(k.W).ClearColour);
     }
 
+    [Fact]
+    public void A_chapter_left_out_cannot_be_entered_from_the_map_and_its_level_scene_returns_to_the_menu()
+    {
+        using var copy = new DataCopy().Edit(GameData.ChaptersFile, c => DataCopy.Chapter(c, 3)["difficulty"]!["health"] = -1);
+        var data = copy.Load();
+        Assert.Null(data.Chapters.Find(3));
+        using (var m = new MenuFixture(data: data))
+        {
+            Assert.False(m.Obj("Cahpter3").Get<UiButton>()!.Interactable);
+            Assert.True(m.Obj("Cahpter2").Get<UiButton>()!.Interactable);
+            Assert.Equal("Unavailable", m.Obj("ChapterName3").FindChild("Name")!.Get<UiText>()!.Text);
+        }
+        using var k = new LevelKit(3, data: data, frames: 3);
+        Assert.Equal("MainMenu", k.W.SceneName);
+        Assert.Contains(k.W.Memory.Lines, l => l.Contains("chapter 3 has no level", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]

@@ -58,7 +58,7 @@ public class MenuLandscapeTests
     [InlineData("Story")]
     public void The_films_cinema_bars_run_from_side_to_side_in_landscape(string scene)
     {
-        var w = new World(new WorldOptions { Seed = 3 });
+        using var w = new World(new WorldOptions { Seed = 3 });
         var run = new HeadlessRunner(w);
         GameSetup.Register(w, new GameOptions());
         w.App.SetScreenSize(1280, 720);

@@ -144,12 +144,17 @@ internal sealed class CharacterComposer
         var head = T(0, shoulderY - hipY + headD * 0.42f + 0.02f + breathe * 0.01f, 0) * chest;
         Part(ShapeKind.Sphere, new Vector3(headD, headD * 0.96f, headD), head, look.SkinColour, 0.3f);
         Eyes(look, head, headD, hs, t, seed);
+        Face(look, head, headD, hs, brute);
         if (look.Horns || brute)
             for (int side = -1; side <= 1; side += 2)
                 Part(ShapeKind.Cone, new Vector3(0.09f * hs, 0.2f * hs, 0.09f * hs), RZ(-side * 25f) * T(side * headD * 0.3f, headD * 0.45f, 0) * head, look.AccentColour.Scaled(1.1f), 0.5f);
         else
-            // a cap gives the hero a silhouette
-            Part(ShapeKind.Sphere, new Vector3(headD * 1.04f, headD * 0.55f, headD * 1.04f), T(0, headD * 0.2f, -0.01f) * head, look.BodyColour.Scaled(0.85f), 0.35f);
+            Headwear(look, head, headD);
+        if (look.Backpack)
+        {
+            Part(ShapeKind.Box, new Vector3(torsoW * 0.72f, 0.42f, 0.18f), T(0, 0.42f, -torsoD * 0.55f) * chest, look.LimbColour.Scaled(0.9f), 0.3f);
+            Part(ShapeKind.Box, new Vector3(torsoW * 0.6f, 0.1f, 0.2f), T(0, 0.62f, -torsoD * 0.56f) * chest, look.AccentColour, 0.4f);
+        }
 
         // arms pivot at the shoulders
         for (int side = -1; side <= 1; side += 2)
@@ -165,6 +170,51 @@ internal sealed class CharacterComposer
             Part(ShapeKind.Capsule, new Vector3(limbD, armLen, limbD), T(0, -armLen * 0.45f, 0) * shoulder, look.BodyColour.Scaled(0.92f));
             Part(ShapeKind.Sphere, new Vector3(limbD * 1.15f, limbD * 1.15f, limbD * 1.15f), T(0, -armLen + 0.02f, 0) * shoulder, look.SkinColour, 0.3f);
             if (side > 0 && look.Weapon != WeaponKind.None) Weapon(look, T(0, -armLen + 0.02f, 0) * shoulder);
+        }
+    }
+
+    /// <summary>A nose and a mouth; horned characters frown.</summary>
+    void Face(CharacterLook look, in Matrix4x4 head, float headD, float hs, bool brute)
+    {
+        float r = headD * 0.5f;
+        Part(ShapeKind.Sphere, new Vector3(0.07f * hs, 0.06f * hs, 0.06f * hs), T(0, -r * 0.12f, r * 0.97f) * head, look.SkinColour.Scaled(0.9f), 0.3f);
+        Part(ShapeKind.Box, new Vector3(0.1f * hs, 0.025f * hs, 0.03f), T(0, -r * 0.36f, r * 0.9f) * head, look.EyeColour.Scaled(0.8f), 0.2f);
+        if (look.Horns || brute)
+            for (int side = -1; side <= 1; side += 2)
+                Part(ShapeKind.Box, new Vector3(0.13f * hs, 0.03f * hs, 0.04f), RZ(side * 18f) * T(side * r * 0.36f, r * 0.34f, r * 0.88f) * head, look.LimbColour.Scaled(0.6f), 0.2f);
+    }
+
+    /// <summary>The headwear of a hornless humanoid: the outline that tells one kind from another.</summary>
+    void Headwear(CharacterLook look, in Matrix4x4 head, float headD)
+    {
+        var main = look.BodyColour.Scaled(0.85f);
+        switch (look.Headgear)
+        {
+            case Headgear.Cap:
+                Part(ShapeKind.Sphere, new Vector3(headD * 1.04f, headD * 0.55f, headD * 1.04f), T(0, headD * 0.2f, -0.01f) * head, main, 0.35f);
+                Part(ShapeKind.Box, new Vector3(headD * 0.7f, 0.03f, headD * 0.42f), RX(-8f) * T(0, headD * 0.22f, headD * 0.48f) * head, main.Scaled(0.85f), 0.35f);
+                break;
+            case Headgear.Hood:
+                Part(ShapeKind.Sphere, new Vector3(headD * 1.16f, headD * 1.08f, headD * 1.1f), T(0, headD * 0.06f, -headD * 0.1f) * head, main, 0.3f);
+                Part(ShapeKind.Cone, new Vector3(headD * 0.5f, headD * 0.5f, headD * 0.5f), RX(-120f) * T(0, headD * 0.28f, -headD * 0.5f) * head, main.Scaled(0.9f), 0.3f);
+                break;
+            case Headgear.Helmet:
+                Part(ShapeKind.Sphere, new Vector3(headD * 1.1f, headD * 0.7f, headD * 1.1f), T(0, headD * 0.18f, 0) * head, look.LimbColour, 0.8f);
+                Part(ShapeKind.Box, new Vector3(0.05f, headD * 0.28f, headD * 0.9f), T(0, headD * 0.52f, 0) * head, look.AccentColour, 0.5f);
+                Part(ShapeKind.Box, new Vector3(headD * 0.8f, 0.04f, 0.05f), T(0, headD * 0.02f, headD * 0.5f) * head, look.LimbColour.Scaled(0.7f), 0.8f);
+                break;
+            case Headgear.Bandana:
+                Part(ShapeKind.Cylinder, new Vector3(headD * 1.03f, headD * 0.16f, headD * 1.03f), T(0, headD * 0.2f, 0) * head, look.AccentColour, 0.3f);
+                Part(ShapeKind.Box, new Vector3(0.05f, headD * 0.3f, 0.12f), RX(35f) * T(0.05f, headD * 0.05f, -headD * 0.55f) * head, look.AccentColour, 0.3f);
+                Part(ShapeKind.Sphere, new Vector3(headD * 0.98f, headD * 0.45f, headD * 0.98f), T(0, headD * 0.32f, -0.02f) * head, look.LimbColour, 0.3f);
+                break;
+            case Headgear.Hair:
+                for (int i = 0; i < 5; i++)
+                {
+                    float a = (i - 2) * 28f;
+                    Part(ShapeKind.Cone, new Vector3(headD * 0.4f, headD * 0.62f, headD * 0.4f), RZ(-a) * RX(-18f) * T(0, headD * 0.5f, -headD * 0.05f) * head, main, 0.3f);
+                }
+                break;
         }
     }
 

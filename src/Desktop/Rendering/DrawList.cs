@@ -25,6 +25,7 @@ internal sealed class DrawList : IDisposable
         }
 
         public void Upload() { for (int i = 0; i < used; i++) batches[i].Upload(); }
+        public bool IsEmpty => used == 0;
         public int Vertices { get { int n = 0; for (int i = 0; i < used; i++) n += batches[i].VertexCount; return n; } }
         public void Draw(Material material) { for (int i = 0; i < used; i++) batches[i].Draw(material); }
         public void Dispose() { foreach (var b in batches) b.Dispose(); batches.Clear(); }

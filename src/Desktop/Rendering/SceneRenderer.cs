@@ -73,8 +73,17 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool shadowsThisFrame, shadowMapReady;
     Matrix4x4 lightVP = Matrix4x4.Identity;
 
-    public void Draw()
+    /// <summary>The view's colour when this frame's 3D was that colour alone (nothing drawn on it), else null.</summary>
+    public Color? PlainBackdrop { get; private set; }
+
+    /// <summary>
+    /// Draws this frame's view. <paramref name="coveredWhenPlain"/>: the UI will cover the whole screen if
+    /// the view is the same flat colour as last frame, so then nothing is drawn at all.
+    /// </summary>
+    public void Draw(bool coveredWhenPlain = false)
     {
+        var lastPlain = PlainBackdrop;
+        PlainBackdrop = null;
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
         var (vw, vh) = ViewSize(sw, sh, maxPixels);
         var rs = RenderSettings.Of(world);
@@ -83,6 +92,13 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool draws3D = view != null && !view.DrawsNothing;
         // the shadow map is drawn before the view's own target is bound
         if (draws3D) Prepare(rs, view!);
+        if (view?.ClearColour is Rgba flat && (!draws3D || NothingToDraw()))
+            PlainBackdrop = new Color(flat.R, flat.G, flat.B, (byte)255);
+        if (coveredWhenPlain && PlainBackdrop is { } p && lastPlain is { } q && p.R == q.R && p.G == q.G && p.B == q.B)
+        {
+            shadowMapReady = false;
+            return;
+        }
         if (vw == sw && vh == sh)
         {
             DrawView(rs, view, draws3D, sw, sh);
@@ -115,6 +131,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         else shadowMapReady = false;
     }
 
+    bool NothingToDraw() => list.Total == 0 && blobs.Count == 0 && world.Live<ParticleEmitter>().Count == 0
+        && world.Live<LineStrip>().Count == 0 && world.Live<WorldBar>().Count == 0;
+
     void Prepare(RenderSettings rs, CameraView view)
     {
         Collect();
@@ -129,7 +148,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawShadowsForNextFrame(RenderSettings rs, CameraView view)
     {
         shadowMapReady = false;
-        if (!rs.Shadows || !pipeline.ShadowsAvailable) return;
+        // nothing casts a shadow (a menu's empty view): no map to clear and draw
+        if (!rs.Shadows || !pipeline.ShadowsAvailable || list.Casters.IsEmpty) return;
         lightVP = ShadowPass(rs, view);
         shadowMapReady = true;
     }

@@ -142,6 +142,7 @@ internal sealed unsafe class TextLayout
                 DrawLine(Font, Lines[i], o, bucket, fill);
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
+                UiLayerCache.ResumeTarget();
                 Outlined.Add(rt);
             }
         }
@@ -151,7 +152,7 @@ internal sealed unsafe class TextLayout
         byte a = (byte)(255 * Math.Clamp(opacity, 0f, 1f));
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         Raylib.DrawTexturePro(tex, new Rectangle(0, 0, tex.Width, -tex.Height), new Rectangle(at.X - padding, at.Y - padding, tex.Width * k2, tex.Height * k2), Vector2.Zero, 0, new Color(a, a, a, a));
-        Raylib.EndBlendMode();
+        UiLayerCache.EndOwnBlend();
     }
 
     static bool Same(Color a, Color b) => a.R == b.R && a.G == b.G && a.B == b.B && a.A == b.A;

@@ -15,10 +15,14 @@ public sealed class UiRenderer : IDisposable
     readonly FontCache fonts = new();
     readonly Dictionary<UiText, TextLayout> layouts = new();
     readonly Dictionary<string, TextLayout> labelLayouts = new();
+    readonly UiLayerCache cache = new();
+    readonly Action drawGraphics;
+    IReadOnlyList<UiGraphic> current = Array.Empty<UiGraphic>();
 
     public UiRenderer(World world)
     {
         this.world = world;
+        drawGraphics = DrawGraphics;
         // the ads' texts use the same fonts
         FontCache.Shared = fonts;
     }
@@ -33,9 +37,37 @@ public sealed class UiRenderer : IDisposable
         return m <= 0 ? 0 : Math.Clamp(radius * 2f / m, 0f, 1f);
     }
 
-    public void Draw()
+    /// <summary>Frames whose UI came from the cached texture.</summary>
+    public int CachedFrames => cache.Reused;
+
+    /// <summary>
+    /// Before the 3D view: collects this frame's UI and tells whether it will cover the whole screen on its
+    /// own (an unchanged menu over a flat colour), so that the view can leave the screen alone.
+    /// </summary>
+    public bool WillCoverScreen()
     {
-        var list = world.Ui.CollectDrawList();
+        cache.NextFrame();
+        current = world.Ui.CollectDrawList();
+        collected = true;
+        return cache.WillCover(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    bool collected;
+
+    /// <summary>Draws the UI over the 3D view; <paramref name="backdrop"/> is the view's colour when it drew nothing else.</summary>
+    public void Draw(Color? backdrop = null)
+    {
+        if (!collected) { cache.NextFrame(); current = world.Ui.CollectDrawList(); }
+        collected = false;
+        // an unchanged UI comes from its texture; a changing one is drawn straight to the screen
+        if (!cache.TryDraw(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backdrop, drawGraphics)) DrawGraphics();
+        DrawJoysticks();
+        DrawLabels();
+    }
+
+    void DrawGraphics()
+    {
+        var list = current;
         for (int i = 0; i < list.Count; i++)
         {
             switch (list[i])
@@ -46,8 +78,6 @@ public sealed class UiRenderer : IDisposable
                 case UiRawImage raw: DrawPanel(R(raw.ScreenRect), 0, Look(raw, raw.DrawColor), false, raw.UnitScale); break;
             }
         }
-        DrawJoysticks();
-        DrawLabels();
     }
 
     /// <summary>The colour of a graphic after its button's state: lighter on hover, darker when pressed, grey when disabled.</summary>
@@ -255,6 +285,7 @@ public sealed class UiRenderer : IDisposable
     {
         foreach (var l in layouts.Values) l.DropOutlined();
         layouts.Clear();
+        cache.Dispose();
         fonts.Dispose();
     }
 }

@@ -157,7 +157,8 @@ public sealed partial class AdsManager : Behaviour
     public void ShowInterstitial()
     {
         if (interstitial != null && interstitial.IsLoaded) interstitial.Show();
-        else RequestInterstitial();
+        // a network that failed at start-up fails again here: the break of play goes on without an ad
+        else try { RequestInterstitial(); } catch (InvalidOperationException e) { Log.Warning("ads: interstitial request failed: " + e.Message); }
     }
 
     public void ShowVidAd() => RunRoutine(ShowAdWhenReady());

@@ -36,7 +36,14 @@ public sealed class NativeAdsScript : Behaviour
 
     void RequestNativeAd()
     {
-        var loader = PrimaryAdNetwork.Of(World).CreateNativeAdLoader(MedaitionSetting.admobNativeAdId);
+        NativeAdLoader loader;
+        try { loader = PrimaryAdNetwork.Of(World).CreateNativeAdLoader(MedaitionSetting.admobNativeAdId); }
+        catch (InvalidOperationException e)
+        {
+            // the ad network did not start: no native ad, and the panel stays empty
+            Log.Warning("Native ad failed to load: " + e.Message);
+            return;
+        }
         loader.NativeAdLoaded += HandleUnifiedNativeAdLoaded;
         loader.FailedToLoad += HandleNativeAdFailedToLoad;
         loader.LoadAd(new AdRequestBuilder().AddTestDevice(MedaitionSetting.testAdDeviceId).Build());

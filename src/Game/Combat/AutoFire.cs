@@ -95,7 +95,7 @@ public sealed partial class AutoFire : Behaviour
     }
 
     /// <summary>
-    /// The nearest enemy of the cached list (rebuilt only when asked: a death, a win, key L); the weapon turns
+    /// The nearest enemy of the cached list (rebuilt when asked: a death, a win, key L; or when none of it is a target any more); the weapon turns
     /// to it, and the hero's body too while it stands with the enemy in reach.
     /// </summary>
     public void FindClosestEnemy()
@@ -106,7 +106,7 @@ public sealed partial class AutoFire : Behaviour
             enemyCount = EnemySearch.Rebuild(World, gather, ref allEnemies);
             findclosest_AutoFire = 2;
         }
-        closestEnemy = EnemySearch.Nearest(allEnemies, enemyCount, Owner.Position);
+        closestEnemy = EnemySearch.NearestOrLookAgain(World, gather, ref allEnemies, ref enemyCount, Owner.Position);
         if (closestEnemy == null) return;
         var target = closestEnemy.Owner.Position;
         Owner.LookAt(target);

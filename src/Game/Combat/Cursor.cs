@@ -68,7 +68,7 @@ public sealed class Cursor : Behaviour
             enemyCount = EnemySearch.Rebuild(World, gather, ref allEnemies);
             findclosest_Cursor = 2;
         }
-        closestEnemy = EnemySearch.Nearest(allEnemies, enemyCount, Owner.Position);
+        closestEnemy = EnemySearch.NearestOrLookAgain(World, gather, ref allEnemies, ref enemyCount, Owner.Position);
     }
 
     public override void OnDestroyed() { if (instance == this) instance = null; }

@@ -20,6 +20,19 @@ internal static class EnemySearch
         return gather.Count;
     }
 
+    /// <summary>
+    /// The nearest target of the cached list; when none of its entries is a target any more (they fell or were
+    /// removed) while enemies are about, the list is made again at once: a splitter's wave that came after the
+    /// last rebuild is aimed at instead of never. A list that still holds a target is kept, as before.
+    /// </summary>
+    public static Enemy? NearestOrLookAgain(World world, List<Enemy> gather, ref Enemy[] all, ref int count, Vector3 here)
+    {
+        var e = Nearest(all, count, here);
+        if (e != null || world.CountWithTag("Enemy") == 0) return e;
+        count = Rebuild(world, gather, ref all);
+        return Nearest(all, count, here);
+    }
+
     /// <summary>The nearest enemy that can still be aimed at; of equal distances the earlier entry wins.</summary>
     public static Enemy? Nearest(Enemy[] all, int count, Vector3 here)
     {

@@ -42,6 +42,8 @@ public static partial class ChapterWorlds
                     }
         });
 
+        ArenaDetail.Floor(w, scenery, chapter, th.Ground, th.GroundAlt, 0.1f);
+
         float half = width * 0.5f - cell * 0.5f;
         WallSkin(w, scenery, th, new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
         WallSkin(w, scenery, th, new Vector3(half, 0, zMid), new Vector3(cell, 2.4f, depth));
@@ -64,6 +66,7 @@ public static partial class ChapterWorlds
         {
             s.Kind = ShapeKind.Box; s.Size = size + new Vector3(0.06f, 0.04f, 0.06f); s.Offset = new Vector3(0, size.Y * 0.5f + 0.01f, 0); s.Colour = th.Wall;
             s.With(ShapeKind.Box, new Vector3(size.X + 0.26f, 0.32f, size.Z + 0.26f), th.WallTop, new Vector3(0, size.Y + 0.02f, 0));
+            ArenaDetail.WallStones(s, size + new Vector3(0.06f, 0f, 0.06f), th.Wall);
         });
     }
 

@@ -3,7 +3,7 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Content;
 
-// The health pick-up: a glowing red cross the hero walks into.
+// The health pick-up: a glowing red heart the hero walks into.
 public static partial class EnemyRoster
 {
     static SceneObject MakeHealthPickup(World w)
@@ -15,9 +15,11 @@ public static partial class EnemyRoster
         {
             s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(1.2f, 0.08f, 1.2f); s.Offset = new Vector3(0, 0.04f, 0);
             s.Colour = new Rgba(255, 255, 255, 150); s.Unlit = true; s.CastsShadow = false;
-            s.With(ShapeKind.Box, new Vector3(0.75f, 0.75f, 0.75f), Rgba.White, new Vector3(0, 0.85f, 0));
-            s.With(ShapeKind.Box, new Vector3(0.6f, 0.2f, 0.78f), red, new Vector3(0, 0.85f, 0));
-            s.With(ShapeKind.Box, new Vector3(0.2f, 0.6f, 0.78f), red, new Vector3(0, 0.85f, 0));
+            // a heart: two round lobes over a point, with a shine
+            s.With(ShapeKind.Sphere, new Vector3(0.52f, 0.52f, 0.4f), red, new Vector3(-0.2f, 1.08f, 0));
+            s.With(ShapeKind.Sphere, new Vector3(0.52f, 0.52f, 0.4f), red, new Vector3(0.2f, 1.08f, 0));
+            s.With(ShapeKind.Cone, new Vector3(0.74f, 0.62f, 0.4f), red, new Vector3(0, 0.74f, 0), new Vector3(180, 0, 0));
+            s.With(ShapeKind.Sphere, new Vector3(0.14f, 0.14f, 0.06f), new Rgba(255, 220, 225), new Vector3(-0.24f, 1.18f, 0.19f));
         });
         t.Add<ClipPlayer>(c =>
         {

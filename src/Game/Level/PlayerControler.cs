@@ -242,6 +242,8 @@ public sealed partial class PlayerControler : Behaviour
     /// <summary>Rebuilds the enemy list and picks the closest, only when asked to (a death, a win, key L).</summary>
     public void FindClosestEnemy()
     {
+        // the enemy it measured to is gone without a death (removed from the level): look again
+        if (findclosest_PlayerControler != 1 && closestEnemy != null && !closestEnemy.IsTarget) findclosest_PlayerControler = 1;
         if (findclosest_PlayerControler != 1) return;
         closestEnemy = null;
         Log.Debug("d");

@@ -187,6 +187,19 @@ public sealed class ScreenTour
             yield return Shot(name, caption, expect);
         }
 
+        // the other heroes, one ">" at a time
+        Profile();
+        Load(MainMenuScene.Name);
+        yield return Seconds(0.3f);
+        Press("Characterslection");
+        yield return Seconds(0.4f);
+        for (int i = 1; i < HeroLooks.Count; i++)
+        {
+            Press("Next");
+            yield return Seconds(0.8f);
+            yield return Shot("heroes-" + HeroLooks.Names[i].ToLowerInvariant(), $"Heroes: {HeroLooks.Names[i]}, its own outline, locked with its price", "CharacterSelection");
+        }
+
         // farms: none bought, then two
         Profile(farms: 0);
         Load(MainMenuScene.Name);

@@ -8,6 +8,9 @@ public enum CharacterBuild { Humanoid = 0, Brute = 1, Flyer = 2, Beast = 3, Blob
 /// <summary>What a character holds.</summary>
 public enum WeaponKind { None = 0, Gun = 1, Sword = 2, Staff = 3, Club = 4 }
 
+/// <summary>What a humanoid wears on its head (horned characters wear their horns).</summary>
+public enum Headgear { Cap = 0, None = 1, Hood = 2, Helmet = 3, Bandana = 4, Hair = 5 }
+
 /// <summary>The poses the renderer animates procedurally.</summary>
 public enum CharacterPose { Idle = 0, Run = 1, Attack = 2, Death = 3, Fly = 4, Hit = 5 }
 
@@ -36,6 +39,10 @@ public sealed class CharacterLook : Component
     public float WeaponSize { get; set; } = 1f;
     /// <summary>Horns on the head (enemies).</summary>
     public bool Horns { get; set; }
+    /// <summary>A humanoid's headwear, which gives each kind its outline.</summary>
+    public Headgear Headgear { get; set; } = Headgear.Cap;
+    /// <summary>A pack on the humanoid's back.</summary>
+    public bool Backpack { get; set; }
     /// <summary>A pose used when no animator is found (or to force one): null follows the animator.</summary>
     public CharacterPose? PoseOverride { get; set; }
     /// <summary>Seconds of scaled time into the shown pose; the renderer advances it and restarts it on a new pose.</summary>

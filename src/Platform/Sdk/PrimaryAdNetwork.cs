@@ -67,7 +67,11 @@ public sealed class PrimaryAdNetwork
     }
 
     /// <summary>A loader of native ads for an ad unit.</summary>
-    public NativeAdLoader CreateNativeAdLoader(string adUnitId) => new(this, adUnitId);
+    public NativeAdLoader CreateNativeAdLoader(string adUnitId)
+    {
+        ThrowIfBroken();
+        return new(this, adUnitId);
+    }
 
     internal void ThrowIfBroken()
     {

@@ -34,16 +34,9 @@ public sealed class DataFolderLock : IDisposable
                 Mode = FileMode.OpenOrCreate,
                 Access = FileAccess.ReadWrite,
                 Share = FileShare.None, // an exclusive lock of the whole file, released by the system with the process
+                // nothing is written to it: a lock file planted as a link to another file leaves that file as it is
                 BufferSize = 0,
             });
-            try
-            {
-                // who holds it, for a person looking at the folder
-                s.SetLength(0);
-                var pid = System.Text.Encoding.ASCII.GetBytes(Environment.ProcessId + "\n");
-                s.Write(pid, 0, pid.Length);
-            }
-            catch (IOException) { /* a full disk: the lock holds without the note */ }
             return new DataFolderLock(s);
         }
         catch (UnauthorizedAccessException) { return null; }

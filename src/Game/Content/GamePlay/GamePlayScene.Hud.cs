@@ -100,6 +100,8 @@ public static partial class GamePlayScene
         animalsCount.SetActive(false);
         c.Animalscount = animalsCount;
 
+        BuildLastPointIndicator(w, hud, p);
+
         // the pop-up text of an enemy's fall
         var popup = Label(w, hud, "popupTextGo", "", 0.5f, 0f, 0, 470, 600, 120, 96, Gold, outline: true);
         popup.Owner.SetActive(false);
@@ -127,5 +129,23 @@ public static partial class GamePlayScene
 
         // decorative HUD images do not catch pointers, so the joystick works under them
         NoPointerCatch(hud);
+    }
+
+    /// <summary>Under the level row: the metres to the shown last point and a bar that fills on the way there.</summary>
+    static void BuildLastPointIndicator(World w, SceneObject hud, LevelSceneObjects p)
+    {
+        var holder = w.CreateUi("LastPointIndicator", hud, 0.5f, 0f, 0, 310, 520, 68);
+        var pill = Image(w, holder, "Pill", 0.5f, 0.5f, 0, 0, 520, 68, Pill, 34).Owner;
+        var fill = Image(w, pill, "ProgressImage", 0.5f, 0.5f, 0, 0, 508, 56, Gold.WithAlpha(0.55f), 28);
+        fill.FillMethod = UiFillMethod.Horizontal;
+        fill.FillAmount = 0;
+        Image(w, pill, "Ring", 0f, 0.5f, 14, 0, 44, 44, Gold, 22);
+        Image(w, pill, "RingHole", 0f, 0.5f, 24, 0, 24, 24, Pill, 12);
+        Label(w, pill, "Word", "TO THE RING", 0f, 0.5f, 72, 0, 280, 56, 36, Rgba.White, outline: true, align: UiAlign.Left);
+        var metres = Label(w, pill, "Metres", "0", 1f, 0.5f, -70, 0, 110, 56, 40, Rgba.White, outline: true, align: UiAlign.Right);
+        Label(w, pill, "Unit", "m", 1f, 0.5f, -22, 0, 44, 56, 36, Rgba.White, outline: true, align: UiAlign.Left);
+        pill.SetActive(false);
+        p.Controler.ProgressImage = fill.Owner;
+        holder.Add<LastPointIndicator>(i => { i.lastPoint = p.LastPoint; i.hero = p.Hero; i.body = pill; i.metres = metres; });
     }
 }

@@ -163,6 +163,9 @@ public static partial class GamePlayScene
                         s.With(ShapeKind.Box, new Vector3(cell, 0.02f, cell), new Rgba(160, 210, 118), new Vector3(at.X, 0.05f, at.Z));
                     }
         });
+        // the woods' floor: shades, worn patches and tufts (the other chapters lay their own over it)
+        if (w.Settings.GetInt(PP.Chaptersprefs) < ChapterWorlds.FirstChapter)
+            ArenaDetail.Floor(w, floor, 1, new Rgba(150, 200, 110), new Rgba(160, 210, 118), 0.06f);
         // the outer wall: four long blocks, with stones along their tops
         float half = width * 0.5f - cell * 0.5f;
         Wall(w, arena, "WallLeft", new Vector3(-half, 0, zMid), new Vector3(cell, 2.4f, depth));
@@ -192,6 +195,7 @@ public static partial class GamePlayScene
         {
             s.Kind = ShapeKind.Box; s.Size = size; s.Offset = new Vector3(0, size.Y * 0.5f, 0); s.Colour = new Rgba(166, 150, 128);
             s.With(ShapeKind.Box, new Vector3(size.X + 0.2f, 0.3f, size.Z + 0.2f), new Rgba(130, 116, 98), new Vector3(0, size.Y, 0));
+            ArenaDetail.WallStones(s, size, new Rgba(166, 150, 128));
         });
         o.Add<BoxCollider>(c => { c.Size = new Vector3(size.X, 3f, size.Z); c.Center = new Vector3(0, 1.5f, 0); });
     }

@@ -15,10 +15,32 @@ public sealed partial class GamePlayTemplates
 
     static void RegisterEffects()
     {
-        Register(Impact, w => Burst(w, Impact, 10, 0.25f, new Rgba(255, 230, 128), 6f, 0.18f, 0.6f));
+        Register(Impact, w => Burst(w, Impact, 16, 0.28f, new Rgba(255, 236, 140), 7f, 0.24f, 0.6f));
         Register(EnemyDeath, w =>
         {
-            var t = Burst(w, EnemyDeath, 26, 0.7f, new Rgba(255, 115, 90), 7f, 0.45f, 1.4f);
+            var t = Burst(w, EnemyDeath, 40, 0.75f, new Rgba(255, 115, 90), 8f, 0.55f, 1.4f);
+            // a flat ring that swells out from the fall, and a spray of gold sparks
+            var ring = w.CreateObject("Ring", t);
+            ring.LocalPosition = new Vector3(0, 0.12f, 0);
+            ring.Add<Shape>(s =>
+            {
+                s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(1f, 0.04f, 1f); s.Colour = new Rgba(255, 240, 200, 150); s.Unlit = true; s.CastsShadow = false;
+            });
+            ring.Add<ClipPlayer>(c =>
+            {
+                c.PlayOnEnable = true;
+                c.AddClip(new AnimClip("swell", 0.4f).Scale("", (0f, new Vector3(0.4f, 1f, 0.4f)), (0.32f, new Vector3(3.2f, 1f, 3.2f)), (0.4f, Vector3.Zero)));
+            });
+            var sparks = w.CreateObject("Sparks", t);
+            sparks.LocalPosition = new Vector3(0, 1f, 0);
+            sparks.LocalRotation = MathX.FromEuler(-90, 0, 0);
+            sparks.Add<ParticleEmitter>(e =>
+            {
+                e.MaxParticles = 16; e.Looping = false; e.Duration = 0.6f; e.RatePerSecond = 0; e.Bursts.Add(new ParticleBurst(0, 16));
+                e.Lifetime = new FloatRange(0.5f, 0.8f); e.StartSpeed = new FloatRange(4f, 7f); e.StartSize = new FloatRange(0.14f, 0.24f);
+                e.StartColour = new Rgba(255, 214, 70); e.ColourOverLifeEnd = new Rgba(255, 255, 200, 0);
+                e.SpreadAngle = 35f; e.GravityModifier = 1.6f;
+            });
             var puff = w.CreateObject("Puff", t);
             puff.Add<ParticleEmitter>(e =>
             {

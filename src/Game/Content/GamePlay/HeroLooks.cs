@@ -15,6 +15,9 @@ public static class HeroLooks
         l.Build = CharacterBuild.Humanoid;
         l.Weapon = WeaponKind.Gun;
         l.Height = 1.8f;
+        l.Backpack = true;
+        // each hero its own outline: a cap, a hood, a helmet, a bandana, spiky hair
+        l.Headgear = index switch { 1 => Headgear.Hood, 2 => Headgear.Helmet, 3 => Headgear.Bandana, 4 => Headgear.Hair, _ => Headgear.Cap };
         switch (index)
         {
             case 0: // Scout: blue jacket, yellow scarf
