@@ -20,7 +20,7 @@ public static partial class MainMenuScene
         MenuKit.Label(w, "Wait", card, "Free refill in", 0.5f, 0f, 0f, 330f, 800f, 70f, 50f, MenuKit.Ink);
         var clock = MenuKit.Panel(w, "Clock", card, 0.5f, 0f, 0f, 410f, 360f, 120f, MenuKit.Ink, radius: 60f);
         var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(GameData.Of(w).Prices.Energy.CountdownSeconds), 80f, MenuKit.Gold);
-        energy.Add<timerscriptt>(t => t.timetext = timeText);
+        energy.Add<timerscriptt>(t => { t.timetext = timeText; t.closeOnRefill = energy; });
         var prices = GameData.Of(w).Prices;
         var buy = MenuKit.Button(w, "BuyEnergy", card, "", 0.5f, 0f, 0f, 580f, 700f, 140f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
         MenuKit.Label(w, "Caption", buy, $"+{NumberText.Of(prices.Energy.GemsBuy)} energy for {NumberText.Of(prices.Energy.GemsPrice)}", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
