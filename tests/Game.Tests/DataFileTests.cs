@@ -96,6 +96,8 @@ public class DataFileTests
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"helth\": 55", "\"name\": \"Chaser\"", "'helth' is not a field" },
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": -5", "\"name\": \"Chaser\"", "kind 'Chaser': health must be more than 0" },
         { GameData.RosterFile, "\"body\": \"enemyAccent*0.85\"", "\"body\": \"purple\"", "\"enemyAccent*0.85\"", "'purple' is not a colour" },
+        { GameData.RosterFile, "\"build\": \"Beast\", \"height\": 1.3", "\"build\": \"Dragon\", \"height\": 1.3", "\"build\": \"Beast\", \"height\": 1.3", "kind 'Chaser': build: the value is not one of Humanoid, Brute" },
+        { GameData.RosterFile, "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "\"body\": { \"radius\": 0.65 },", "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "kind 'Chaser': body: missing 'height'" },
         { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
         { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
         { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },
