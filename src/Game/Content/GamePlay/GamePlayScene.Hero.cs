@@ -152,6 +152,7 @@ public static partial class GamePlayScene
             f.minZ = GamePlayValues.CameraMinZ; f.maxZ = GamePlayValues.CameraMaxZ;
             f.arenaHalfWidth = LevelMapCheck.ArenaWidth * LevelMap.CellSize * 0.5f;
         });
+        cam.Add<HeroAboveHud>(h => h.hero = hero);
 
         // the joystick: a move starts the run and ends it, taking and letting go tell the weapon
         var joy = p.Joystick = w.CreateObject("Joystick");
