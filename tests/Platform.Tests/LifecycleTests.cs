@@ -8,7 +8,7 @@ public class LifecycleTests
     [Fact]
     public void Every_live_component_comes_once_each_in_the_order_they_went_live()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var a = w.CreateObject("a");
         var capsule = a.Add<CapsuleCollider>();
         var mover = w.CreateObject("b").Add<CharacterMover>(); // a capsule too: listed with the capsules
