@@ -59,6 +59,23 @@ public class DataFileTests
         Assert.Equal(new Rgba(0x10, 0x20, 0x30), RenderSettings.Of(k.W).ClearColour);
     }
 
+    [Fact]
+    public void A_chapter_left_out_cannot_be_entered_from_the_map_and_its_level_scene_returns_to_the_menu()
+    {
+        using var copy = new DataCopy().Edit(GameData.ChaptersFile, c => DataCopy.Chapter(c, 3)["difficulty"]!["health"] = -1);
+        var data = copy.Load();
+        Assert.Null(data.Chapters.Find(3));
+        using (var m = new MenuFixture(data: data))
+        {
+            Assert.False(m.Obj("Cahpter3").Get<UiButton>()!.Interactable);
+            Assert.True(m.Obj("Cahpter2").Get<UiButton>()!.Interactable);
+            Assert.Equal("Unavailable", m.Obj("ChapterName3").FindChild("Name")!.Get<UiText>()!.Text);
+        }
+        using var k = new LevelKit(3, data: data, frames: 3);
+        Assert.Equal("MainMenu", k.W.SceneName);
+        Assert.Contains(k.W.Memory.Lines, l => l.Contains("chapter 3 has no level", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
@@ -79,6 +96,8 @@ public class DataFileTests
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"helth\": 55", "\"name\": \"Chaser\"", "'helth' is not a field" },
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": -5", "\"name\": \"Chaser\"", "kind 'Chaser': health must be more than 0" },
         { GameData.RosterFile, "\"body\": \"enemyAccent*0.85\"", "\"body\": \"purple\"", "\"enemyAccent*0.85\"", "'purple' is not a colour" },
+        { GameData.RosterFile, "\"build\": \"Beast\", \"height\": 1.3", "\"build\": \"Dragon\", \"height\": 1.3", "\"build\": \"Beast\", \"height\": 1.3", "kind 'Chaser': build: the value is not one of Humanoid, Brute" },
+        { GameData.RosterFile, "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "\"body\": { \"radius\": 0.65 },", "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "kind 'Chaser': body: missing 'height'" },
         { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
         { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
         { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },

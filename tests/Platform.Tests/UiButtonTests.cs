@@ -260,4 +260,19 @@ public class UiButtonTests
         f.Run.Frame();
         Assert.Empty(f.H.Journal);
     }
+
+    [Fact]
+    public void A_box_overlaps_a_button_only_where_a_pointer_could_press_one()
+    {
+        using var f = new Fixture();
+        var shown = f.Button("Shown", 100, 100, 200, 80);
+        var hidden = f.Button("Hidden", 100, 400, 200, 80);
+        hidden.Owner.SetActive(false);
+        f.W.CreateUi("Label", f.Canvas, 0, 0, 100, 600, 200, 80).Add<UiImage>(); // a picture, not a button
+        f.W.Ui.CollectDrawList();
+        Assert.True(f.W.Ui.OverlapsButton(new UiBox(250, 150, 100, 20)));
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 180, 200, 20))); // just below it
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 400, 200, 80))); // an inactive button
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 600, 200, 80)));
+    }
 }
