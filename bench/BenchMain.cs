@@ -13,6 +13,7 @@ public static class BenchMain
         ("kill", "a child plays and saves; SIGKILL at random moments; the file always holds one whole write", KillSuite.Run),
         ("fuzz", "the settings loader against broken files; the game on a player's machine; random input in every scene", FuzzSuite.Run),
         ("stress", "N shooting and chasing enemies with bullets in flight, N = 50 to 800", StressSuite.Run),
+        ("scale", "both stress arenas from 100 to 3,200 enemies: the growth of a frame per doubling", ScaleSuite.Run),
         ("frame", "a chapter level played by the bot for 10,000 frames: step time and allocations", FrameSuite.Run),
         ("load", "build and load time of every scene; process start to first frame", LoadSuite.Run),
         ("soak", "the bot plays every chapter for 30 minutes of game time: exceptions, heap, live objects", SoakSuite.Run),

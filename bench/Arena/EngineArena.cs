@@ -75,6 +75,7 @@ public static class EngineArena
     static SceneObject BulletTemplate(World world, string name, string message, string target, Rgba colour)
     {
         var t = world.CreateTemplate(name);
+        t.Pooled = true; // as the game keeps its shots: a spent bullet is handed out again, not made anew
         t.Layer = BulletLayer;
         t.Add<SphereCollider>(c => c.Radius = 0.2f);
         t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });

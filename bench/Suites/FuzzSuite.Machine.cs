@@ -77,6 +77,9 @@ public static partial class FuzzSuite
             if (lines != 1) t.Fail($"save unwritable: {lines} settings lines in the log, not one");
         }
 
+        // ... and on a full disk and a read-only folder, where a small memory file system can be mounted (root)
+        MountedCases(t, Folder());
+
         // 4. options that crashed the game, and a damaged font
         Game(t, "--data-dir \"\"", null, 2, "--headless", "--frames", "5", "--data-dir", "");
         {
@@ -218,6 +221,54 @@ public static partial class FuzzSuite
         first.Kill(); // SIGKILL while it holds the folder
         first.WaitForExit();
         Game(t, "after the first copy was killed", d, 0, "--headless", "--scene", "MainMenu", "--frames", "30");
+    }
+
+    /// <summary>
+    /// A 1 MB memory file system as the data folder, filled to the last byte (a full disk), then mounted read-only:
+    /// the game plays on, says each file's trouble once, and the save it had is still there afterwards.
+    /// Needs the right to mount (root on Linux); skipped otherwise.
+    /// </summary>
+    static void MountedCases(MachineTally t, string mountPoint)
+    {
+        if (!OperatingSystem.IsLinux() || !Sh("mount", "-t", "tmpfs", "-o", "size=1m", "tmpfs", mountPoint))
+        {
+            Console.WriteLine("machine full disk and read-only folder: skipped (cannot mount a tmpfs here)");
+            return;
+        }
+        try
+        {
+            var d = Path.Combine(mountPoint, "data");
+            Directory.CreateDirectory(d);
+            Game(t, "before the disk fills", d, 0, "--headless", "--scene", "MainMenu", "--set", "caprefs=321", "--frames", "30");
+            using (var fill = new FileStream(Path.Combine(mountPoint, "fill"), FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
+            {
+                var block = new byte[4096];
+                try { while (true) fill.Write(block); } catch (IOException) { }
+                try { while (true) fill.Write(block, 0, 1); } catch (IOException) { } // to the last byte
+            }
+            Game(t, "full disk", d, 0, "--headless", "--scene", "MainMenu", "--set", "caprefs=654", "--frames", "3000");
+            File.Delete(Path.Combine(mountPoint, "fill"));
+            if (!Sh("mount", "-o", "remount,ro", mountPoint)) { t.Fail("read-only folder: could not remount"); return; }
+            Game(t, "read-only folder", d, 0, "--headless", "--scene", "MainMenu", "--set", "caprefs=987", "--frames", "3000");
+            t.KeysAtStake++;
+            int coins = SavedInt(d, "caprefs");
+            if (coins is 321 or 654) t.KeysKept++; // the last save that could be written, whole
+            else t.Fail($"full disk and read-only folder: the save holds {coins}");
+        }
+        finally { Sh("umount", mountPoint); }
+    }
+
+    static bool Sh(string program, params string[] args)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(program) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+            foreach (var a in args) psi.ArgumentList.Add(a);
+            using var p = Process.Start(psi)!;
+            p.WaitForExit();
+            return p.ExitCode == 0;
+        }
+        catch (System.ComponentModel.Win32Exception) { return false; }
     }
 
     /// <summary>A copy of the game's folder with one font cut short, then with bytes changed inside it.</summary>

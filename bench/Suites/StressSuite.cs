@@ -1,122 +1,68 @@
 using Cagebreak.Bench.Arena;
-using Cagebreak.Platform;
 
 namespace Cagebreak.Bench;
 
 /// <summary>
-/// One arena with N enemies of the shooting and chasing kinds and their bullets in flight, for N = 50 to 800:
-/// the frame step time against N and its growth per doubling (about 2 is linear, 4 is all pairs).
-/// The bar: 400 enemies under 2 ms per frame step.
+/// Two arenas with N enemies of the shooting and chasing kinds and their bullets in flight, N = 50 to 800, in
+/// interleaved passes: the frame step time against N and its growth per doubling (about 2 is linear, 4 is all
+/// pairs). The game's arena is a real fight: the hero kills, every shooter fires, the fallen are replaced.
+/// Bars (about 1.5 times the figures on the machine of BENCHMARKS.md, so a regression of 50 % breaks them):
+/// see the constants below.
 /// </summary>
 public static class StressSuite
 {
-    public const double BarMs = 2.0;
+    /// <summary>The game's arena at 400 enemies, mean step.</summary>
+    public const double GameBarMs = 0.75;
+    /// <summary>The engine's arena at 400 enemies, mean step.</summary>
+    public const double EngineBarMs = 0.45;
+    /// <summary>Mean growth per doubling from 50 to 800 enemies, in each arena.</summary>
+    public const double GrowthBar = 2.2;
+    /// <summary>The game's hero kills at least this many enemies a second of play at 400 enemies.</summary>
+    public const double KillsPerSecondBar = 0.5;
+    /// <summary>Bullets in flight at 800 enemies over those at 400, in the game's arena: they grow with the enemies.</summary>
+    public const double BulletGrowthBar = 1.6;
+
     static readonly int[] Counts = { 50, 100, 200, 400, 800 };
-
-    public readonly record struct Row(int N, Stats Step, double BytesPerFrame, int Gen0, double Bullets, double Pairs, int Kills, int Colliders);
-
-    static bool Why;
 
     public static int Run(BenchArgs args)
     {
-        Why = args.Raw.Contains("--why");
         int warm = args.Quick ? 60 : 180, frames = args.Int("--frames", args.Quick ? 200 : 600);
+        int passes = args.Int("--passes", args.Quick ? 1 : 3);
         var counts = args.Value("--n") is string only ? new[] { int.Parse(only, System.Globalization.CultureInfo.InvariantCulture) } : Counts;
-        var arenas = new List<string>();
-        if (args.Value("--arena") is string chosen) arenas.Add(chosen);
-        else
-        {
-            using var probe = GameWorlds.Create(args.Seed);
-            if (GameArena.Available(probe)) arenas.Add("game");
-            else Console.WriteLine("the game has no chasing and shooting enemies yet: only the engine's own arena runs");
-            arenas.Add("engine");
-        }
-        var results = new List<(string Arena, double Ms400, double Growth)>();
+        var arenas = args.Value("--arena") is string chosen ? new List<string> { chosen } : ArenaRun.Available(args.Seed);
+        Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; figures are the best pass of each");
+        var all = ArenaRun.Interleaved(arenas, counts, passes, warm, frames, args.Seed, args.Raw.Contains("--why"));
+
+        var misses = new List<string>();
+        string head = "", engine = "";
         foreach (var arena in arenas)
         {
-            Console.WriteLine($"arena: {arena}; {warm} warm-up frames, then {frames} measured frames at 60 Hz per N");
-            // a first pass that is thrown away, so every N runs on fully compiled code
-            foreach (int n in counts) Measure(arena, n, 30, 60, args.Seed);
-            var rows = new List<Row>();
-            foreach (int n in counts) rows.Add(Measure(arena, n, warm, frames, args.Seed));
-            Console.WriteLine("    N   mean us    p50 us    p99 us  worst us   B/frame  gen0  bullets  pairs  colliders  kills");
-            foreach (var r in rows)
-                Console.WriteLine($"{r.N,5} {Fmt.N(r.Step.Mean),9} {Fmt.N(r.Step.Percentile(50)),9} {Fmt.N(r.Step.Percentile(99)),9} {Fmt.N(r.Step.Worst),9} {Fmt.N(r.BytesPerFrame, "0"),9} {r.Gen0,5} {Fmt.N(r.Bullets, "0"),8} {Fmt.N(r.Pairs, "0"),6} {r.Colliders,10} {r.Kills,6}");
-            for (int i = 1; i < rows.Count; i++)
-                Console.WriteLine($"growth {rows[i - 1].N} -> {rows[i].N}: x{Fmt.N(rows[i].Step.Mean / rows[i - 1].Step.Mean, "0.00")}");
-            double growth = rows.Count < 2 ? 0 : Math.Pow(rows[^1].Step.Mean / rows[0].Step.Mean, 1.0 / (rows.Count - 1));
-            var at400 = rows.Find(r => r.N == 400);
-            if (at400.Step == null) at400 = rows[^1];
-            results.Add((arena, at400.Step.Mean / 1000.0, growth));
-            Console.WriteLine($"{arena} arena: 400 enemies {Fmt.N(at400.Step.Mean / 1000.0, "0.00")} ms, growth per doubling {Fmt.N(growth, "0.00")}");
+            var rows = all[arena];
+            ArenaRun.PrintTable(arena, rows);
+            double growth = ArenaRun.MeanGrowth(rows);
+            var at400 = rows.Find(r => r.N == 400) ?? rows[^1];
+            var at800 = rows.Find(r => r.N == 800);
+            double ms = at400.MeanUs / 1000.0;
+            int exceptions = rows.Sum(r => r.Exceptions);
+            Console.WriteLine($"{arena} arena: {at400.N} enemies {Fmt.N(ms, "0.000")} ms, growth per doubling {Fmt.N(growth, "0.000")}, kills {at400.Kills}, bullets {Fmt.N(at400.Bullets, "0")}");
+            double bar = arena == ArenaRun.Game ? GameBarMs : EngineBarMs;
+            if (at400.N == 400 && ms > bar) misses.Add($"{arena} 400 enemies {Fmt.N(ms, "0.000")} ms > {Fmt.N(bar, "0.00")} ms");
+            if (rows.Count > 1 && growth > GrowthBar) misses.Add($"{arena} growth {Fmt.N(growth, "0.000")} > {Fmt.N(GrowthBar, "0.0")}");
+            if (exceptions > 0) misses.Add($"{arena} {exceptions} exceptions");
+            if (arena == ArenaRun.Game)
+            {
+                double perSecond = at400.Kills / (frames / 60.0);
+                if (at400.N == 400 && perSecond < KillsPerSecondBar) misses.Add($"kills {Fmt.N(perSecond, "0.00")} a second < {Fmt.N(KillsPerSecondBar, "0.0")}");
+                if (at800 != null && at400.N == 400 && at800.Bullets < at400.Bullets * BulletGrowthBar)
+                    misses.Add($"bullets at 800 x{Fmt.N(at800.Bullets / Math.Max(1, at400.Bullets), "0.00")} of 400 < x{Fmt.N(BulletGrowthBar, "0.0")}");
+                head = $"stress: {at400.N} enemies {Fmt.N(ms, "0.000")} ms, growth per doubling {Fmt.N(growth, "0.000")}, kills {at400.Kills}, bullets {Fmt.N(at400.Bullets, "0")}";
+            }
+            else engine = $"engine arena: {at400.N} enemies {Fmt.N(ms, "0.000")} ms, growth {Fmt.N(growth, "0.000")}";
         }
-        bool ok = results.TrueForAll(r => r.Ms400 < BarMs);
-        var head = results[0];
-        string rest = string.Join("; ", results.Skip(1).Select(r => $"{r.Arena} arena: 400 enemies {Fmt.N(r.Ms400, "0.00")} ms, growth {Fmt.N(r.Growth, "0.00")}"));
-        Console.WriteLine($"stress: 400 enemies {Fmt.N(head.Ms400, "0.00")} ms, growth per doubling {Fmt.N(head.Growth, "0.00")} ({head.Arena} arena{(rest.Length > 0 ? "; " + rest : "")}){(ok ? "" : $" (bar {BarMs} ms missed)")}");
-        return ok ? 0 : 1;
-    }
-
-    static Row Measure(string arena, int n, int warm, int frames, int seed)
-        => arena == "game" ? MeasureGame(n, warm, frames, seed) : MeasureEngine(n, warm, frames, seed);
-
-    /// <summary>The game's own enemies in the level scene, the bot playing the hero.</summary>
-    static Row MeasureGame(int n, int warm, int frames, int seed)
-    {
-        using var world = GameWorlds.Create(seed);
-        var arena = new GameArena(world, n, seed);
-        var bot = new Cagebreak.Game.AutoplayBot(world);
-        for (int i = 0; i < warm; i++) { bot.BeforeStep(); world.Step(1f / 60f); arena.Keep(); }
-        var step = new Stats(frames);
-        double bullets = 0, pairs = 0;
-        long alloc = 0;
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
-        int replaced = arena.Replaced;
-        int exceptions = world.Log.ExceptionCount;
-        using var why = Why ? new AllocationTypes() : null;
-        if (why != null) why.Recording = true;
-        for (int i = 0; i < frames; i++)
-        {
-            bot.BeforeStep();
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            long t = Us.Now;
-            world.Step(1f / 60f);
-            step.Add(Us.Since(t));
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a;
-            arena.Keep();
-            bullets += world.Live<Cagebreak.Game.enemyBullet>().Count + world.Live<Cagebreak.Game.PlayerBullet>().Count;
-            pairs += world.Physics.TouchingPairCount;
-        }
-        if (why != null) { why.Recording = false; Console.WriteLine($"N={n}: allocation samples by type (bot and arena upkeep included):"); why.Print(8); }
-        if (world.Log.ExceptionCount > exceptions) Console.WriteLine($"  N={n}: {world.Log.ExceptionCount - exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Replaced - replaced, world.Physics.ColliderCount);
-    }
-
-    static Row MeasureEngine(int n, int warm, int frames, int seed)
-    {
-        using var world = new World(new WorldOptions { Seed = seed });
-        ArenaState? st = null;
-        world.Scenes.Register("StressArena", w => st = EngineArena.Build(w, n, seed));
-        world.LoadSceneNow("StressArena");
-        var runner = new HeadlessRunner(world);
-        runner.Frames(warm);
-        var step = new Stats(frames);
-        double bullets = 0, pairs = 0;
-        long alloc = 0;
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
-        int kills0 = st!.Kills;
-        for (int i = 0; i < frames; i++)
-        {
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            long t = Us.Now;
-            runner.Frame();
-            step.Add(Us.Since(t));
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a;
-            bullets += world.Live<ArenaBullet>().Count;
-            pairs += world.Physics.TouchingPairCount;
-        }
-        return new Row(n, step, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills0, world.Physics.ColliderCount);
+        if (head.Length == 0) { head = "stress: " + engine; engine = ""; }
+        string bars = $"bars: 400 enemies <= {Fmt.N(GameBarMs, "0.00")} ms (game), <= {Fmt.N(EngineBarMs, "0.00")} ms (engine); growth <= {Fmt.N(GrowthBar, "0.0")}";
+        Console.WriteLine(misses.Count == 0 ? $"all bars met ({bars})" : $"MISSED: {string.Join("; ", misses)} ({bars})");
+        Console.WriteLine($"{head}{(engine.Length > 0 ? $" ({engine})" : "")}{(misses.Count == 0 ? "" : $" (missed: {string.Join("; ", misses)})")}");
+        return misses.Count == 0 ? 0 : 1;
     }
 }

@@ -122,6 +122,13 @@ public static class DesktopHost
             input.Feed();
             HandleWindowKeys(world, options, input);
             AdOverlayRenderer.BeginFrame(world, ref dt);
+            // developer runs: F8 hands the controls to the bot and takes them back
+            if (options.Developer && world.Input.GetKeyDown(Key.F8))
+            {
+                bot = bot == null ? new AutoplayBot(world) : null;
+                if (bot == null) world.Input.SetGamepadStick(0, 0);
+                world.Log.Info(bot != null ? "autoplay: on" : "autoplay: off");
+            }
             bot?.BeforeStep();
             world.Step(dt);
             audio.Update();

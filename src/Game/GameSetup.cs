@@ -12,6 +12,7 @@ public static class GameSetup
     {
         options.ApplySettings(world.Settings);
         PlayerSettings.Attach(world);
+        DevTrace.AttachIfAsked(world);
         var adError = AdSettings.Of(world).ApplyArguments(options.AdArguments);
         if (adError != null) world.Log.Warning(adError);
         AdSettings.Of(world).Fill = options.AdsFill;

@@ -5,10 +5,11 @@ namespace Cagebreak.Game.Tests;
 
 public class AdsAnalyticsTests
 {
-    static (World w, HeadlessRunner run) New(string? dir = null)
+    static World New(out HeadlessRunner run, string? dir = null)
     {
         var w = new World(new WorldOptions { DataDirectory = dir, Seed = 1 });
-        return (w, new HeadlessRunner(w));
+        run = new HeadlessRunner(w);
+        return w;
     }
 
     [Theory]
@@ -18,7 +19,7 @@ public class AdsAnalyticsTests
     [InlineData(typeof(EventsFirebase_Store), "StoreOnenable", "MainMenuStore")]
     public void Three_activations_of_a_panel_log_three_enable_events_and_one_start_event(Type behaviour, string enable, string start)
     {
-        var (w, run) = New();
+        using var w = New(out var run);
         var panel = w.CreateObject("panel");
         panel.SetActive(false);
         panel.Attach((Behaviour)Activator.CreateInstance(behaviour)!);
@@ -39,7 +40,7 @@ public class AdsAnalyticsTests
     [InlineData(AnalyticsStatus.UnavailableUpdating, 0)]
     public void Test_Event_is_logged_only_when_the_service_reports_available(AnalyticsStatus status, int expected)
     {
-        var (w, run) = New();
+        using var w = New(out var run);
         AnalyticsService.Of(w).StatusToReport = status;
         var h = w.CreateObject("Handler").Add<UIHandler>();
         run.Frames(4);
@@ -51,7 +52,7 @@ public class AdsAnalyticsTests
     [Fact]
     public void The_escape_key_quits()
     {
-        var (w, run) = New();
+        using var w = New(out var run);
         w.CreateObject("Handler").Add<UIHandler>();
         run.Frame();
         Assert.False(w.App.QuitRequested);
@@ -64,7 +65,7 @@ public class AdsAnalyticsTests
     public void Logged_events_land_in_the_data_folder_one_line_each()
     {
         var dir = Path.Combine(Path.GetTempPath(), "cagebreak-tests", Guid.NewGuid().ToString("N"));
-        var (w, run) = New(dir);
+        using var w = New(out var run, dir);
         var panel = w.CreateObject("Farm");
         panel.Add<EventsFirebase_Farm>();
         w.CreateObject("Handler").Add<UIHandler>();
@@ -77,7 +78,7 @@ public class AdsAnalyticsTests
     [Fact]
     public void The_social_service_is_started_and_the_app_activated_at_creation_and_on_each_resume()
     {
-        var (w, run) = New();
+        using var w = New(out var run);
         var social = SocialService.Of(w);
         w.CreateObject("Social").Add<FaceBookSDKActivate>();
         Assert.Equal(1, social.InitCalls);
@@ -94,7 +95,7 @@ public class AdsAnalyticsTests
     [Fact]
     public void Resuming_before_the_service_is_ready_initialises_again_and_activates_when_done()
     {
-        var (w, run) = New();
+        using var w = New(out var run);
         var social = SocialService.Of(w);
         w.CreateObject("Social").Add<FaceBookSDKActivate>();
         w.SetPaused(true);

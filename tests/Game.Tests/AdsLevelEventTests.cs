@@ -8,7 +8,7 @@ public class AdsLevelEventTests
     [Fact]
     public void A_twelve_win_run_logs_level_1_to_10_and_nothing_for_11_and_12()
     {
-        var w = new World(new WorldOptions { Seed = 1 });
+        using var w = new World(new WorldOptions { Seed = 1 });
         var run = new HeadlessRunner(w);
         var gc = w.CreateObject("GameController").Add<GameController>(g => g.reward = Enumerable.Repeat(10, 12).ToList());
         run.Frames(2);

@@ -8,7 +8,7 @@ public class AdsManagerTests
     [Fact]
     public void Start_up_requests_the_banner_and_interstitial_starts_the_video_network_and_hides_the_banner_after_2_s()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var m = k.Manager;
         Assert.Same(m, AdsManager.instance);
         Assert.False(m.isTestMode);
@@ -41,7 +41,7 @@ public class AdsManagerTests
     [Fact]
     public void Every_ad_request_carries_the_fixed_targeting_and_two_test_devices()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.Manager.ShowAlternateAd();
         k.CloseInterstitial();
         k.Manager.ShowInterstitial(); // spent: requests a new one
@@ -67,7 +67,7 @@ public class AdsManagerTests
     [InlineData(-1, AdsIds.DevicePlaceholder)]
     public void The_test_device_identifier_follows_the_device_and_is_a_32_hex_placeholder(int device, string expected)
     {
-        var w = new World(new WorldOptions { Seed = 1 });
+        using var w = new World(new WorldOptions { Seed = 1 });
         var run = new HeadlessRunner(w);
         var m = w.CreateObject("AdsManager").Add<AdsManager>(a => a.device = (AdsManager.TestingDevice)device);
         run.Frames(4);
@@ -80,7 +80,7 @@ public class AdsManagerTests
     [Fact]
     public void Alternate_ads_start_with_the_interstitial_and_a_spent_one_shows_again_two_calls_later()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.UntilVideoReady();
         var m = k.Manager;
         int requestsBefore = k.Network.Requests.Count;
@@ -114,7 +114,7 @@ public class AdsManagerTests
     [Fact]
     public void Without_fill_loads_are_only_logged_and_the_plain_video_keeps_waiting()
     {
-        var k = new AdsKit(fill: false);
+        using var k = new AdsKit(fill: false);
         k.Run.Frames(2);
         Assert.Equal(1, k.LogCount("HandleFailedToReceiveAd event received with message: No fill"));
         Assert.Equal(1, k.LogCount("HandleInterstitialFailedToLoad event received with message: No fill"));
@@ -130,7 +130,7 @@ public class AdsManagerTests
     [Fact]
     public void A_broken_ad_network_at_start_up_is_swallowed_and_the_video_network_still_starts()
     {
-        var k = new AdsKit(settings: s => s.RequestsThrow = true);
+        using var k = new AdsKit(settings: s => s.RequestsThrow = true);
         Assert.NotNull(AdsManager.instance);
         Assert.True(k.Vid.IsInitialized);
         Assert.Null(k.Manager.bannerView);
@@ -142,7 +142,7 @@ public class AdsManagerTests
     [Fact]
     public void One_manager_serves_the_whole_run_across_scene_loads()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var m = k.Manager;
         k.W.LoadScene("Other");
         k.Run.Frames(2);
@@ -157,7 +157,7 @@ public class AdsManagerTests
     [Fact]
     public void The_manager_copies_the_reward_name_every_frame_step()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         Assert.Equal("", k.Manager.RewardedVidCheck);
         k.Prefs.SetString("ok", "CloseGems");
         k.Run.Frame();

@@ -13,7 +13,7 @@ public class AdsNativeTests
     [Fact]
     public void Pausing_shows_the_panel_and_fills_it_when_the_ad_arrives_resuming_hides_it()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var n = nativeaddnew.instance!;
         Assert.Equal(0, NativeRequests(k)); // the panel is off until first shown
         n.nativetrue();
@@ -47,7 +47,7 @@ public class AdsNativeTests
     [Fact]
     public void An_ad_that_arrives_after_hiding_is_stored_and_shown_at_the_next_showing()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var n = nativeaddnew.instance!;
         n.nativetrue();
         n.nativefalse(); // hidden before the loads answer
@@ -69,7 +69,7 @@ public class AdsNativeTests
     [Fact]
     public void Two_shows_for_one_load_fill_the_panel_once()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var n = nativeaddnew.instance!;
         n.nativetrue();
         n.isnative = false; // keep the loads from filling, to call the show by hand
@@ -83,7 +83,7 @@ public class AdsNativeTests
     [Fact]
     public void A_failed_load_is_only_logged()
     {
-        var k = new AdsKit(fill: false);
+        using var k = new AdsKit(fill: false);
         nativeaddnew.instance!.nativetrue();
         k.Run.Frames(3);
         Assert.Equal(2, k.LogCount("Native ad failed to load: No fill"));
@@ -95,7 +95,7 @@ public class AdsNativeTests
     [Fact]
     public void Each_showing_with_nothing_stored_asks_for_a_new_ad_that_fills_the_panel()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var n = nativeaddnew.instance!;
         n.nativetrue();
         k.Run.Frames(3);
@@ -112,7 +112,7 @@ public class AdsNativeTests
     [Fact]
     public void The_native_ad_object_survives_loads_and_a_second_copy_stays_in_its_scene()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         var root = k.W.Find(AdsSetup.NativeAdName)!;
         k.W.Scenes.Register("WithCopy", w => w.CreateObject("SecondNative").Add<DontDestroyNativeAd>());
         k.W.LoadScene("WithCopy");

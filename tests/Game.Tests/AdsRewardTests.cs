@@ -13,7 +13,7 @@ public class AdsRewardTests
     [InlineData("Other", "caprefs", 0, null)]
     public void A_video_watched_to_the_end_grants_the_reward_its_button_is_named_for(string button, string key, int gain, string? logLine)
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.Prefs.SetInt(key, 7);
         k.UntilVideoReady();
         k.Press(k.RelayButton(button));
@@ -29,7 +29,7 @@ public class AdsRewardTests
     [Fact]
     public void The_energy_video_shows_5xp()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.UntilVideoReady();
         k.Press(k.RelayButton("RewardedVideo"));
         k.UntilShowing(FullScreenAdKind.Video);
@@ -42,7 +42,7 @@ public class AdsRewardTests
     [InlineData(true)]
     public void A_skipped_or_failed_video_grants_nothing(bool fails)
     {
-        var k = new AdsKit(settings: s => s.VideoShowFails = fails);
+        using var k = new AdsKit(settings: s => s.VideoShowFails = fails);
         k.UntilVideoReady();
         k.Press(k.RelayButton("CloseCoins"));
         if (fails) k.Run.StepUntil(() => k.LogCount("The ad failed to be shown.") > 0, 600);
@@ -57,7 +57,7 @@ public class AdsRewardTests
     [Fact]
     public void A_button_without_the_relay_gets_whatever_ok_still_holds()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.UntilVideoReady();
         k.Manager.ShowVidRewardedAd(); // fresh install: "ok" is empty
         k.UntilShowing(FullScreenAdKind.Video);
@@ -80,7 +80,7 @@ public class AdsRewardTests
     [Fact]
     public void The_reward_follows_ok_as_it_is_when_the_video_ends()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.UntilVideoReady();
         k.Press(k.RelayButton("CloseCoins"));
         k.UntilShowing(FullScreenAdKind.Video);
@@ -93,7 +93,7 @@ public class AdsRewardTests
     [Fact]
     public void One_click_reaching_the_manager_twice_plays_one_video_and_grants_one_reward()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.UntilVideoReady();
         var b = k.RelayButton("RewardedVideo");
         k.Press(b);
@@ -109,7 +109,7 @@ public class AdsRewardTests
     [Fact]
     public void Without_fill_the_not_available_popup_comes_once_time_runs_again_and_no_video_follows_it()
     {
-        var k = new AdsKit(fill: false);
+        using var k = new AdsKit(fill: false);
         k.W.Clock.TimeScale = 0;
         k.Store.videoCheck = true;
         k.Press(k.RelayButton("RewardedVideo"));
@@ -140,7 +140,7 @@ public class AdsRewardTests
     [Fact]
     public void Without_video_check_a_request_with_no_video_ends_without_a_popup()
     {
-        var k = new AdsKit(fill: false);
+        using var k = new AdsKit(fill: false);
         k.Manager.ShowVidRewardedAd();
         k.Run.Seconds(1f);
         Assert.False(k.NotAvailable.ActiveSelf);
@@ -150,7 +150,7 @@ public class AdsRewardTests
     [Fact]
     public void Content_that_is_not_an_ad_ends_the_request_silently()
     {
-        var k = new AdsKit(settings: s => s.VideoShowable = false);
+        using var k = new AdsKit(settings: s => s.VideoShowable = false);
         k.Press(k.RelayButton("CloseCoins"));
         k.Run.Seconds(2f);
         Assert.Null(k.Overlay.Current);
@@ -161,7 +161,7 @@ public class AdsRewardTests
     [Fact]
     public void The_revive_flag_is_cleared_33_seconds_after_a_video_starts_whatever_its_result()
     {
-        var k = new AdsKit(withLevel: true);
+        using var k = new AdsKit(withLevel: true);
         k.UntilVideoReady();
         k.Level!.isrevivefailed = true;
         k.Press(k.RelayButton("revive"));
@@ -176,7 +176,7 @@ public class AdsRewardTests
     [Fact]
     public void Two_rewarded_events_after_one_opening_grant_one_reward()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.Prefs.SetString("ok", "CloseCoins");
         k.Run.Frame();
         var v = k.Manager.rewardBasedVideo!;
@@ -199,7 +199,7 @@ public class AdsRewardTests
     [Fact]
     public void The_primary_networks_video_watched_to_the_end_grants_one_reward()
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         k.Prefs.SetString("ok", "CloseGems");
         k.Manager.rewardBasedVideo!.LoadAd(k.Manager.CreateAdRequest(), AdsIds.Rewarded);
         k.Run.Frames(3);
@@ -220,7 +220,7 @@ public class AdsRewardTests
     [InlineData((AdsManager.Priority)5, true, 0)]
     public void Priority_chooses_the_network(AdsManager.Priority p, bool videoReady, int videoShows)
     {
-        var k = new AdsKit();
+        using var k = new AdsKit();
         if (videoReady) k.UntilVideoReady();
         k.Manager.ShowRewardedVideoOnPriority(p);
         k.Run.Seconds(0.1f);
@@ -231,7 +231,7 @@ public class AdsRewardTests
     public void Revive_watcher_shows_the_failure_panel_and_the_native_ad_after_4_s_unless_a_revive_was_pressed()
     {
         SceneObject? watcher = null, panel = null;
-        var k = new AdsKit(withLevel: true, extraFirstScene: w =>
+        using var k = new AdsKit(withLevel: true, extraFirstScene: w =>
         {
             panel = w.CreateObject("RevivefailedPanel");
             panel.SetActive(false);

@@ -7,7 +7,7 @@ namespace Cagebreak.Game.Tests;
 /// A world with the run's ad objects made by <see cref="AdsSetup"/> in a small first scene, fast stand-in
 /// networks, and a second scene to load.
 /// </summary>
-internal sealed class AdsKit
+internal sealed class AdsKit : IDisposable
 {
     public World W { get; }
     public HeadlessRunner Run { get; }
@@ -24,6 +24,8 @@ internal sealed class AdsKit
     public SceneObject NotAvailable { get; private set; } = null!;
     /// <summary>The level controller, when asked for.</summary>
     public GameController? Level { get; private set; }
+
+    public void Dispose() => W.Dispose();
 
     public AdsKit(bool fill = true, string? dataDir = null, Action<AdSettings>? settings = null, Action<World>? extraFirstScene = null, bool withLevel = false)
     {

@@ -32,7 +32,7 @@ public class AimCannonTests
     [Fact]
     public void Forty_five_degrees_at_ten_units_needs_the_root_of_g_times_ten_and_flies_1_43_seconds()
     {
-        var (w, _) = NewWorld();
+        using var w = NewWorld(out _);
         var c = Launcher(w);
         c.SetTargetWithAngle(new Vector3(0, 1, 10), 45f);
         Assert.Equal(MathF.Sqrt(9.81f * 10f), c.currentSpeed, 3);
@@ -46,7 +46,7 @@ public class AimCannonTests
     [Fact]
     public void The_barrel_turns_towards_a_target_on_either_side()
     {
-        var (w, _) = NewWorld();
+        using var w = NewWorld(out _);
         var c = Launcher(w);
         c.SetTargetWithAngle(new Vector3(-6, 1, 0), 30f);
         var want = Vector3.Normalize(new Vector3(-MathF.Cos(MathF.PI / 6), MathF.Sin(MathF.PI / 6), 0));
@@ -58,7 +58,7 @@ public class AimCannonTests
     [InlineData(false)]
     public void Aiming_by_speed_takes_the_flatter_or_the_steeper_arc(bool useLow)
     {
-        var (w, _) = NewWorld();
+        using var w = NewWorld(out _);
         var c = Launcher(w);
         c.SetTargetWithSpeed(new Vector3(0, 1, 10), 12f, useLow);
         float theta = c.currentAngle; // radians after aiming by speed
@@ -71,7 +71,7 @@ public class AimCannonTests
     [Fact]
     public void Out_of_reach_by_speed_keeps_the_last_angle_and_draws_the_arc_in_the_error_colour()
     {
-        var (w, _) = NewWorld();
+        using var w = NewWorld(out _);
         var c = Launcher(w);
         c.SetTargetWithSpeed(new Vector3(0, 1, 10), 12f, true);
         float angle = c.currentAngle;
@@ -86,7 +86,7 @@ public class AimCannonTests
     [Fact]
     public void Out_of_reach_by_angle_keeps_the_last_speed()
     {
-        var (w, _) = NewWorld();
+        using var w = NewWorld(out _);
         var c = Launcher(w);
         c.SetTargetWithAngle(new Vector3(0, 1, 10), 45f);
         float speed = c.currentSpeed;
@@ -98,7 +98,7 @@ public class AimCannonTests
     [Fact]
     public void Shots_are_one_cooldown_apart()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var c = Launcher(w, Ball(w, "Lob", 0.2f, gravity: false));
         c.SetTargetWithAngle(new Vector3(0, 1, 10), 45f);
         run.Seconds(1.2f);
@@ -119,7 +119,7 @@ public class AimCannonTests
     [InlineData(30f, 14f, 0.5f)]
     public void A_lobbed_projectile_comes_down_on_its_target(float angle, float distance, float height)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var c = Launcher(w, Ball(w, "Lob", 0.1f, gravity: true));
         var target = new Vector3(distance * 0.6f, 1 + height, distance * 0.8f);
         c.SetTargetWithAngle(target, angle);
@@ -135,7 +135,7 @@ public class AimCannonTests
     [Fact]
     public void The_aiming_front_reaims_at_its_cursor_by_angle_or_by_speed_and_reads_numbers_only()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var c = Launcher(w);
         var cursorObj = w.CreateObject("Marker");
         cursorObj.Position = new Vector3(0, 1, 10);

@@ -23,7 +23,7 @@ public class AimCursorTests
     [Fact]
     public void The_heros_cursor_chases_the_nearest_enemy_and_then_the_next()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, Vector3.Zero, mover: false);
         var (near, _) = StandingEnemy(w, "Near", new Vector3(4, 0, 0));
         StandingEnemy(w, "Far", new Vector3(-10, 0, 0));
@@ -44,7 +44,7 @@ public class AimCursorTests
     [Fact]
     public void An_enemy_cursor_chases_the_hero_and_stands_still_once_no_enemy_is_left()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(0, 0, 20), mover: false);
         var (grunt, _) = StandingEnemy(w, "Cannoneer", new Vector3(0, 0, 0));
         var c = CursorUnder(w, "Projectile", Vector3.Zero, speed: 5f);
@@ -61,7 +61,7 @@ public class AimCursorTests
     [Fact]
     public void A_death_makes_every_cursor_rebuild_its_list_not_only_the_last_made()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, Vector3.Zero, mover: false);
         var heroCursor = CursorUnder(w, "PlayerProjectile", Vector3.Zero);
         var (first, _) = StandingEnemy(w, "First", new Vector3(3, 0, 0));
@@ -81,7 +81,7 @@ public class AimCursorTests
     [Fact]
     public void CursorPlayer_keeps_the_first_enemy_it_found()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (a, _) = StandingEnemy(w, "A", new Vector3(0, 0, 5));
         CursorPlayer? c = null;
         w.Build(x => c = x.CreateObject("Marker").Add<CursorPlayer>(k => k.speed = 2f));
@@ -100,7 +100,7 @@ public class AimCursorTests
     [InlineData(120f, false)]
     public void Auto_aim_follows_enemies_inside_the_cone_and_rests_outside(float degrees, bool enabled)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         float r = degrees * MathX.Deg2Rad;
         var (enemy, _) = StandingEnemy(w, "Target", new Vector3(MathF.Sin(r), 0, MathF.Cos(r)) * 10f);
         var hero = w.CreateObject("Hero");

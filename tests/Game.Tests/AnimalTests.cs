@@ -26,7 +26,7 @@ public class AnimalTests
     [Fact]
     public void An_animal_stands_for_1_8_seconds_after_it_is_shown_then_runs_to_the_look_point()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var (_, animal) = Animal(w, Vector3.Zero);
         run.Seconds(1.75f);
         Assert.Equal(Vector3.Zero, animal.Position);
@@ -43,7 +43,7 @@ public class AnimalTests
     [Fact]
     public void Hidden_and_shown_again_an_animal_starts_in_the_cage_and_waits_again()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var (group, animal) = Animal(w, new Vector3(1, 0, 0));
         run.Seconds(3f);
         Assert.True(animal.Position.Z > 1f);
@@ -65,7 +65,7 @@ public class AnimalTests
     [InlineData(-1, "One")]
     public void The_cage_stands_at_the_place_of_the_chosen_chapter(int chapter, string place)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Settings.SetInt(PP.Chaptersprefs, chapter);
         var one = w.CreateObject("One"); one.Position = new Vector3(0, 0, 30);
         var two = w.CreateObject("Two"); two.Position = new Vector3(-3, 0, 30);
@@ -79,7 +79,7 @@ public class AnimalTests
     [Fact]
     public void The_leaving_panel_replaces_the_animal_points_with_50_and_goes_to_the_map()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Scenes.Register("MainMenu", x => x.CreateObject("MenuRoot"));
         w.Settings.SetInt(PP.AmimalsCountprefs, 120);
         var added = w.CreateObject("AnimalsAdded");
@@ -103,7 +103,7 @@ public class AnimalTests
     [Fact]
     public void The_announcing_panel_stops_time_after_1_5_seconds_and_hides_after_its_time()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var follow = w.CreateObject("AddMore");
         follow.SetActive(false);
         var panel = w.CreateObject("Announce");
@@ -118,7 +118,7 @@ public class AnimalTests
     [Fact]
     public void Two_blasts_on_a_prop_make_one_explosion()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var explosion = Marker(w, "Boom");
         var prop = w.CreateObject("Car");
         prop.Add<BoxCollider>(c => c.Size = new Vector3(2, 1, 1));

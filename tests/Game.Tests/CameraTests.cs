@@ -12,7 +12,7 @@ public class CameraTests
     [InlineData(1920, 1080, 0.5625f, 1.6875f)]
     public void FixedWidthCamera_shows_six_units_across_any_screen(int width, int height, float ratio, float halfHeight)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Input.SetScreenSize(width, height);
         var cam = w.CreateObject("Cam");
         var view = cam.Add<CameraView>(v => v.Projection = ProjectionKind.Orthographic);
@@ -30,7 +30,7 @@ public class CameraTests
     [InlineData(14f, 10f)]
     public void Follow1_takes_the_targets_depth_held_between_0_and_10(float targetZ, float cameraZ)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var target = w.CreateObject("Hero");
         target.Position = new Vector3(5, 2, targetZ);
         var cam = w.CreateObject("Cam");
@@ -43,7 +43,7 @@ public class CameraTests
     [Fact]
     public void Follow_keeps_its_offset_in_x_and_y_and_closes_four_percent_of_the_depth_a_frame()
     {
-        var (w, run) = NewWorld(0.02f);
+        using var w = NewWorld(out var run, 0.02f);
         var player = w.CreateObject("Hero");
         var cam = w.CreateObject("Cam");
         cam.Position = new Vector3(2, 10, -8);
@@ -60,7 +60,7 @@ public class CameraTests
     [Fact]
     public void PlayerCamera_keeps_its_x_and_settles_on_the_targets_height_and_depth()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var target = w.CreateObject("Hero");
         target.Position = new Vector3(7, 3, 12);
         var cam = w.CreateObject("Cam");
@@ -77,7 +77,7 @@ public class CameraTests
     [Fact]
     public void SkyCamera_tilts_down_zooms_in_its_limits_and_stops_within_ten_seventieths_of_a_second()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var cam = w.CreateObject("Sky");
         var sky = cam.Add<SkyCamera>();
         Assert.Equal(30f, sky.currentDistance);

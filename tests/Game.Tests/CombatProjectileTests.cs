@@ -5,10 +5,11 @@ namespace Cagebreak.Game.Tests;
 
 public class CombatProjectileTests
 {
-    static (World w, HeadlessRunner run) NewWorld()
+    static World NewWorld(out HeadlessRunner run)
     {
         var w = new World(new WorldOptions { Seed = 5 });
-        return (w, new HeadlessRunner(w));
+        run = new HeadlessRunner(w);
+        return w;
     }
 
     static SceneObject Bullet(World w, Vector3 at, Vector3 velocity, float damage, SceneObject? effect)
@@ -32,7 +33,7 @@ public class CombatProjectileTests
     [Fact]
     public void A_bullet_on_a_wall_leaves_its_impact_and_hurts_nothing()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var effect = w.CreateTemplate("Impact");
         var wall = w.CreateObject("Wall");
@@ -52,7 +53,7 @@ public class CombatProjectileTests
     [Fact]
     public void A_bullet_on_an_enemy_deals_its_damage_once_and_is_gone()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var enemy = w.CreateObject("Grunt");
         enemy.Tag = "Enemy";
@@ -69,7 +70,7 @@ public class CombatProjectileTests
     [Fact]
     public void The_poison_ring_hurts_an_enemy_once_per_entry()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var ring = w.CreateObject("Ring");
         ring.Add<SphereCollider>(c => { c.Radius = 2.5f; c.IsTrigger = true; });
@@ -103,7 +104,7 @@ public class CombatProjectileTests
     [InlineData(false, 0f)]
     public void Five_flames_on_the_hero_deal_ten_damage_and_push_it_five_times(bool body, float damage)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var hero = w.CreateObject("Player");
         hero.Tag = "Player";
@@ -128,7 +129,7 @@ public class CombatProjectileTests
     [Fact]
     public void The_beam_deals_one_damage_per_physics_step_from_its_second_on()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var hero = w.CreateObject("Player");
         hero.Tag = "Player";
@@ -147,7 +148,7 @@ public class CombatProjectileTests
     [Fact]
     public void After_its_first_enemy_contact_an_object_passes_through_that_enemy()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         using var _ = w;
         var enemy = w.CreateObject("Grunt");
         enemy.Tag = "Enemy";

@@ -9,7 +9,7 @@ public class CutsceneActorsTests
     [Fact]
     public void A_chapter_cutscene_shows_one_set_piece_then_gives_the_hero_camera_back_and_goes()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         CameraView hero = null!;
         w.Build(x =>
         {
@@ -36,7 +36,7 @@ public class CutsceneActorsTests
     [Fact]
     public void Every_set_piece_comes_up_over_many_plays()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         var t = w.CreateTemplate("Cutscene");
         var pieces = new SceneObject?[3];
         for (int i = 0; i < 3; i++) { pieces[i] = w.CreateObject("Piece" + i, t); pieces[i]!.SetActive(false); }
@@ -50,7 +50,7 @@ public class CutsceneActorsTests
     [Fact]
     public void A_walker_turns_to_the_look_point_and_sets_off_after_one_point_eight_seconds()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         SceneObject walker = null!;
         StateAnimator anim = null!;
         w.Build(x =>
@@ -72,7 +72,7 @@ public class CutsceneActorsTests
     [Fact]
     public void A_walker_heads_for_the_look_point_of_its_own_set_before_the_scene_s()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         SceneObject walker = null!;
         w.Build(x =>
         {
@@ -96,7 +96,7 @@ public class CutsceneChapterTests
     [InlineData(3, "cutscene2")]
     public void The_last_point_plays_the_chapter_s_cutscene_over_the_hero_camera_for_four_seconds(int chapter, string template)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         GameSetup.Register(w, new GameOptions());
         w.Settings.SetInt("ChaptersCount", chapter);
         w.LoadSceneNow("GamePlay");

@@ -9,7 +9,7 @@ public class CutsceneDirectorTests
 {
     static (World w, HeadlessRunner run, CutSceneHandler d) Scene()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        var w = StoryTestKit.NewWorld(out var run);
         w.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         StoryTestKit.EmptyScenes(w, "GamePlay");
         w.LoadSceneNow(CutSceneScene.Name);
@@ -21,6 +21,7 @@ public class CutsceneDirectorTests
     public void The_slow_motion_charge_stretches_its_game_time_in_real_time()
     {
         var (w, run, d) = Scene();
+        using var worldScope = w;
         d.enemyrunandattackplayer();
         Assert.True(run.StepUntil(() => w.Clock.TimeScale < 1f, 600));
         double slowFrom = w.Clock.RealTime;
@@ -40,6 +41,7 @@ public class CutsceneDirectorTests
     public void The_level_loads_four_seconds_after_the_loading_panel_at_normal_speed()
     {
         var (w, run, d) = Scene();
+        using var worldScope = w;
         d.enemyrunandattackplayer();
         Assert.True(run.StepUntil(() => d.loading!.ActiveSelf, 60 * 20));
         double shown = w.Clock.RealTime;
@@ -52,6 +54,7 @@ public class CutsceneDirectorTests
     public void Leaving_during_the_slow_motion_gives_the_next_scene_normal_speed()
     {
         var (w, run, d) = Scene();
+        using var worldScope = w;
         d.enemyrunandattackplayer();
         Assert.True(run.StepUntil(() => w.Clock.TimeScale < 1f, 600));
         run.PressButton("Skip");
@@ -64,6 +67,7 @@ public class CutsceneDirectorTests
     public void The_first_stop_halts_the_ranger_for_four_seconds_and_turns_the_camera_to_him()
     {
         var (w, run, d) = Scene();
+        using var worldScope = w;
         Assert.True(run.StepUntil(() => d.player!.IsPaused, 60 * 10));
         double stopped = w.Clock.GameTime;
         var cam = d.mainCamera!.Get<CameraPathAnimator>()!;
@@ -97,7 +101,7 @@ public class CutsceneDirectorTests
     /// <summary>A shot template, a post in its way and the enemy behind the post; the director has no cast.</summary>
     static Range MakeRange()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         var r = new Range { W = w, Run = run };
         w.Scenes.Register("GamePlay", x => { r.Loads++; x.CreateObject("Level"); });
         w.Build(x =>

@@ -9,7 +9,7 @@ public class CutsceneFlowTests
     [Fact]
     public void The_film_plays_its_stops_shot_and_charge_then_loads_the_level()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        var w = StoryTestKit.NewWorld(out var run);
         w.Scenes.Register(CutSceneScene.Name, CutSceneScene.Build);
         StoryTestKit.EmptyScenes(w, "GamePlay");
         w.LoadSceneNow(CutSceneScene.Name);

@@ -46,6 +46,31 @@ public class DataFileTests
     }
 
     [Fact]
+    public void A_kind_added_to_the_roster_and_named_by_a_map_fights_in_that_chapter()
+    {
+        using var copy = new DataCopy().Edit(GameData.RosterFile, r =>
+        {
+            var stomper = DataCopy.Kind(r, "Chaser").DeepClone();
+            stomper["name"] = "Stomper";
+            stomper["health"] = 200;
+            stomper["look"]!["build"] = "Brute";
+            r["kinds"]!.AsArray().Add(stomper);
+        });
+        copy.Replace("levels/chapter2/level01.txt", "legend: c enemy Chaser2", "legend: c enemy Stomper2");
+        var data = copy.Load();
+        using var k = new LevelKit(2, data: data);
+        var stompers = k.Level(0).Children.Where(c => c.Name.StartsWith("Stomper2", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(stompers);
+        Assert.All(stompers, s =>
+        {
+            Assert.Equal(200f * ShippedData.Chapters.Find(2)!.Difficulty.Health, s.Get<EnemyHealth>()!.hal!.Get<UiSlider>()!.MaxValue, 3);
+            Assert.Equal(CharacterBuild.Brute, s.Get<CharacterLook>()!.Build);
+            Assert.NotNull(s.Get<enemyFollowPlayer>());
+        });
+        Assert.Empty(data.Problems);
+    }
+
+    [Fact]
     public void A_chapter_retitled_and_recoloured_in_its_file_shows_so_in_the_level()
     {
         using var copy = new DataCopy().Edit(GameData.ChaptersFile, c =>
@@ -57,6 +82,23 @@ public class DataFileTests
         using var k = new LevelKit(2, data: copy.Load());
         Assert.Equal("CHAPTER 2: THE GLASS DUNES", k.W.Find("Chpter2text")!.Get<UiText>()!.Text);
         Assert.Equal(new Rgba(0x10, 0x20, 0x30), RenderSettings.Of(k.W).ClearColour);
+    }
+
+    [Fact]
+    public void A_chapter_left_out_cannot_be_entered_from_the_map_and_its_level_scene_returns_to_the_menu()
+    {
+        using var copy = new DataCopy().Edit(GameData.ChaptersFile, c => DataCopy.Chapter(c, 3)["difficulty"]!["health"] = -1);
+        var data = copy.Load();
+        Assert.Null(data.Chapters.Find(3));
+        using (var m = new MenuFixture(data: data))
+        {
+            Assert.False(m.Obj("Cahpter3").Get<UiButton>()!.Interactable);
+            Assert.True(m.Obj("Cahpter2").Get<UiButton>()!.Interactable);
+            Assert.Equal("Unavailable", m.Obj("ChapterName3").FindChild("Name")!.Get<UiText>()!.Text);
+        }
+        using var k = new LevelKit(3, data: data, frames: 3);
+        Assert.Equal("MainMenu", k.W.SceneName);
+        Assert.Contains(k.W.Memory.Lines, l => l.Contains("chapter 3 has no level", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -79,6 +121,8 @@ public class DataFileTests
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"helth\": 55", "\"name\": \"Chaser\"", "'helth' is not a field" },
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": -5", "\"name\": \"Chaser\"", "kind 'Chaser': health must be more than 0" },
         { GameData.RosterFile, "\"body\": \"enemyAccent*0.85\"", "\"body\": \"purple\"", "\"enemyAccent*0.85\"", "'purple' is not a colour" },
+        { GameData.RosterFile, "\"build\": \"Beast\", \"height\": 1.3", "\"build\": \"Dragon\", \"height\": 1.3", "\"build\": \"Beast\", \"height\": 1.3", "kind 'Chaser': build: the value is not one of Humanoid, Brute" },
+        { GameData.RosterFile, "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "\"body\": { \"radius\": 0.65 },", "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "kind 'Chaser': body: missing 'height'" },
         { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
         { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
         { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },

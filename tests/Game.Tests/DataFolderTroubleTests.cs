@@ -12,14 +12,15 @@ public class DataFolderTroubleTests
         return d;
     }
 
-    static (World w, HeadlessRunner run) Game(string dir, string scene, params string[] args)
+    static World Game(out HeadlessRunner run, string dir, string scene, params string[] args)
     {
         var options = GameOptions.Parse([.. args, "--data-dir", dir, "--headless"], out var error)!;
         Assert.Null(error);
         var w = new World(new WorldOptions { DataDirectory = dir, Seed = 1 });
         GameSetup.Register(w, options);
         Assert.True(w.LoadSceneNow(scene));
-        return (w, new HeadlessRunner(w));
+        run = new HeadlessRunner(w);
+        return w;
     }
 
     [Theory]
@@ -29,7 +30,7 @@ public class DataFolderTroubleTests
     {
         var dir = TempDir();
         Directory.CreateDirectory(Path.Combine(dir, "analytics.jsonl")); // a folder where the file should be: access denied
-        var (w, run) = Game(dir, scene, "--set", "ChaptersCount=1");
+        using var w = Game(out var run, dir, scene, "--set", "ChaptersCount=1");
         run.Frames(120);
         Assert.Equal(0, w.Log.ExceptionCount);
         Assert.Contains(firstEvent, AnalyticsService.Of(w).Events);
@@ -48,7 +49,7 @@ public class DataFolderTroubleTests
     {
         var dir = TempDir();
         Directory.CreateDirectory(Path.Combine(dir, "cagebreak.log"));
-        var (w, run) = Game(dir, "MainMenu");
+        using var w = Game(out var run, dir, "MainMenu");
         w.Log.Warning("a line for the file");
         run.Frames(30);
         Assert.Equal(0, w.Log.ExceptionCount);

@@ -22,7 +22,7 @@ public class EnemyHazardTests
     [Fact]
     public void Five_flame_particles_on_the_hero_deal_ten_damage_and_push_it_five_times()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, log) = Hero(w, new Vector3(0, 0, 4), mover: false);
         hero.Add<SphereCollider>(c => c.Radius = 0.8f);
         var body = hero.Add<PhysicsBody>(b => { b.UseGravity = false; b.Mass = 1f; });
@@ -37,7 +37,7 @@ public class EnemyHazardTests
     [Fact]
     public void Flames_spare_what_is_not_the_hero()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var rock = w.CreateObject("Rock");
         rock.Position = new Vector3(0, 0, 4);
         rock.Add<SphereCollider>(c => c.Radius = 0.8f);
@@ -66,7 +66,7 @@ public class EnemyHazardTests
     [InlineData(1f / 144f)]
     public void The_beam_deals_one_per_physics_step_so_a_second_of_burning_hurts_the_same_at_any_frame_rate(float frameTime)
     {
-        var (w, run) = NewWorld(frameTime);
+        using var w = NewWorld(out var run, frameTime);
         var (beam, log) = BeamAtHero(w);
         AutoFire.isAttack = true;
         run.Frame(); // the burn starts; its damage takes its first step harmlessly
@@ -81,7 +81,7 @@ public class EnemyHazardTests
     [Fact]
     public void A_burning_beam_holds_its_line_while_its_caster_turns_so_a_hero_who_steps_aside_leaves_it()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var (hero, log) = Hero(w, new Vector3(0, 0, 6), mover: false);
         hero.Add<SphereCollider>(c => c.Radius = 0.6f);
         var caster = w.CreateObject("Caster");
@@ -109,7 +109,7 @@ public class EnemyHazardTests
     [Fact]
     public void The_beam_burns_in_bursts_and_only_while_the_hero_attacks()
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var (beam, log) = BeamAtHero(w, restSeconds: 2.2f);
         run.Seconds(3f);
         Assert.Equal(0f, log.Total);
@@ -123,7 +123,7 @@ public class EnemyHazardTests
     [Fact]
     public void The_dragons_flames_burn_exactly_while_its_pause_faces_the_hero()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(5, 0, 0), mover: false);
         var dragon = w.CreateObject("Dragon");
         var flames = w.CreateObject("Flames", dragon);
@@ -145,7 +145,7 @@ public class EnemyHazardTests
     [Fact]
     public void An_enemy_inside_the_poison_ring_is_hurt_once_per_entry()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (enemy, bar) = StandingEnemy(w, "Grunt", new Vector3(0, 0, 1), health: 100f);
         var ring = w.CreateObject("PoisonRing");
         ring.Add<SphereCollider>(c => { c.Radius = 2.5f; c.IsTrigger = true; });
@@ -163,7 +163,7 @@ public class EnemyHazardTests
     [Fact]
     public void A_bullet_marked_to_ignore_enemies_stops_meeting_the_one_it_touched()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (enemy, _) = StandingEnemy(w, "Grunt", new Vector3(0, 0, 3));
         var shot = w.CreateObject("Shot");
         var col = shot.Add<SphereCollider>(c => c.Radius = 0.3f);

@@ -29,7 +29,7 @@ public class EnemyMovementTests
     [Fact]
     public void Overlapping_pauses_end_at_the_earlier_deadline()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(5, 0, 0));
         var m = Patrol(w);
         run.Frames(5);
@@ -56,7 +56,7 @@ public class EnemyMovementTests
     [Fact]
     public void Pause_faces_the_hero_every_step_and_Pause2_keeps_the_heading()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(6, 0, 1));
         var m = Patrol(w);
         run.Frames(3);
@@ -79,7 +79,7 @@ public class EnemyMovementTests
     [Fact]
     public void A_pause_without_seconds_holds_until_resumed_and_Pausewithoutshot_does_not_attack()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(5, 0, 0));
         var m = Patrol(w);
         run.Frames(2);
@@ -94,7 +94,7 @@ public class EnemyMovementTests
     [Fact]
     public void The_patrol_leaves_its_parent_and_its_waypoints_stay_in_the_level()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(5, 0, 0));
         EnemyPatrolMover? m = null;
         SceneObject level = null!;
@@ -117,7 +117,7 @@ public class EnemyMovementTests
     [Fact]
     public void The_chaser_covers_four_units_a_second_and_none_while_time_stands_still()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(0, 0, 100), mover: false);
         var chaser = w.CreateObject("Chaser");
         chaser.Add<enemyFollowPlayer>(c => c.Player = hero);
@@ -135,7 +135,7 @@ public class EnemyMovementTests
     [InlineData("Untagged", 0, 0)]
     public void Contact_damage_reaches_only_the_hero(string tag, int hits, int effects)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (walker, log) = Hero(w, new Vector3(0, 0, 0));
         walker.Tag = tag;
         var effect = Marker(w, "Spark");
@@ -153,7 +153,7 @@ public class EnemyMovementTests
     [Fact]
     public void A_flyer_passes_through_what_it_is_told_to_ignore_after_one_touch()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var post = w.CreateObject("Post");
         post.Tag = "theobjectToIgnore";
         post.Add<BoxCollider>(c => c.Size = new Vector3(1, 4, 1));
@@ -169,7 +169,7 @@ public class EnemyMovementTests
     [Fact]
     public void The_aim_line_runs_from_the_enemy_to_the_hero_every_frame()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(0, 0, 8), mover: false);
         var lr = w.CreateObject("LR");
         var line = lr.Add<LineStrip>();
@@ -188,7 +188,7 @@ public class EnemyMovementTests
     [InlineData(true, 2, 2.6f)]
     public void The_model_controller_runs_faster_in_battle(bool battle, int moving, float runSpeed)
     {
-        var (w, run) = NewWorld(1f / 60f);
+        using var w = NewWorld(out var run, 1f / 60f);
         var goblin = w.CreateObject("Goblin");
         var anim = goblin.Add<StateAnimator>(a => a.Machine = AnimStateMachine.Define("goblin").Int("battle").Int("moving").State("Idle", 1f).Build());
         var ctrl = goblin.Add<Goblin_ro_ctrl>();

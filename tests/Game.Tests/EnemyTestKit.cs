@@ -7,12 +7,13 @@ namespace Cagebreak.Game.Tests;
 internal static class EnemyTestKit
 {
     /// <summary>A world stepped at one physics step per frame (0.02 s).</summary>
-    public static (World world, HeadlessRunner run) NewWorld(float frameTime = 0.02f)
+    public static World NewWorld(out HeadlessRunner run, float frameTime = 0.02f)
     {
         AutoFire.isAttack = false;
         AutoFire.isfire = true;
         var w = new World(new WorldOptions { Seed = 11 });
-        return (w, new HeadlessRunner(w) { FrameTime = frameTime });
+        run = new HeadlessRunner(w) { FrameTime = frameTime };
+        return w;
     }
 
     /// <summary>The hero: named "Player", tagged "Player", a capsule mover, and a journal of the damage it takes.</summary>

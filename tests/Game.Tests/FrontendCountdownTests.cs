@@ -53,6 +53,22 @@ public class FrontendCountdownTests
     }
 
     [Fact]
+    public void The_out_of_energy_popup_closes_itself_when_the_refill_lands()
+    {
+        var clock = new FakeClock();
+        using var m = Menu(clock);
+        m.Press("Play");
+        m.Run.Frame();
+        Assert.True(m.IsShown("BuyEnergyPopup"));
+        clock.Pass(121);
+        m.Run.Frames(2);
+        Assert.Equal(20, m.Energy);
+        Assert.False(m.IsShown("BuyEnergyPopup"));
+        m.Press("Play"); // and Play plays
+        Assert.Equal(15, m.Energy);
+    }
+
+    [Fact]
     public void Energy_left_shows_no_countdown_and_spending_the_last_starts_one()
     {
         var clock = new FakeClock();

@@ -5,9 +5,10 @@ namespace Cagebreak.Game.Tests;
 /// <summary>The farm screen: prices in freed animals and the rebuild from "IscheckPurchase".</summary>
 public class FrontendFarmTests
 {
-    sealed class Farm
+    sealed class Farm : IDisposable
     {
         public World W = null!;
+        public void Dispose() => W.Dispose();
         public HeadlessRunner Run = null!;
         public FarmSlection F = null!;
         public Dictionary<string, SceneObject> O = new();
@@ -17,7 +18,7 @@ public class FrontendFarmTests
     static Farm Open(int animals = 0, int bought = 0)
     {
         var f = new Farm();
-        (f.W, f.Run) = FrontendKit.NewWorld();
+        f.W = FrontendKit.NewWorld(out f.Run);
         f.Animals = animals;
         if (bought > 0) f.W.Settings.SetInt("IscheckPurchase", bought);
         SceneObject Mk(string n, bool active) { var o = FrontendKit.Obj(f.W, n, active); f.O[n] = o; return o; }
@@ -51,7 +52,7 @@ public class FrontendFarmTests
     [Fact]
     public void Exactly_the_price_buys_farm_1_and_leaves_0()
     {
-        var f = Open(animals: 20);
+        using var f = Open(animals: 20);
         f.F.UnlockFarm1();
         Assert.Equal(0, f.Animals);
         Assert.Equal(1, f.W.Settings.GetInt("IscheckPurchase"));
@@ -65,7 +66,7 @@ public class FrontendFarmTests
     [Fact]
     public void Farm_2_costs_its_own_price()
     {
-        var f = Open(animals: 100, bought: 1);
+        using var f = Open(animals: 100, bought: 1);
         f.F.UnlockFarm2();
         Assert.Equal(60, f.Animals);
     }
@@ -73,7 +74,7 @@ public class FrontendFarmTests
     [Fact]
     public void Too_few_animals_show_the_dialog_and_change_nothing()
     {
-        var f = Open(animals: 39, bought: 1);
+        using var f = Open(animals: 39, bought: 1);
         f.F.UnlockFarm2();
         Assert.Equal(39, f.Animals);
         Assert.True(f.O["cashDialog"].ActiveSelf);
@@ -83,7 +84,7 @@ public class FrontendFarmTests
     [Fact]
     public void Six_bought_rebuilds_every_farm_with_only_the_last_image()
     {
-        var f = Open(bought: 6);
+        using var f = Open(bought: 6);
         for (int n = 1; n <= 6; n++)
         {
             Assert.False(f.O["Farm" + n + "Btn"].ActiveSelf);
@@ -101,7 +102,7 @@ public class FrontendFarmTests
     public void Each_farm_opens_the_next_one()
     {
         // buying farm 4 lifts the cover of farm 5, so the sixth farm can be reached in order
-        var f = Open(bought: 4);
+        using var f = Open(bought: 4);
         Assert.False(f.O["Farm5Fade"].ActiveSelf);
         Assert.False(f.O["Mapfarm5Lock"].ActiveSelf);
         Assert.True(f.O["Farm6Fade"].ActiveSelf);
@@ -113,7 +114,7 @@ public class FrontendFarmTests
     [Fact]
     public void Buying_out_of_order_writes_that_farm_and_the_rebuild_follows()
     {
-        var f = Open(animals: 500, bought: 1);
+        using var f = Open(animals: 500, bought: 1);
         f.F.UnlockFarm3();
         Assert.Equal(3, f.W.Settings.GetInt("IscheckPurchase"));
         f.Run.Frame();
@@ -124,7 +125,7 @@ public class FrontendFarmTests
     [Fact]
     public void Locked_farm_message_opens_and_closes()
     {
-        var f = Open();
+        using var f = Open();
         f.F.lockedbtn();
         Assert.True(f.O["MapfarmPanel"].ActiveSelf);
         f.F.CrossLockedbtn();

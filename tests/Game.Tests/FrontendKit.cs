@@ -5,10 +5,11 @@ namespace Cagebreak.Game.Tests;
 /// <summary>Small fixtures for the front-end tests: a world, objects by name, behaviours wired as a scene would.</summary>
 internal static class FrontendKit
 {
-    public static (World world, HeadlessRunner run) NewWorld(string? dataDir = null)
+    public static World NewWorld(out HeadlessRunner run, string? dataDir = null)
     {
         var w = new World(new WorldOptions { DataDirectory = dataDir, Seed = 7 });
-        return (w, new HeadlessRunner(w));
+        run = new HeadlessRunner(w);
+        return w;
     }
 
     public static string TempDir()

@@ -7,7 +7,7 @@ public class FrontendSelectionTests
 {
     static (World w, HeadlessRunner run, SelectionController s, List<SceneObject> levels) Levels(int levelsOpen, int coins, int buttons = 5, bool purseGiven = true)
     {
-        var (w, run) = FrontendKit.NewWorld();
+        var w = FrontendKit.NewWorld(out var run);
         w.Settings.SetInt(PP.Chaptersprefs, 2);
         w.Settings.SetInt(LevelProgress.OpenKey(2), levelsOpen);
         if (purseGiven) w.Settings.SetInt(SelectionController.StartPurseKey, 1);
@@ -50,6 +50,7 @@ public class FrontendSelectionTests
     public void Level_locks_and_the_starting_purse(int levelsOpen, int coins, bool purseGiven, int coinsAfter, int open)
     {
         var (w, _, s, levels) = Levels(levelsOpen, coins, purseGiven: purseGiven);
+        using var worldScope = w;
         Assert.Same(s, SelectionController.instance);
         Assert.Equal(coinsAfter, w.Settings.GetInt(PP.CashPrefs));
         for (int i = 0; i < levels.Count; i++)
@@ -66,6 +67,7 @@ public class FrontendSelectionTests
     public void Buying_a_gun_needs_its_price(int coins, int coinsAfter, int owned)
     {
         var (w, _, s, _) = Levels(1, coins);
+        using var worldScope = w;
         s.gunsButtonClick(w.CreateObject("rocket"));
         Assert.True(w.FindIncludingInactive("lock")!.ActiveSelf);
         s.gunsButtonClick(w.CreateObject("buy"));
@@ -80,6 +82,7 @@ public class FrontendSelectionTests
     public void Gun_0_is_always_owned()
     {
         var (w, _, s, _) = Levels(1, 0);
+        using var worldScope = w;
         s.LevelSelectionbuttonClick(w.CreateObject("gunsp"));
         Assert.True(w.FindIncludingInactive("select")!.ActiveSelf);
         Assert.False(w.FindIncludingInactive("buy")!.ActiveSelf);
@@ -89,7 +92,7 @@ public class FrontendSelectionTests
 
     static (World w, HeadlessRunner run, VehicleSelection v, SceneObject[] cars) Characters(int gems, Action<World>? before = null)
     {
-        var (w, run) = FrontendKit.NewWorld();
+        var w = FrontendKit.NewWorld(out var run);
         w.Settings.SetInt(PP.GemsPrefsV, gems);
         before?.Invoke(w);
         VehicleSelection v = null!;
@@ -115,6 +118,7 @@ public class FrontendSelectionTests
     public void Character_0_is_free_and_open_whatever_its_price()
     {
         var (w, _, v, cars) = Characters(0);
+        using var worldScope = w;
         Assert.True(w.FindIncludingInactive("select")!.ActiveSelf);
         Assert.False(w.FindIncludingInactive("unlock")!.ActiveSelf);
         Assert.True(v.IsUnlocked(0));
@@ -126,7 +130,8 @@ public class FrontendSelectionTests
     [Fact]
     public void Paging_wraps_both_ways()
     {
-        var (_, run, v, cars) = Characters(0);
+        var (scopedWorld, run, v, cars) = Characters(0);
+        using var worldScope = scopedWorld;
         v.Back();
         run.Frame();
         Assert.Equal(4, v.i);
@@ -142,6 +147,7 @@ public class FrontendSelectionTests
     public void Equal_gems_unlock_and_the_buttons_switch_on_the_next_frame()
     {
         var (w, run, v, _) = Characters(100);
+        using var worldScope = w;
         v.Next(); v.Next();
         run.Frame();
         Assert.True(w.FindIncludingInactive("unlock")!.ActiveSelf);
@@ -159,6 +165,7 @@ public class FrontendSelectionTests
     public void Too_few_gems_show_the_dialog()
     {
         var (w, run, v, _) = Characters(49);
+        using var worldScope = w;
         v.Next();
         run.Frame();
         v.Unlock();
@@ -175,7 +182,8 @@ public class FrontendSelectionTests
     [InlineData(0, false)]
     public void An_unlock_counts_only_when_the_key_holds_the_index(int stored, bool unlocked)
     {
-        var (_, _, v, _) = Characters(0, w => w.Settings.SetInt("Unlocked2", stored));
+        var (scopedWorld, _, v, _) = Characters(0, w => w.Settings.SetInt("Unlocked2", stored));
+        using var worldScope = scopedWorld;
         Assert.Equal(unlocked, v.IsUnlocked(2));
     }
 
@@ -184,7 +192,7 @@ public class FrontendSelectionTests
     [InlineData(7, -1)]
     public void A_display_shows_the_selected_character(int selected, int shown)
     {
-        var (w, _) = FrontendKit.NewWorld();
+        using var w = FrontendKit.NewWorld(out _);
         w.Settings.SetInt("SelectedCar", selected);
         var players = new SceneObject[5];
         w.Build(x =>

@@ -8,7 +8,7 @@ public class FrontendSplashTests
     [Fact]
     public void The_splash_makes_the_ad_manager_and_gives_way_to_the_menu_after_2_seconds()
     {
-        var (w, run) = FrontendKit.NewWorld();
+        using var w = FrontendKit.NewWorld(out var run);
         FrontendScenes.Register(w);
         w.LoadSceneNow(SplashScene.Name);
         Assert.NotNull(splashscene.instance);
@@ -27,7 +27,7 @@ public class FrontendSplashTests
     [Fact]
     public void A_picture_shown_three_times_ends_on_the_first()
     {
-        var (w, run) = FrontendKit.NewWorld();
+        using var w = FrontendKit.NewWorld(out var run);
         SceneObject[] pics = null!;
         randonscore1 r = null!;
         w.Build(x =>
@@ -50,7 +50,7 @@ public class FrontendSplashTests
     [Fact]
     public void The_frame_rate_readout_shows_0_until_half_a_second_has_passed()
     {
-        var (w, run) = FrontendKit.NewWorld();
+        using var w = FrontendKit.NewWorld(out var run);
         var text = w.CreateObject("fps");
         text.Add<UiText>();
         var t = FrontendKit.Make<Timer>(w, "Timer", x => x.time = text);

@@ -5,10 +5,10 @@ namespace Cagebreak.Game.Tests;
 /// <summary>A run that starts in any scene (the host's <c>--scene</c>) has what the whole run needs.</summary>
 public class GameStartTests
 {
-    static (World, HeadlessRunner) Start(string? scene)
+    static World Start(out HeadlessRunner run, string? scene)
     {
         var w = new World(new WorldOptions { Seed = 5 });
-        var run = new HeadlessRunner(w);
+        run = new HeadlessRunner(w);
         var options = GameOptions.Parse(scene == null ? new string[0] : new[] { "--scene", scene }, out _)!;
         options.Settings.Add(new("Cutscene", "1"));
         GameSetup.Register(w, options);
@@ -16,7 +16,7 @@ public class GameStartTests
         ads.LoadDelayFrames = 1; ads.VideoReadySeconds = 0.2f; ads.VideoSeconds = 0.5f;
         Assert.True(GameSetup.LoadFirstScene(w, options));
         run.Frames(3);
-        return (w, run);
+        return w;
     }
 
     [Theory]
@@ -25,7 +25,7 @@ public class GameStartTests
     [InlineData("GamePlay")]
     public void Every_start_has_one_ad_manager_that_lasts_the_run(string? scene)
     {
-        var (w, run) = Start(scene);
+        using var w = Start(out var run, scene);
         Assert.NotNull(AdsManager.instance);
         Assert.Same(w, AdsManager.instance!.World);
         var manager = AdsManager.instance;
@@ -41,7 +41,7 @@ public class GameStartTests
     [Fact]
     public void Started_in_the_menu_the_stores_energy_video_plays_and_pays()
     {
-        var (w, run) = Start("MainMenu");
+        using var w = Start(out var run, "MainMenu");
         int before = w.Settings.GetInt(PP.EnergyDeathCount);
         run.PressButton("Acievement");
         Assert.True(run.StepUntil(() => w.VideoAds.IsReady("rewardedVideo"), 600), "no video got ready");

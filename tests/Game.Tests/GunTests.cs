@@ -132,6 +132,23 @@ public class GunTests
         }
     }
 
+    [Fact]
+    public void The_menus_heroes_hold_the_gun_selected_on_the_panel()
+    {
+        using var m = GunsPanel(10000);
+        m.Press("rocket");
+        m.Press("buy");
+        m.Press("select");
+        m.Press("back");
+        Assert.True(m.Run.StepUntil(() => m.W.FindFirst<MainMenu>() != null, 60));
+        m.Run.Frame();
+        m.Press("Characterslection");
+        m.Run.Frames(2);
+        var look = m.Obj("Hero0").Get<CharacterLook>()!;
+        Assert.Equal(ShippedData.Economy.Guns[1].Colour, look.WeaponColour);
+        Assert.Equal(ShippedData.Economy.Guns[1].Size, look.WeaponSize);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -55,7 +55,7 @@ public class MenuFlowTests
     [Fact]
     public void A_missing_story_scene_is_logged_and_the_menu_stays()
     {
-        var w = new World(new WorldOptions { Seed = 3 });
+        using var w = new World(new WorldOptions { Seed = 3 });
         var run = new HeadlessRunner(w);
         FrontendScenes.Register(w);
         w.LoadSceneNow(MainMenuScene.Name);
@@ -116,7 +116,7 @@ public class MenuFlowTests
         Assert.Equal(0, m.Prefs.GetInt(PP.Chaptersprefs));
         Assert.NotEqual("GamePlay", m.W.SceneName);
         Assert.True(m.IsShown("ToastCard"));
-        Assert.Equal("Chapter 2 opens when you finish chapter 1", m.Text("ToastText"));
+        Assert.Equal("Finish chapter 1 to open chapter 2", m.Text("ToastText"));
         m.Run.Seconds(3f);
         Assert.False(m.IsShown("ToastCard"));
         Assert.NotNull(m.Run.ClickOn("Cahpter1"));

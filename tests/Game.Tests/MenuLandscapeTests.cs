@@ -3,16 +3,42 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game.Tests;
 
-/// <summary>The front end in a window wider than the portrait layout: laid out in a centred column, backdrops to the edges.</summary>
+/// <summary>
+/// The front end in a window wider than the portrait layout: the home view in two columns across the width, the
+/// other views in a centred column, backdrops to the edges.
+/// </summary>
 public class MenuLandscapeTests
 {
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
-    [InlineData(1200, 1600)]
-    public void A_wide_window_keeps_the_menu_in_a_centred_column_with_its_backdrops_to_the_edges(int width, int height)
+    public void A_wide_window_lays_the_home_view_across_its_width(int width, int height)
     {
-        foreach (var route in new[] { new string[0], new[] { "MapSelection" }, new[] { "Acievement" }, new[] { "Characterslection" }, new[] { "Farm" }, new[] { "Levels" } })
+        using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
+        m.W.App.SetScreenSize(width, height);
+        m.Run.Frame();
+        float scale = MathF.Min(width / 1080f, height / 1920f);
+        float left = float.MaxValue, right = float.MinValue;
+        foreach (var name in new[] { "MapSelection", "Acievement", "Characterslection", "Farm", "Play", "Levels", "LeaderBoard", "Option", "TitlePlate" })
+        {
+            var r = UiRect.ScreenRectOf(m.Obj(name));
+            Assert.True(r.X >= 0 && r.Right <= width && r.Y >= 0 && r.Bottom <= height, $"{name} at {r.X:0},{r.Y:0}..{r.Right:0},{r.Bottom:0} leaves the {width}x{height} window");
+            left = MathF.Min(left, r.X); right = MathF.Max(right, r.Right);
+        }
+        Assert.True(right - left >= 1.6f * 1080f * scale, $"the home view spans {left:0}..{right:0}, no wider than one column");
+        // the tiles stand clear of the title and the play row
+        var tiles = UiRect.ScreenRectOf(m.Obj("MapSelection"));
+        var title = UiRect.ScreenRectOf(m.Obj("TitlePlate"));
+        Assert.True(tiles.X >= title.Right, "the tiles stand beside the title");
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1200, 1600)]
+    public void A_wide_window_keeps_the_other_views_in_a_centred_column_with_their_backdrops_to_the_edges(int width, int height)
+    {
+        foreach (var route in new[] { new[] { "MapSelection" }, new[] { "Acievement" }, new[] { "Characterslection" }, new[] { "Farm" }, new[] { "Levels" } })
         {
             using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
             m.W.App.SetScreenSize(width, height);
@@ -35,7 +61,7 @@ public class MenuLandscapeTests
                 }
             }
             // the backdrop of the view reaches the sides (the heroes stand in the 3D view, which fills the window)
-            if (route.Length == 0 || route[0] != "Characterslection")
+            if (route[0] != "Characterslection")
                 Assert.Contains(images, i => i.Owner.ActiveInHierarchy && i.Bleed && i.ScreenRect.Height >= height - 1);
         }
     }
@@ -58,7 +84,7 @@ public class MenuLandscapeTests
     [InlineData("Story")]
     public void The_films_cinema_bars_run_from_side_to_side_in_landscape(string scene)
     {
-        var w = new World(new WorldOptions { Seed = 3 });
+        using var w = new World(new WorldOptions { Seed = 3 });
         var run = new HeadlessRunner(w);
         GameSetup.Register(w, new GameOptions());
         w.App.SetScreenSize(1280, 720);

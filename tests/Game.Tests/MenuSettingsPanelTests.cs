@@ -55,7 +55,7 @@ public class MenuSettingsPanelTests
 
     [Theory]
     [InlineData("shakeon", "shakeoff", PlayerSettings.ScreenShakeKey, 0)]
-    [InlineData("fullscreenoff", "fullscreenon", FullscreenSwitch.Key, 1)]
+    [InlineData("fullscreenoff", "fullscreenon", WindowMode.FullscreenKey, 1)]
     public void A_switch_saves_its_new_state_and_shows_the_other_button(string pressed, string shown, string key, int saved)
     {
         using var m = OpenSettings();

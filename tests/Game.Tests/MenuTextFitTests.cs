@@ -61,7 +61,7 @@ public class MenuTextFitTests
     [InlineData("Story", 1280, 720)]
     public void No_story_or_splash_text_runs_out_of_its_box(string scene, int width, int height)
     {
-        var w = new World(new WorldOptions { Seed = 3 });
+        using var w = new World(new WorldOptions { Seed = 3 });
         var run = new HeadlessRunner(w);
         GameSetup.Register(w, new GameOptions());
         w.App.SetScreenSize(width, height);

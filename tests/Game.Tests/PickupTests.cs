@@ -47,7 +47,7 @@ public class PickupTests
     [InlineData("Health", 100f, false)]
     public void Only_a_pick_up_named_HealthRecovery_gives_health(string name, float health, bool taken)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, h, c) = Hero(w);
         var pickup = Trigger(w, name, new Vector3(0, 0, 3));
         run.Frame();
@@ -60,7 +60,7 @@ public class PickupTests
     [Fact]
     public void A_second_pick_up_gives_health_again_and_restarts_its_effect()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, h, c) = Hero(w);
         Trigger(w, "HealthRecovery", new Vector3(0, 0, 3));
         Trigger(w, "HealthRecovery", new Vector3(0, 0, 7));
@@ -83,7 +83,7 @@ public class PickupTests
     [InlineData("Untagged", false)]
     public void The_pick_up_behaviour_goes_only_when_the_hero_touches_it(string tag, bool gone)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (walker, _) = EnemyTestKit.Hero(w, Vector3.Zero);
         walker.Tag = tag;
         var pickup = Trigger(w, "Medkit", new Vector3(0, 0, 3));
@@ -95,7 +95,7 @@ public class PickupTests
     [Fact]
     public void The_first_touch_of_the_pen_starts_the_animals_tutorial_once_across_runs()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _, _) = Hero(w);
         var pen = w.CreateObject("AnimalsCollections");
         pen.Position = new Vector3(0, 0, 3);
@@ -107,7 +107,7 @@ public class PickupTests
         Assert.Equal(1, w.Settings.GetInt("desalltime"));
 
         // a later run: the key is set, so the pen's tutorial stays off
-        var (w2, run2) = NewWorld();
+        using var w2 = NewWorld(out var run2);
         w2.Settings.SetInt("desalltime", 1);
         var (hero2, _, _) = Hero(w2);
         var pen2 = w2.CreateObject("AnimalsCollections");

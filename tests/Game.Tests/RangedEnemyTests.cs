@@ -26,7 +26,7 @@ public class RangedEnemyTests
     [InlineData(23.1f, true, false)]
     public void A_shooter_fires_only_while_the_hero_attacks_and_within_reach(float distance, bool heroAttacks, bool fires)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(0, 0, distance), mover: false);
         Shooter(w, Vector3.Zero, doubleAttack: true);
         AutoFire.isAttack = heroAttacks;
@@ -37,7 +37,7 @@ public class RangedEnemyTests
     [Fact]
     public void Without_its_own_attack_a_shooter_fires_only_from_animation_events_paced_by_its_rate()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(0, 0, 10), mover: false);
         var s = Shooter(w, Vector3.Zero, doubleAttack: false);
         var mover = s.Owner.Add<EnemyPatrolMover>();
@@ -58,7 +58,7 @@ public class RangedEnemyTests
     [Fact]
     public void Shots_fly_along_their_shot_points_and_the_patterns_use_one_two_or_three()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(0, 0, 10), mover: false);
         var s = Shooter(w, Vector3.Zero, doubleAttack: false, bullet: "Bolt");
         s.theBullet!.Add<PhysicsBody>(b => b.UseGravity = false);
@@ -83,7 +83,7 @@ public class RangedEnemyTests
     [InlineData("Untagged", 0f)]
     public void An_enemy_bullet_leaves_an_impact_hurts_only_the_hero_and_is_gone(string tag, float damage)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (target, log) = Hero(w, new Vector3(0, 0, 4), mover: false);
         target.Tag = tag;
         target.Add<BoxCollider>(c => c.Size = new Vector3(2, 2, 1));
@@ -101,7 +101,7 @@ public class RangedEnemyTests
     [Fact]
     public void The_cannon_trigger_keeps_its_verdict_after_the_hero_leaves()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var (hero, _) = Hero(w, new Vector3(0, 0, -8));
         var cannon = w.CreateObject("CannonEnemy");
         cannon.Position = new Vector3(0, 0, 10);
@@ -122,7 +122,7 @@ public class RangedEnemyTests
     [Fact]
     public void The_patrol_relays_its_cannon_events_through_the_trigger()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         Hero(w, new Vector3(0, 0, 10), mover: false);
         SceneObject shotTemplate = Ball(w, "Lob", 0.2f, gravity: true);
         EnemyPatrolMover? m = null;

@@ -28,7 +28,7 @@ public class SameNamesTests
     public void The_hero_bought_in_the_menu_is_the_one_played_and_the_one_in_the_film()
     {
         using var m = new MenuFixture();
-        var level = new World(new WorldOptions { Seed = 3 });
+        using var level = new World(new WorldOptions { Seed = 3 });
         GameSetup.Register(level, new GameOptions());
         level.LoadSceneNow("CutScene");
         for (int i = 0; i < HeroLooks.Count; i++)
@@ -49,7 +49,7 @@ public class SameNamesTests
     public void The_levels_power_panel_names_each_power_as_the_store_does()
     {
         using var m = new MenuFixture();
-        var level = new World(new WorldOptions { Seed = 3 });
+        using var level = new World(new WorldOptions { Seed = 3 });
         level.Build(x => PowerPanelBuilder.Build(x, x.CreateCanvas("Canvas")));
         var store = m.Obj("AchievementPanel");
         for (int n = 1; n <= 9; n++)

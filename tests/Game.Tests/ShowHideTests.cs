@@ -6,7 +6,7 @@ namespace Cagebreak.Game.Tests;
 /// <summary>The timed show/hide family: when each hides, shows, freezes or plays, and how often.</summary>
 public class ShowHideTests
 {
-    static (World w, HeadlessRunner run) NewWorld() => StoryTestKit.NewWorld();
+    static World NewWorld(out HeadlessRunner run) => StoryTestKit.NewWorld(out run);
 
     /// <summary>Makes an active object with one family member, as a scene does, and returns the behaviour.</summary>
     static T Member<T>(World w, Action<T>? configure = null) where T : Behaviour, new() => StoryTestKit.Make(w, typeof(T).Name, configure);
@@ -26,7 +26,7 @@ public class ShowHideTests
     [InlineData(3)]
     public void Each_twin_hides_its_object_time_seconds_after_each_showing(int which)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = MakeTwin(w, which, 1.5f);
         var o = b.Owner;
         StoryTestKit.GameSeconds(run, 1.45);
@@ -45,7 +45,7 @@ public class ShowHideTests
     [InlineData(3)]
     public void A_time_of_zero_hides_the_object_in_the_frame_it_is_shown(int which)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = MakeTwin(w, which, 0f);
         run.Frame();
         Assert.False(b.Owner.ActiveSelf);
@@ -58,7 +58,7 @@ public class ShowHideTests
     [Fact]
     public void A_frozen_clock_holds_the_popup_open()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = Member<gameobjectfalse>(w, x => x.time = 0.5f);
         w.Clock.TimeScale = 0f;
         run.Seconds(2f);
@@ -73,7 +73,7 @@ public class ShowHideTests
     [InlineData(true, false)]
     public void The_video_panel_hides_freezes_time_and_shows_the_failed_panel_unless_gems_were_taken(bool gemsTaken, bool failedShown)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var gc = StoryTestKit.Make<GameController>(w, "Controller");
         run.Frame();
         gc.ischeckaddgems = gemsTaken;
@@ -89,7 +89,7 @@ public class ShowHideTests
     [Fact]
     public void The_second_video_panel_restores_normal_speed_and_hides()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Clock.TimeScale = 0.3f;
         var b = Member<gameobjectfalsevideo2>(w, x => x.time = 0.3f);
         StoryTestKit.GameSeconds(run, 0.32);
@@ -100,7 +100,7 @@ public class ShowHideTests
     [Fact]
     public void A_power_flash_hides_after_one_and_a_half_seconds()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = Member<poweroff>(w);
         StoryTestKit.GameSeconds(run, 1.45);
         Assert.True(b.Owner.ActiveSelf);
@@ -111,7 +111,7 @@ public class ShowHideTests
     [Fact]
     public void No_thanks_appears_after_its_wait_and_freezes_time()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject no = null!;
         w.Build(x => { no = x.CreateObject("NoThanks"); no.SetActive(false); });
         Member<onenablenothanks>(w, x => x.nothanks = no);
@@ -125,7 +125,7 @@ public class ShowHideTests
     [Fact]
     public void The_deactivate_timer_runs_once_per_object()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = Member<DeActivateTimer>(w, x => x.lifeTime = 2f);
         var o = b.Owner;
         StoryTestKit.GameSeconds(run, 1.95);
@@ -140,7 +140,7 @@ public class ShowHideTests
     [Fact]
     public void The_deactivate_timer_of_an_object_hidden_before_its_time_does_not_start_over()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = Member<DeActivateTimer>(w, x => x.lifeTime = 2f);
         StoryTestKit.GameSeconds(run, 1);
         b.Owner.SetActive(false);
@@ -153,7 +153,7 @@ public class ShowHideTests
     [Fact]
     public void The_scene_event_hides_its_object()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var b = Member<gameobjectfalsethis>(w);
         run.Frame();
         b.falsthis();
@@ -163,7 +163,7 @@ public class ShowHideTests
     [Fact]
     public void Leaving_for_the_map_writes_the_map_flag_shows_loading_and_loads_the_menu()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         StoryTestKit.EmptyScenes(w, "MainMenu");
         SceneObject loading = null!;
         w.Build(x => { loading = x.CreateObject("Loading"); loading.SetActive(false); });
@@ -182,7 +182,7 @@ public class ShowHideTests
     [InlineData(2, true)]
     public void The_animals_tutorial_object_hides_once_the_pen_was_touched(int desalltime, bool stays)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Settings.SetInt("desalltime", desalltime);
         var b = Member<offfasd>(w);
         run.Frame();
@@ -192,7 +192,7 @@ public class ShowHideTests
     [Fact]
     public void The_well_done_banner_shows_once_when_the_last_enemy_is_gone()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject banner = null!, enemy = null!;
         w.Build(x =>
         {
@@ -217,7 +217,7 @@ public class ShowHideTests
     [Fact]
     public void A_level_without_enemies_shows_the_banner_on_its_first_frame_and_a_later_enemy_leaves_it()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject banner = null!;
         w.Build(x => { banner = x.CreateObject("GoodJob"); banner.SetActive(false); });
         Member<JobsDone>(w, x => x.goodJob = banner);
@@ -231,7 +231,7 @@ public class ShowHideTests
     [Fact]
     public void The_banner_waits_while_a_splitting_enemy_still_has_a_wave_to_release()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject banner = null!;
         w.Build(x =>
         {
@@ -259,7 +259,7 @@ public class ShowHideTests
     [InlineData(-1, -1)]
     public void The_selected_character_shows_its_entry_and_hides_the_rest(int selected, int shown)
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         w.Settings.SetInt("SelectedCar", selected);
         var entries = new SceneObject?[3];
         w.Build(x =>
@@ -274,7 +274,7 @@ public class ShowHideTests
     [Fact]
     public void The_environment_is_copied_where_its_placer_stands_as_a_new_root()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         var env = w.CreateTemplate("Forest");
         w.CreateObject("Tree", env);
         SceneObject placer = null!;
@@ -297,7 +297,7 @@ public class ShowHideTests
     [Fact]
     public void Unparent_leaves_the_parent_and_keeps_its_place()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject child = null!;
         w.Build(x =>
         {
@@ -317,7 +317,7 @@ public class ShowHideTests
     [Fact]
     public void The_falling_tree_chops_throws_chips_and_falls_three_seconds_later()
     {
-        var (w, run) = NewWorld();
+        using var w = NewWorld(out var run);
         SceneObject chips = null!;
         SoundSource chop = null!, crash = null!;
         animationplaytime tree = null!;

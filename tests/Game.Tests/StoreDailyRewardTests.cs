@@ -9,7 +9,7 @@ public class StoreDailyRewardTests
 
     static (World w, HeadlessRunner run, StoreManager store, RewardCalendar cal, Func<DateOnly> today, Action<int> advance) Fixture(string? dir = null, int startOffset = 0)
     {
-        var (w, run) = FrontendKit.NewWorld(dir);
+        var w = FrontendKit.NewWorld(out var run, dir);
         var day = Monday.AddDays(startOffset);
         var cal = RewardCalendar.Of(w);
         cal.Today = () => day;
@@ -24,6 +24,7 @@ public class StoreDailyRewardTests
     public void Claim_pays_100_times_the_day_once_per_calendar_day()
     {
         var (w, run, store, _, _, advance) = Fixture();
+        using var worldScope = w;
         Assert.Equal(1, w.Settings.GetInt("availablereward"));
         store.claimbtn();
         store.claimbtn();
@@ -43,6 +44,7 @@ public class StoreDailyRewardTests
     public void Days_cycle_one_to_seven_and_start_again()
     {
         var (w, run, store, cal, _, advance) = Fixture();
+        using var worldScope = w;
         var paid = new List<int>();
         for (int d = 0; d < 9; d++)
         {
@@ -60,6 +62,7 @@ public class StoreDailyRewardTests
     public void A_missed_day_continues_the_cycle_and_a_clock_set_back_claims_nothing()
     {
         var (w, run, store, cal, _, advance) = Fixture();
+        using var worldScope = w;
         store.claimbtn();
         advance(3);
         run.Frame();
@@ -79,11 +82,13 @@ public class StoreDailyRewardTests
     {
         var dir = FrontendKit.TempDir();
         var (w, run, store, _, _, _) = Fixture(dir);
+        using var worldScope = w;
         store.claimbtn();
         run.Frame();
         w.Dispose();
 
         var (w2, run2, store2, _, _, _) = Fixture(dir);
+        using var worldScope2 = w2;
         store2.claimbtn();
         run2.Frame();
         Assert.Equal(100, Coins(w2));
@@ -98,7 +103,7 @@ public class StoreDailyRewardTests
     [InlineData(-1, 0)]
     public void Claim_button_pays_by_the_mirrored_value(int available, int expected)
     {
-        var (w, _) = FrontendKit.NewWorld();
+        using var w = FrontendKit.NewWorld(out _);
         var store = FrontendKit.Make<StoreManager>(w, "Store");
         store.availablerewar = available;
         store.claimbtn();

@@ -5,9 +5,10 @@ namespace Cagebreak.Game.Tests;
 /// <summary>The level's power panel as the level scene builds it: owned powers only, the choice, the offer spot, the slots.</summary>
 public class StorePowerPanelTests
 {
-    sealed class Level
+    sealed class Level : IDisposable
     {
         public World W = null!;
+        public void Dispose() => W.Dispose();
         public HeadlessRunner Run = null!;
         public PowerPanelBuilder.PowerPanel Panel = null!;
         public StoreManager Store = null!;
@@ -16,7 +17,7 @@ public class StorePowerPanelTests
     static Level Open(Action<SettingsStore>? seed = null)
     {
         var l = new Level();
-        (l.W, l.Run) = FrontendKit.NewWorld();
+        l.W = FrontendKit.NewWorld(out l.Run);
         l.W.Settings.SetInt(PP.PrefsForeneryOneTime, 1);
         seed?.Invoke(l.W.Settings);
         l.W.Build(w =>
@@ -33,7 +34,7 @@ public class StorePowerPanelTests
     [Fact]
     public void The_panel_offers_owned_powers_only()
     {
-        var l = Open(s => { s.SetInt("ItemsPrfs1", 1); s.SetInt("ItemsPrfs3", 1); });
+        using var l = Open(s => { s.SetInt("ItemsPrfs1", 1); s.SetInt("ItemsPrfs3", 1); });
         l.Run.PressButton("Achievements");
         l.Run.Frame();
         Assert.True(l.Panel.Items.ActiveSelf);
@@ -43,7 +44,7 @@ public class StorePowerPanelTests
     [Fact]
     public void Choosing_a_power_sets_it_closes_the_panel_and_runs_time_again()
     {
-        var l = Open(s => s.SetInt("ItemsPrfs3", 1));
+        using var l = Open(s => s.SetInt("ItemsPrfs3", 1));
         l.Run.PressButton("Achievements");
         l.Run.Frame();
         l.W.Clock.TimeScale = 0f;
@@ -67,7 +68,7 @@ public class StorePowerPanelTests
     [InlineData(3, 0)]
     public void Power_9_gives_the_weapon_its_one_time_refill(int power, int refill)
     {
-        var l = Open(s => s.SetInt("ItemsPrfs" + (power - 1), 1));
+        using var l = Open(s => s.SetInt("ItemsPrfs" + (power - 1), 1));
         var weapon = FrontendKit.Obj(l.W, "Weapon").Add<AutoFire>();
         weapon.OnetimeHealth = 0;
         l.Store.ButtonClick_Achievement_gamePlay(l.Panel.PowerButtons[power - 1]!);
@@ -90,7 +91,7 @@ public class StorePowerPanelTests
     [Fact]
     public void After_a_level_one_owned_power_is_placed_on_the_offer_spot()
     {
-        var l = Open(s => { s.SetInt("ItemsPrfs0", 1); s.SetInt("ItemsPrfs4", 1); s.SetInt(PP.GamePlayItemPrefs, 1); });
+        using var l = Open(s => { s.SetInt("ItemsPrfs0", 1); s.SetInt("ItemsPrfs4", 1); s.SetInt(PP.GamePlayItemPrefs, 1); });
         l.Run.PressButton("Achievements");
         l.Run.Frame();
         var offer = l.Panel.Offer;
@@ -115,7 +116,7 @@ public class StorePowerPanelTests
     [Fact]
     public void No_power_chosen_moves_nothing()
     {
-        var l = Open(s => s.SetInt("ItemsPrfs0", 1));
+        using var l = Open(s => s.SetInt("ItemsPrfs0", 1));
         l.Run.PressButton("Achievements");
         l.Run.Frames(3);
         Assert.Equal(1, l.Panel.Offer.a);
@@ -125,7 +126,7 @@ public class StorePowerPanelTests
     [Fact]
     public void The_health_refill_closes_the_panel()
     {
-        var l = Open();
+        using var l = Open();
         l.Run.PressButton("Achievements");
         l.W.Clock.TimeScale = 0f;
         l.Run.PressButton("HealthRefill");
@@ -137,7 +138,7 @@ public class StorePowerPanelTests
     [Fact]
     public void The_offer_spot_and_its_hint_show_only_while_a_power_stands_on_it()
     {
-        var l = Open(s => s.SetInt("ItemsPrfs0", 1));
+        using var l = Open(s => s.SetInt("ItemsPrfs0", 1));
         var marks = l.W.FindIncludingInactive("OfferMarks")!;
         l.Run.PressButton("Achievements");
         l.Run.Frame();

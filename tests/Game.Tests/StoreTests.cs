@@ -5,9 +5,10 @@ namespace Cagebreak.Game.Tests;
 /// <summary>The store: first-run energy, the wallet operations, buying powers, energy for gems, the popup text.</summary>
 public class StoreTests
 {
-    sealed class Shop
+    sealed class Shop : IDisposable
     {
         public World W = null!;
+        public void Dispose() => W.Dispose();
         public HeadlessRunner Run = null!;
         public StoreManager Store = null!;
         public SceneObject[] Buttons = null!;
@@ -23,7 +24,7 @@ public class StoreTests
     static Shop Open(string? dir = null, Action<World>? before = null)
     {
         var s = new Shop();
-        (s.W, s.Run) = FrontendKit.NewWorld(dir);
+        s.W = FrontendKit.NewWorld(out s.Run, dir);
         before?.Invoke(s.W);
         s.W.Build(w =>
         {
@@ -64,12 +65,12 @@ public class StoreTests
     public void First_store_grants_20_energy_once_per_installation()
     {
         var dir = FrontendKit.TempDir();
-        var a = Open(dir);
+        using var a = Open(dir);
         Assert.Equal(20, a.Energy);
         Assert.Same(a.Store, StoreManager.instance);
         a.W.Dispose();
 
-        var b = Open(dir);
+        using var b = Open(dir);
         Assert.Equal(20, b.Energy);
         Assert.Equal(1, b.W.Settings.GetInt("caprefsh0"));
         b.W.Dispose();
@@ -78,7 +79,7 @@ public class StoreTests
     [Fact]
     public void Equal_coins_buy_a_power_and_leave_0()
     {
-        var s = Open();
+        using var s = Open();
         s.Coins = 300;
         s.Store.buyButtonClick_Achievement(s.Buttons[2]);
         Assert.Equal(0, s.Coins);
@@ -91,7 +92,7 @@ public class StoreTests
     [Fact]
     public void Too_few_coins_show_the_popup_and_write_nothing()
     {
-        var s = Open();
+        using var s = Open();
         s.Coins = 299;
         s.Store.buyButtonClick_Achievement(s.Buttons[2]);
         Assert.Equal(299, s.Coins);
@@ -108,7 +109,7 @@ public class StoreTests
     [InlineData("+3")]
     public void Buttons_that_are_not_powers_buy_nothing(string name)
     {
-        var s = Open();
+        using var s = Open();
         s.Coins = 10000;
         var (w, _) = (s.W, 0);
         s.Store.buyButtonClick_Achievement(w.CreateObject(name));
@@ -120,13 +121,13 @@ public class StoreTests
     public void Owned_powers_show_their_mark_and_marker_after_a_restart()
     {
         var dir = FrontendKit.TempDir();
-        var s = Open(dir);
+        using var s = Open(dir);
         s.Coins = 200;
         s.Store.buyButtonClick_Achievement(s.Buttons[1]);
         s.Run.Frame();
         s.W.Dispose();
 
-        var again = Open(dir);
+        using var again = Open(dir);
         var b = again.Buttons[1];
         Assert.True(b.GetChild(0).ActiveSelf);
         Assert.False(b.GetChild(1).ActiveSelf);
@@ -145,7 +146,7 @@ public class StoreTests
     [InlineData(250, 40, 150, false)]
     public void Energy_for_gems(int gems, int energyAfter, int gemsAfter, bool refused)
     {
-        var s = Open();
+        using var s = Open();
         s.Gems = gems;
         s.Store.mainButtonClicks(s.W.CreateObject("BuyEnergy"));
         Assert.Equal(energyAfter, s.Energy);
@@ -160,7 +161,7 @@ public class StoreTests
     [InlineData((Cash)2, 15, 10)]
     public void Wallet_operations_change_without_a_check(Cash direction, int amount, int expected)
     {
-        var s = Open();
+        using var s = Open();
         s.Coins = 10; s.Gems = 10; s.Energy = 10;
         s.Store.CoinManage(direction, amount);
         s.Store.GemsManage(direction, amount);
@@ -173,7 +174,7 @@ public class StoreTests
     [Fact]
     public void Popup_text_hides_two_seconds_after_the_first_showing()
     {
-        var s = Open();
+        using var s = Open();
         s.Store.PopUpText("-5xp");
         Assert.True(s.Popup.ActiveSelf);
         s.Run.Seconds(1f);
@@ -185,7 +186,7 @@ public class StoreTests
     [Fact]
     public void Energy_video_sets_the_video_flag_and_closes_the_offer()
     {
-        var s = Open();
+        using var s = Open();
         s.Store.mainButtonClicks(s.W.CreateObject("RewardedVideo"));
         Assert.True(s.Store.videoCheck);
         Assert.True(s.PlayBg.ActiveSelf);
@@ -195,7 +196,7 @@ public class StoreTests
     [Fact]
     public void A_second_store_takes_over_and_the_first_going_leaves_it()
     {
-        var s = Open();
+        using var s = Open();
         var second = FrontendKit.Make<StoreManager>(s.W, "Store2");
         Assert.Same(second, StoreManager.instance);
         s.W.DestroyImmediate(s.Store.Owner);

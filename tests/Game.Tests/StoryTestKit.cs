@@ -5,11 +5,12 @@ namespace Cagebreak.Game.Tests;
 /// <summary>Fixtures for the story tests: a world, empty stand-in scenes, stepping by game or real time.</summary>
 internal static class StoryTestKit
 {
-    public static (World world, HeadlessRunner run) NewWorld()
+    public static World NewWorld(out HeadlessRunner run)
     {
         var w = new World(new WorldOptions { Seed = 3 });
         w.Input.SetScreenSize(1080, 1920);
-        return (w, new HeadlessRunner(w) { FrameTime = 1f / 60f });
+        run = new HeadlessRunner(w) { FrameTime = 1f / 60f };
+        return w;
     }
 
     /// <summary>Registers empty scenes under these names so loads of them succeed.</summary>

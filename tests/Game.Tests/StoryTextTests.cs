@@ -20,7 +20,7 @@ public class StoryTextTests
 
     static Story Make(int shots)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         StoryTestKit.EmptyScenes(w, "GamePlay", "MainMenu");
         var s = new Story { W = w, Run = run };
         w.Build(x =>
@@ -159,7 +159,7 @@ public class StoryTextTests
     [InlineData(2, 0f)]
     public void The_story_is_heard_unless_the_sound_is_switched_off(int soprefs, float volume)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         w.Settings.SetInt("soprefs", soprefs);
         w.Audio.ListenerVolume = 0.5f;
         StoryTestKit.Make<SceneHandler>(w, "Handler");
@@ -224,7 +224,7 @@ public class StoryScenePlayTests
     [Fact]
     public void The_map_s_story_button_tells_the_whole_story_and_its_end_returns_to_the_map()
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        var w = StoryTestKit.NewWorld(out var run);
         GameSetup.Register(w, new GameOptions());
         w.Settings.SetInt("mapsss", 1);
         w.LoadSceneNow("MainMenu");

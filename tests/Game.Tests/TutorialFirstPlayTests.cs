@@ -6,11 +6,11 @@ namespace Cagebreak.Game.Tests;
 /// <summary>A new player: a fresh save, "Play" in the menu, the film to its end, then the tutorial chapter's prompts.</summary>
 public class TutorialFirstPlayTests
 {
-    static (World w, HeadlessRunner run) Game()
+    static World Game(out HeadlessRunner run)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        var w = StoryTestKit.NewWorld(out run);
         GameSetup.Register(w, new GameOptions());
-        return (w, run);
+        return w;
     }
 
     static SceneObject Canvas(World w) => w.FindIncludingInactive(TutorialBuilder.CanvasName)!;
@@ -18,7 +18,7 @@ public class TutorialFirstPlayTests
     [Fact]
     public void The_first_play_runs_the_film_and_lands_in_the_tutorial_with_its_first_prompts()
     {
-        var (w, run) = Game();
+        using var w = Game(out var run);
         w.LoadSceneNow("MainMenu");
         run.Frames(3);
         run.PressButton("Play");
@@ -46,7 +46,7 @@ public class TutorialFirstPlayTests
     [Fact]
     public void The_prompts_lead_through_the_first_levels_and_do_not_come_back()
     {
-        var (w, run) = Game();
+        using var w = Game(out var run);
         w.LoadSceneNow("GamePlay");
         run.Frames(3);
         var banner = w.FindIncludingInactive("goodJob")!;
@@ -91,7 +91,7 @@ public class TutorialFirstPlayTests
     [Fact]
     public void Every_level_root_shows_the_banner_once_of_its_own()
     {
-        var (w, run) = Game();
+        using var w = Game(out var run);
         var names = new[] { "Tutorialchap", "chapter1", "chapter2", "Chapter3", "Chapter4", "Chapter5" };
         for (int k = 0; k < names.Length; k++)
         {
@@ -116,7 +116,7 @@ public class TutorialFirstPlayTests
     [Fact]
     public void The_tutorial_canvas_keeps_the_exit_prompt_nineteenth()
     {
-        var (w, run) = Game();
+        using var w = Game(out var run);
         w.LoadSceneNow("GamePlay");
         var canvas = Canvas(w);
         Assert.True(canvas.ChildCount >= 19);

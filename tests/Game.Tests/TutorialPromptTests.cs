@@ -19,7 +19,7 @@ public class TutorialPromptTests
     /// <summary>A level with its "Canvas" of 20 hidden prompts, the two prompt objects and the pen, as a fresh scene would start.</summary>
     static Level Make(int dummy, int chapter = 0)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         w.Settings.SetInt("Dummy", dummy);
         w.Settings.SetInt("ChaptersCount", chapter);
         var l = new Level { W = w, Run = run };
@@ -131,7 +131,7 @@ public class TutorialPromptTests
     [InlineData(5, 2, false, true)]
     public void A_chosen_chapter_swaps_the_enemy_groups_whatever_the_tutorials_did(int chapter, int dummy, bool afterActive, bool inActive)
     {
-        var (w, run) = StoryTestKit.NewWorld();
+        using var w = StoryTestKit.NewWorld(out var run);
         w.Settings.SetInt("ChaptersCount", chapter);
         w.Settings.SetInt("Dummy", dummy);
         SceneObject after = null!, inTutorial = null!;

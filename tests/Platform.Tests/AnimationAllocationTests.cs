@@ -32,7 +32,7 @@ public class AnimationAllocationTests
             .Transition("Attack", "Idle").AtExitTime(2f)
             .Transition("Run", "Idle").WhenBool("stop", true)
             .Build();
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var hero = w.CreateObject("hero");
         var anim = hero.Add<StateAnimator>(a => a.Machine = m);
         var rx = hero.Add<CountingReceiver>();
@@ -53,7 +53,7 @@ public class AnimationAllocationTests
     [Fact]
     public void Clip_player_with_tracks_allocates_nothing_per_step()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var map = w.CreateObject("map");
         w.CreateObject("Lock", map);
         var player = map.Add<ClipPlayer>(p => p.AddClip(new AnimClip("animmap", 0.7f, ClipWrap.Loop)
@@ -69,7 +69,7 @@ public class AnimationAllocationTests
     public void A_clips_first_play_after_start_allocates_nothing()
     {
         // a freed animal's run clip starts for the first time in the middle of a fight
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var animal = w.CreateObject("animal");
         w.CreateObject("Legs", animal);
         var player = animal.Add<ClipPlayer>(p => p
@@ -88,7 +88,7 @@ public class AnimationAllocationTests
     [Fact]
     public void Emitter_with_collisions_and_hit_hooks_allocates_nothing_per_step()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var shapes = new ParticleCollisionShapes();
         var hero = w.CreateObject("Player");
         hero.Position = new Vector3(0, 0, 3);

@@ -13,7 +13,7 @@ public class AnimationClipTests
 {
     static (World w, HeadlessRunner run, SceneObject map, ClipPlayer player) Map()
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var map = w.CreateObject("map");
         var chapter2 = w.CreateObject("Chapter2", map);
@@ -31,7 +31,8 @@ public class AnimationClipTests
     [Fact]
     public void Named_clip_drives_its_tracks_then_stops_at_its_end_keeping_the_last_pose()
     {
-        var (_, run, map, player) = Map();
+        var (scopedWorld, run, map, player) = Map();
+        using var worldScope = scopedWorld;
         var chapter = map.FindChild("Chapter2")!;
         var padlock = map.FindChild("Chapter2/Lock")!;
         Assert.True(player.Play("animmap"));
@@ -52,7 +53,8 @@ public class AnimationClipTests
     [Fact]
     public void Play_of_the_playing_clip_carries_on_and_rewind_then_play_starts_it_over()
     {
-        var (_, run, map, player) = Map();
+        var (scopedWorld, run, map, player) = Map();
+        using var worldScope = scopedWorld;
         player.Play("slide");
         run.Frames(4);
         player.Play("slide");
@@ -68,7 +70,8 @@ public class AnimationClipTests
     [Fact]
     public void Looping_clip_wraps_and_keeps_playing()
     {
-        var (_, run, map, player) = Map();
+        var (scopedWorld, run, map, player) = Map();
+        using var worldScope = scopedWorld;
         player.Play("slide");
         run.Frames(13);
         Assert.True(player.IsPlaying);
@@ -79,7 +82,8 @@ public class AnimationClipTests
     [Fact]
     public void Default_clip_is_the_first_unless_named_and_play_on_enable_restarts_it()
     {
-        var (_, run, _, player) = Map();
+        var (scopedWorld, run, _, player) = Map();
+        using var worldScope = scopedWorld;
         Assert.True(player.Play());
         Assert.Equal("animmap", player.CurrentName);
         player.Stop();
@@ -96,6 +100,7 @@ public class AnimationClipTests
     public void Unknown_clip_is_refused_and_reported_once()
     {
         var (w, _, _, player) = Map();
+        using var worldScope = w;
         Assert.False(player.Play("animmap9"));
         Assert.False(player.Play("animmap9"));
         Assert.False(player.IsPlaying);
@@ -105,7 +110,7 @@ public class AnimationClipTests
     [Fact]
     public void Clip_events_run_on_the_objects_behaviours_at_their_second()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var cannon = w.CreateObject("cannon");
         var rx = cannon.Add<ClipReceiver>();
@@ -125,6 +130,7 @@ public class AnimationClipTests
     public void Scaled_clip_freezes_at_time_scale_zero_while_an_unscaled_one_runs()
     {
         var (w, run, map, player) = Map();
+        using var worldScope = w;
         var other = w.CreateObject("panel").Add<ClipPlayer>(p =>
         {
             p.UseUnscaledTime = true;
@@ -141,7 +147,7 @@ public class AnimationClipTests
     [Fact]
     public void Copy_of_a_template_animates_its_own_children_not_the_templates()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var template = w.CreateTemplate("bar");
         var fill = w.CreateTemplate("Fill");

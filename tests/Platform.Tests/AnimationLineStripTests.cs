@@ -8,7 +8,7 @@ public class AnimationLineStripTests
     [Fact]
     public void Aim_line_takes_two_world_points_and_the_host_sees_each_change()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var lr = w.CreateObject("LR").Add<LineStrip>();
         Assert.Equal(2, lr.PointCount);
         int v = lr.Version;
@@ -22,7 +22,7 @@ public class AnimationLineStripTests
     [Fact]
     public void Arc_preview_points_in_the_objects_own_space_follow_the_object()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var arc = w.CreateObject("arc");
         arc.Position = new Vector3(5, 0, 0);
         arc.Rotation = MathX.FromEuler(0, 90, 0); // local +z is world +x

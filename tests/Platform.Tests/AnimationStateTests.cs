@@ -36,7 +36,7 @@ public class AnimationStateTests
 
     static (World w, HeadlessRunner run, StateAnimator anim, EventReceiver rx) Rig(AnimStateMachine m, float frame = 0.1f)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         run.FrameTime = frame;
         var hero = w.CreateObject("hero");
         var anim = hero.Add<StateAnimator>(a => a.Machine = m);
@@ -47,7 +47,8 @@ public class AnimationStateTests
     [Fact]
     public void Trigger_moves_to_its_state_and_the_states_event_calls_the_method_at_its_time_once_per_loop()
     {
-        var (_, run, anim, rx) = Rig(Hero());
+        var (scopedWorld, run, anim, rx) = Rig(Hero());
+        using var worldScope = scopedWorld;
         run.Frames(3);
         Assert.Equal("Idle", anim.StateName);
 
@@ -78,7 +79,8 @@ public class AnimationStateTests
             .Transition("Attack", "Idle").AtExitTime(1f)
             .Transition("Idle", "Run").WhenTrigger("Run")
             .Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
 
         anim.SetTrigger("Attack");
         run.Frame();
@@ -112,7 +114,8 @@ public class AnimationStateTests
             .State("Swing", length, loop).State("Rest")
             .Transition("Swing", "Rest").AtExitTime(exit)
             .Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
         run.Frames(framesUntilLeft - 1);
         Assert.Equal("Swing", anim.StateName);
         run.Frame();
@@ -126,14 +129,16 @@ public class AnimationStateTests
             .State("Swing", 0.5f).State("Rest")
             .Transition("Swing", "Rest").AtExitTime(1f).WhenBool("tired", true)
             .Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
         run.Frames(5);
         Assert.Equal("Swing", anim.StateName); // time reached, bool not set
         anim.SetBool("tired", true);
         run.Frame();
         Assert.Equal("Rest", anim.StateName);
 
-        var (_, run2, anim2, _) = Rig(m);
+        var (w2, run2, anim2, _) = Rig(m);
+        using var worldScope2 = w2;
         anim2.SetBool("tired", true);
         run2.Frames(4);
         Assert.Equal("Swing", anim2.StateName); // bool set, time not reached
@@ -156,7 +161,8 @@ public class AnimationStateTests
             .State("Stand").State("Move")
             .Transition("Stand", "Move").WhenInt("moving", test, threshold)
             .Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
         anim.SetInt("moving", value);
         run.Frame();
         Assert.Equal(moves ? "Move" : "Stand", anim.StateName);
@@ -171,7 +177,8 @@ public class AnimationStateTests
             .FromAny("Attack").WhenTrigger("Attack")
             .FromAny("Idle").WhenBool("calm", true)
             .Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
         anim.SetBool("calm", true);
         run.Frames(5);
         Assert.Equal("Idle", anim.StateName);
@@ -193,6 +200,7 @@ public class AnimationStateTests
     public void Time_scale_zero_freezes_state_time_transitions_and_events()
     {
         var (w, run, anim, rx) = Rig(Hero());
+        using var worldScope = w;
         anim.SetTrigger("Attack");
         run.Frames(3);
         float t = anim.NormalisedTime;
@@ -215,7 +223,8 @@ public class AnimationStateTests
     public void Speed_multiplies_the_time_a_state_advances(float speed, float expected)
     {
         var m = AnimStateMachine.Define("m").State("Idle", 1f).Build();
-        var (_, run, anim, _) = Rig(m);
+        var (scopedWorld, run, anim, _) = Rig(m);
+        using var worldScope = scopedWorld;
         anim.Speed = speed;
         run.Frames(5);
         Assert.Equal(expected, anim.NormalisedTime, 3);
@@ -228,7 +237,8 @@ public class AnimationStateTests
             .State("Idle")
             .State("Combo", 1f).Event(0.2f, "Step", 3).Event(0.3f, "JumpAway").Event(0.35f, "Late")
             .Build();
-        var (_, run, anim, rx) = Rig(m);
+        var (scopedWorld, run, anim, rx) = Rig(m);
+        using var worldScope = scopedWorld;
         anim.Play("Combo");
         run.Frames(4); // 0.4: all three times passed in one run, but the jump ends the walk
         Assert.Equal(new[] { "step", "jump" }, rx.Calls);
@@ -241,7 +251,8 @@ public class AnimationStateTests
     {
         var m = AnimStateMachine.Define("m").State("Idle").State("Hit", 1f, loop: false).Event(0f, "FireEvent")
             .FromAny("Hit").WhenTrigger("Hit").Build();
-        var (_, run, anim, rx) = Rig(m);
+        var (scopedWorld, run, anim, rx) = Rig(m);
+        using var worldScope = scopedWorld;
         anim.SetTrigger("Hit");
         run.Frame();
         Assert.Empty(rx.FireTimes);
@@ -255,7 +266,7 @@ public class AnimationStateTests
     public void Copies_of_a_template_share_the_definition_but_not_the_parameters()
     {
         var m = Hero();
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var template = w.CreateTemplate("enemy");
         var model = w.CreateObject("model"); // child carries the animator, as the enemy models do
         model.SetParent(template, false);
@@ -275,7 +286,8 @@ public class AnimationStateTests
     [Fact]
     public void Enabled_again_it_starts_over_in_the_default_state_unless_told_to_keep_it()
     {
-        var (_, run, anim, _) = Rig(Hero());
+        var (scopedWorld, run, anim, _) = Rig(Hero());
+        using var worldScope = scopedWorld;
         anim.SetTrigger("Run");
         run.Frames(2);
         anim.Owner.SetActive(false);
@@ -294,6 +306,7 @@ public class AnimationStateTests
     public void Unknown_names_are_reported_once_and_change_nothing()
     {
         var (w, run, anim, _) = Rig(Hero());
+        using var worldScope = w;
         anim.SetTrigger("Jump");
         anim.SetTrigger("Jump");
         anim.SetBool("Run", true); // Run is a trigger
@@ -309,7 +322,7 @@ public class AnimationStateTests
     public void An_event_without_a_receiver_is_reported_once()
     {
         var m = AnimStateMachine.Define("m").State("Loop", 0.2f).Event(0.5f, "NoSuchMethod").Build();
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.CreateObject("thing").Add<StateAnimator>(a => a.Machine = m);
         run.Frames(30);
         Assert.Equal(1, w.Memory.Count("animation event 'NoSuchMethod'"));

@@ -18,7 +18,7 @@ public class AppServicesTests
     [InlineData("https://example.com/\n--new-window")]
     public void Links_that_are_not_http_or_https_are_refused_with_a_clear_log_line(string? url)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var launcher = new RecordingLinkLauncher();
         w.App.LinkLauncher = launcher;
         Assert.False(w.App.OpenLink(url));
@@ -32,7 +32,7 @@ public class AppServicesTests
     [InlineData("HTTPS://Example.com", "https://example.com/")]
     public void Http_and_https_links_go_to_the_launcher_escaped_and_logged(string url, string launched)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var launcher = new RecordingLinkLauncher();
         w.App.LinkLauncher = launcher;
         Assert.True(w.App.OpenLink(url));
@@ -43,7 +43,7 @@ public class AppServicesTests
     [Fact]
     public void Without_a_launcher_or_when_it_fails_the_link_is_logged_and_nothing_breaks()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         Assert.False(w.App.OpenLink("https://example.com/"));
         Assert.Contains(w.Memory.Lines, l => l.Contains("no link launcher"));
         w.App.LinkLauncher = new FailingLauncher();
@@ -73,7 +73,7 @@ public class AppServicesTests
     public void Quit_writes_the_store_first_then_raises_the_flag()
     {
         var dir = TestWorlds.TempDir();
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         w.Settings.SetInt("caprefs", 750);
         Assert.False(w.App.QuitRequested);
         w.App.Quit();
@@ -86,7 +86,7 @@ public class AppServicesTests
     [Fact]
     public void Identifier_screen_sleep_time_out_and_vibration()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         Assert.Equal("com.cagebreak.game", w.App.Identifier);
         int v = w.App.ScreenVersion;
         w.App.SetScreenSize(1080, 1920); // unchanged
@@ -108,7 +108,7 @@ public class AppServicesTests
     public void Every_scene_load_writes_its_line_to_the_log_file()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         w.Scenes.Register("MainMenu", _ => { });
         w.Scenes.Register("GamePlay", _ => { });
         w.LoadSceneNow("MainMenu");
@@ -130,7 +130,7 @@ public class AppLinkRefusalTests
     [InlineData("", "no address is set")]
     public void A_refused_link_is_named_in_one_log_line(string url, string named)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.App.LinkLauncher = new RecordingLinkLauncher();
         Assert.False(w.App.OpenLink(url));
         var line = Assert.Single(w.Memory.Lines, l => l.StartsWith("link refused", StringComparison.Ordinal));

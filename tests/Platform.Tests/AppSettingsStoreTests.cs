@@ -9,7 +9,7 @@ public class AppSettingsStoreTests
     public void Values_survive_into_a_new_world_on_the_same_data_folder()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         w.Settings.SetInt("caprefs", 5000);
         w.Settings.SetFloat("HighScore", 12.5f);
         w.Settings.SetString("ok", "RewardedVideo");
@@ -17,7 +17,7 @@ public class AppSettingsStoreTests
         run.Frame(); // written at the end of the frame
         Assert.Equal(1, w.Settings.WriteCount);
 
-        var (again, _) = TestWorlds.New(dir);
+        using var again = TestWorlds.New(out _, dir);
         Assert.Equal(5000, again.Settings.GetInt("caprefs"));
         Assert.Equal(12.5f, again.Settings.GetFloat("HighScore"));
         Assert.Equal("RewardedVideo", again.Settings.GetString("ok", ""));
@@ -35,7 +35,7 @@ public class AppSettingsStoreTests
         var dir = TestWorlds.TempDir();
         var file = Path.Combine(dir, "settings.json");
         File.WriteAllText(file, content);
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         Assert.Equal(0, w.Settings.Count);
         Assert.Equal(0, w.Settings.GetInt("caprefs"));
         Assert.False(File.Exists(file));
@@ -47,14 +47,14 @@ public class AppSettingsStoreTests
 
         w.Settings.SetInt("caprefs", 1);
         run.Frame();
-        var (again, _) = TestWorlds.New(dir);
+        using var again = TestWorlds.New(out _, dir);
         Assert.Equal(1, again.Settings.GetInt("caprefs"));
     }
 
     [Fact]
     public void Each_key_keeps_its_type_and_another_type_reads_the_default()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.Settings.SetInt("score", 7);
         Assert.Equal(0f, w.Settings.GetFloat("score"));
         Assert.Equal(-1f, w.Settings.GetFloat("score", -1f));
@@ -68,7 +68,7 @@ public class AppSettingsStoreTests
     public void Every_write_holds_the_keys_of_that_moment_as_keys_come_and_go_and_the_folder_vanishes()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         w.Settings.SetInt("b", 1);
         w.Settings.SetInt("a", 2);
         run.Frame();
@@ -106,7 +106,7 @@ public class AppSettingsStoreTests
     public void Unchanged_values_write_nothing()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         w.Settings.SetInt("energydeathcount", 20);
         run.Frame();
         Assert.Equal(1, w.Settings.WriteCount);
@@ -129,7 +129,7 @@ public class AppSettingsStoreTests
     public void A_write_is_the_serialised_store_byte_for_byte_leaves_no_temporary_file_and_allocates_nothing()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         for (int i = 0; i < 60; i++) w.Settings.SetInt("level" + i, i);
         w.Settings.SetFloat("volume", 0.75f);
         w.Settings.SetString("name", "h\u00e9ro \"1\"");
@@ -164,7 +164,7 @@ public class AppSettingsStoreTests
     public void A_save_that_cannot_be_written_is_retried_with_a_growing_delay_logged_once_and_shown_while_it_lasts()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         var file = Path.Combine(dir, "settings.json");
         Directory.CreateDirectory(file); // a folder where the save should be: every write fails
         Assert.Null(SaveNotice.Current(w));
@@ -195,7 +195,7 @@ public class AppSettingsStoreTests
     public void Quitting_writes_at_once_even_while_a_failing_save_waits_for_its_next_try()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         var file = Path.Combine(dir, "settings.json");
         Directory.CreateDirectory(file);
         w.Settings.SetInt("coins", 5);

@@ -26,7 +26,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void Time_scale_zero_holds_delayed_calls_routines_and_physics_while_frame_steps_go_on()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var t = w.CreateObject("t").Add<Ticker>();
         run.Frame(); // Start runs: the call and the routine are scheduled
         w.Clock.TimeScale = 0;
@@ -49,7 +49,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void Slow_motion_scales_waits()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var t = w.CreateObject("t").Add<Ticker>();
         run.Frame();
         w.Clock.TimeScale = 0.3f;
@@ -76,7 +76,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void A_message_call_converts_an_int_to_a_float_parameter_and_reaches_every_behaviour_of_the_object()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var enemy = w.CreateObject("enemy");
         var a = enemy.Add<Receiver>();
         var b = enemy.Add<SecondReceiver>();
@@ -102,7 +102,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void Message_calls_with_numbers_reach_every_kind_of_parameter_and_a_throw_is_logged_with_the_object()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.AllowExceptions = true;
         var o = w.CreateObject("target");
         var t = o.Add<Typed>();
@@ -129,7 +129,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void A_message_call_without_a_receiver_is_silent()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var wall = w.CreateObject("wall");
         wall.Add<Recorder>();
         int lines = w.Memory.Lines.Count;
@@ -153,7 +153,7 @@ public class AppTimeAndCallsTests
     [Fact]
     public void A_name_no_method_has_is_reported_once()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.CreateObject("a").Add<Typo>();
         w.CreateObject("b").Add<Typo>();
         run.Seconds(1);

@@ -10,7 +10,7 @@ public class AppWindowModeTests
     public void Fullscreen_asked_for_is_saved_and_survives_a_restart()
     {
         var dir = TestWorlds.TempDir();
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         Assert.False(w.App.Window.Fullscreen);
         w.App.Window.ToggleFullscreen();
         run.Frame();
@@ -19,7 +19,7 @@ public class AppWindowModeTests
         Assert.False(w.App.Window.TakeRequest(out _)); // taken once
         w.Dispose();
 
-        var (again, _) = TestWorlds.New(dir);
+        using var again = TestWorlds.New(out _, dir);
         Assert.True(again.App.Window.Fullscreen);
         Assert.Equal(1, again.Settings.GetInt(WindowMode.FullscreenKey));
         again.Dispose();
@@ -28,7 +28,7 @@ public class AppWindowModeTests
     [Fact]
     public void Toggling_follows_what_the_host_shows_not_only_what_was_saved()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.Settings.SetInt(WindowMode.FullscreenKey, 1);
         w.App.Window.Shows(false); // opened in a window all the same (a size on the command line)
         w.App.Window.ToggleFullscreen();
@@ -50,7 +50,7 @@ public class AppWindowModeTests
     [InlineData(540, 16385, false)]
     public void A_window_size_is_remembered_only_when_usable(int width, int height, bool kept)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.App.Window.RememberSize(width, height);
         Assert.Equal(kept, w.App.Window.TryGetSavedSize(out int sw, out int sh));
         if (kept) Assert.Equal((width, height), (sw, sh));

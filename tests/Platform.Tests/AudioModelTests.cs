@@ -6,7 +6,7 @@ public class AudioModelTests
 {
     static (World w, HeadlessRunner run, SoundSource src, SoundClip clip) Rig(float clipLength = 0.5f, Action<SoundSource>? configure = null)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var clip = w.Audio.Clips.Define("click", clipLength);
         var src = w.CreateObject("Wood_Btn").Add<SoundSource>(s => { s.Clip = clip; configure?.Invoke(s); });
@@ -24,6 +24,7 @@ public class AudioModelTests
     public void Play_runs_for_the_clip_length_then_ends_and_the_host_sees_both()
     {
         var (w, run, src, clip) = Rig(0.5f);
+        using var worldScope = w;
         long cursor = 0;
         src.Play();
         Assert.True(src.IsPlaying);
@@ -48,6 +49,7 @@ public class AudioModelTests
     public void Stop_ends_the_clip_and_its_one_shots_at_once()
     {
         var (w, run, src, clip) = Rig(2f);
+        using var worldScope = w;
         long cursor = 0;
         src.Play();
         src.PlayOnce(clip);
@@ -65,6 +67,7 @@ public class AudioModelTests
     public void One_shot_plays_over_the_main_clip_and_keeps_the_source_playing_until_it_ends()
     {
         var (w, run, src, _) = Rig(0.5f);
+        using var worldScope = w;
         var type = w.Audio.Clips.Define("type", 0.3f);
         long cursor = 0;
         src.Volume = 0.8f;
@@ -87,7 +90,8 @@ public class AudioModelTests
     [Fact]
     public void Looping_source_plays_past_its_length_until_stopped()
     {
-        var (_, run, src, _) = Rig(0.5f, s => s.Loop = true);
+        var (scopedWorld, run, src, _) = Rig(0.5f, s => s.Loop = true);
+        using var worldScope = scopedWorld;
         src.Play();
         run.Frames(12);
         Assert.True(src.IsPlaying);
@@ -101,6 +105,7 @@ public class AudioModelTests
     public void Sound_keeps_real_time_under_a_zero_time_scale()
     {
         var (w, run, src, _) = Rig(0.5f);
+        using var worldScope = w;
         w.Clock.TimeScale = 0f; // a panel paused the game; its button click must still play out
         src.Play();
         run.Frames(6);
@@ -111,6 +116,7 @@ public class AudioModelTests
     public void Pause_holds_the_time_and_resume_continues_from_it()
     {
         var (w, run, src, _) = Rig(0.5f);
+        using var worldScope = w;
         long cursor = 0;
         src.Play();
         run.Frames(2);
@@ -131,7 +137,8 @@ public class AudioModelTests
     [Fact]
     public void Deactivating_stops_the_source_and_play_on_enable_starts_it_again()
     {
-        var (_, run, src, _) = Rig(5f, s => { s.PlayOnEnable = true; s.Loop = true; });
+        var (scopedWorld, run, src, _) = Rig(5f, s => { s.PlayOnEnable = true; s.Loop = true; });
+        using var worldScope = scopedWorld;
         Assert.True(src.IsPlaying); // live on creation
         run.Frame();
         src.Owner.SetActive(false);
@@ -148,6 +155,7 @@ public class AudioModelTests
     public void A_removed_source_is_stopped_and_forgotten()
     {
         var (w, run, src, _) = Rig(5f);
+        using var worldScope = w;
         src.Play();
         w.Destroy(src.Owner);
         run.Frame();
@@ -159,6 +167,7 @@ public class AudioModelTests
     public void Play_without_a_clip_does_nothing()
     {
         var (w, _, src, _) = Rig();
+        using var worldScope = w;
         src.Clip = null;
         src.Play();
         src.PlayOnce();
@@ -176,7 +185,7 @@ public class AudioModelTests
     [InlineData(float.NaN, 0f)]
     public void Listener_volume_stays_between_zero_and_one(float set, float expected)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.Audio.ListenerVolume = set;
         Assert.Equal(expected, w.Audio.ListenerVolume);
     }
@@ -184,8 +193,8 @@ public class AudioModelTests
     [Fact]
     public void Listener_volume_belongs_to_its_world_and_survives_a_scene_load()
     {
-        var (a, _) = TestWorlds.New();
-        var (b, _) = TestWorlds.New();
+        using var a = TestWorlds.New(out _);
+        using var b = TestWorlds.New(out _);
         a.Scenes.Register("Level", _ => { });
         a.Audio.ListenerVolume = 0f;
         a.LoadSceneNow("Level");
@@ -196,7 +205,7 @@ public class AudioModelTests
     [Fact]
     public void Clips_are_found_by_name_and_the_first_definition_holds()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var a = w.Audio.Clips.Define("GemsSound", 1.2f);
         var again = w.Audio.Clips.Define("GemsSound", 3f);
         Assert.Same(a, again);
@@ -210,7 +219,7 @@ public class AudioModelTests
     [Fact]
     public void The_host_hears_a_gone_scene_stop_and_the_event_list_then_lets_that_scene_go()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var clip = w.Audio.Clips.Define("ambience", 8f);
         w.Scenes.Register("Level", world =>
         {
@@ -250,6 +259,7 @@ public class AudioModelTests
     public void A_reader_that_falls_behind_skips_the_oldest_events()
     {
         var (w, _, src, clip) = Rig(10f);
+        using var worldScope = w;
         for (int i = 0; i < AudioModel.EventCapacity + 40; i++) src.PlayOnce(clip);
         long cursor = 0;
         var seen = Drain(w.Audio, ref cursor);

@@ -69,7 +69,7 @@ public class CreationOrderTests
     [InlineData(Way.ActivateParentOfSpawned)]
     public void A_creation_hook_finds_its_children_live_and_all_creation_hooks_run_before_any_enabled_hook(Way way)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new Journal();
         SceneObject enemy = null!;
         switch (way)
@@ -117,7 +117,7 @@ public class CreationOrderTests
     [Fact]
     public void A_copy_spawned_under_an_active_parent_is_in_place_when_its_hooks_run()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var level = w.CreateObject("level");
         level.Position = new Vector3(10, 0, 0);
         level.Rotation = MathX.FromEuler(0, 90, 0);
@@ -149,7 +149,7 @@ public class CreationOrderTests
     [Fact]
     public void A_copy_spawned_from_a_creation_hook_is_created_and_enabled_before_the_spawn_returns()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var bullet = w.CreateTemplate("bullet");
         bullet.Add<Recorder>(r => r.Label = "bullet");
         SpawnsInCreation gun = null!;
@@ -172,7 +172,7 @@ public class CreationOrderTests
     [Fact]
     public void A_child_hidden_by_its_parents_creation_hook_gets_no_hooks_until_shown()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var t = w.CreateTemplate("panel");
         t.Add<HidesChild>();
         w.CreateObject("part", t).Add<Recorder>(r => r.Label = "part");

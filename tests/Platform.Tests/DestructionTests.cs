@@ -25,7 +25,7 @@ public class DestructionTests
     [InlineData(47f)]     // several turns of the wheel away
     public void A_timed_destroy_happens_on_the_frame_that_reaches_its_time(float seconds)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.Frames(7); // not at time 0
         double start = w.Clock.GameTime;
         var o = w.CreateObject("doomed");
@@ -40,7 +40,7 @@ public class DestructionTests
     [Fact]
     public void Thousands_of_timers_each_end_in_their_own_frame_in_time_order()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var rng = new Random(7);
         var objects = new List<(SceneObject O, float Seconds)>();
         for (int i = 0; i < 3000; i++)
@@ -74,7 +74,7 @@ public class DestructionTests
     [Fact]
     public void A_scene_load_drops_the_old_scenes_timers_and_keeps_a_survivors()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         SceneObject? old = null;
         w.Scenes.Register("A", x => { old = x.CreateObject("old"); x.Destroy(old, 1f); });
         w.Scenes.Register("B", x => x.CreateObject("new"));
@@ -93,7 +93,7 @@ public class DestructionTests
     [Fact]
     public void Roots_that_leave_are_gone_at_once_and_the_rest_keep_their_order()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var roots = Enumerable.Range(0, 10).Select(i => w.CreateObject("r" + i)).ToList();
         var holder = roots[9];
         w.DestroyImmediate(roots[2]);

@@ -7,7 +7,7 @@ public class InputStateTests
 {
     static (World w, HeadlessRunner run, InputProbe probe) WithProbe(Key key = Key.Space)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var probe = w.CreateObject("probe").Add<InputProbe>(p => p.Watched = key);
         return (w, run, probe);
     }
@@ -16,6 +16,7 @@ public class InputStateTests
     public void Key_edges_are_seen_by_exactly_one_frame_step()
     {
         var (w, run, probe) = WithProbe();
+        using var worldScope = w;
         run.Frame();                 // nothing held
         run.PressKey(Key.Space);     // pressed this frame
         run.Frames(2);               // held
@@ -37,6 +38,7 @@ public class InputStateTests
     public void Press_and_release_between_two_frames_still_shows_both_edges_once()
     {
         var (w, run, probe) = WithProbe(Key.M);
+        using var worldScope = w;
         w.Input.SetKey(Key.M, true);
         w.Input.SetKey(Key.M, false);
         run.Frames(2);
@@ -63,7 +65,7 @@ public class InputStateTests
     [Theory, MemberData(nameof(KeyAxes))]
     public void Wasd_and_arrow_keys_feed_the_raw_axes(Key[] keys, float h, float v)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         foreach (var k in keys) w.Input.SetKey(k, true);
         run.Frame();
         Assert.Equal(h, w.Input.GetAxisRaw("Horizontal"));
@@ -73,7 +75,7 @@ public class InputStateTests
     [Fact]
     public void The_gamepad_stick_feeds_the_axes_and_the_larger_input_wins()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         w.Input.SetGamepadStick(0.5f, -0.4f);
         Assert.Equal(0.5f, w.Input.GetAxisRaw("Horizontal"));
         Assert.Equal(-0.4f, w.Input.GetAxisRaw("Vertical"));
@@ -88,6 +90,7 @@ public class InputStateTests
     public void Smoothed_axis_moves_towards_the_raw_one_in_real_time_even_when_time_stands_still()
     {
         var (w, run, probe) = WithProbe();
+        using var worldScope = w;
         w.Clock.TimeScale = 0;
         w.Input.AxisSmoothingRate = 3f;
         w.Input.SetKey(Key.D, true);
@@ -109,7 +112,7 @@ public class InputStateTests
     [Fact]
     public void Scroll_wheel_axis_lasts_one_frame_and_an_unknown_axis_is_reported_once()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var seen = new List<float>();
         w.CreateObject("s").Add<AxisReader>(r => r.Seen = seen);
         w.Input.SetScroll(1f);
@@ -130,7 +133,7 @@ public class InputStateTests
     [Fact]
     public void Several_touches_are_tracked_by_id_with_their_own_edges()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var input = w.Input;
         input.SetPointer(7, 100, 200, true);
         run.Frame();
@@ -157,7 +160,7 @@ public class InputStateTests
     [Fact]
     public void Primary_button_is_down_while_any_pointer_is_and_its_edges_come_from_the_first_and_last()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var input = w.Input;
         var log = new List<(bool down, bool held, bool up)>();
         void Look() => log.Add((input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0)));
@@ -179,7 +182,7 @@ public class InputStateTests
     [Fact]
     public void Pointers_going_down_over_the_ui_are_marked_and_a_hover_moves_only_the_position()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var input = w.Input;
         input.PointerOverUi = p => p.Y < 300;
         input.SetPointer(0, 50, 40, false); // the mouse hovering
@@ -198,7 +201,7 @@ public class InputStateTests
     [Fact]
     public void Gamepad_buttons_have_edges_and_release_all_lets_everything_go_with_edges()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var input = w.Input;
         input.SetGamepadButton(GamepadButton.Start, true);
         input.SetKey(Key.LeftShift, true);
@@ -222,7 +225,7 @@ public class InputStateTests
     [Fact]
     public void Out_of_range_keys_and_bad_numbers_are_ignored()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var input = w.Input;
         input.SetKey((Key)999, true);
         input.SetKey(Key.None, true);

@@ -8,7 +8,7 @@ public class JoystickTests
     // a 1080 x 1920 screen: the joystick's region starts at y = 768, its radius is 129.6 px
     static (World w, HeadlessRunner run, TouchJoystick joy, SceneObject hero, CallLog calls) Scene()
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var hero = w.CreateObject("hero");
         var calls = hero.Add<CallLog>();
         var joy = w.CreateObject("joystick").Add<TouchJoystick>(j =>
@@ -25,7 +25,8 @@ public class JoystickTests
     [Fact]
     public void A_drag_raises_press_then_moves_the_hero_and_the_lift_raises_release()
     {
-        var (_, run, joy, hero, calls) = Scene();
+        var (scopedWorld, run, joy, hero, calls) = Scene();
+        using var worldScope = scopedWorld;
         run.PointerDown(540, 1500, id: 5);
         Assert.Equal(new[] { "Ontouchdown" }, calls.Calls);
         Assert.True(joy.IsVisible);
@@ -54,7 +55,8 @@ public class JoystickTests
     [Fact]
     public void Dragging_up_the_screen_walks_forward()
     {
-        var (_, run, joy, hero, _) = Scene();
+        var (scopedWorld, run, joy, hero, _) = Scene();
+        using var worldScope = scopedWorld;
         run.DragPointer(new Vector2(300, 1700), new Vector2(300, 1500), 2, id: 1);
         Assert.Equal(1f, joy.Vertical, 4);
         Assert.True(hero.Position.Z > 0);
@@ -73,6 +75,7 @@ public class JoystickTests
     public void Only_touches_in_the_lower_region_and_not_over_the_ui_take_the_joystick(float y, bool overUi, bool takes)
     {
         var (w, run, joy, _, calls) = Scene();
+        using var worldScope = w;
         w.Input.PointerOverUi = _ => overUi;
         run.PointerDown(400, y, id: 2);
         Assert.Equal(takes, joy.IsPressed);
@@ -84,6 +87,7 @@ public class JoystickTests
     public void A_touch_held_from_before_the_region_or_another_finger_does_not_move_the_knob()
     {
         var (w, run, joy, _, _) = Scene();
+        using var worldScope = w;
         run.PointerDown(400, 300, id: 1);       // starts high up: never takes the joystick
         run.DragPointer(new Vector2(400, 300), new Vector2(400, 1500), 3, id: 1);
         Assert.False(joy.IsPressed);
@@ -99,7 +103,8 @@ public class JoystickTests
     [Fact]
     public void Keys_move_the_hero_as_the_joystick_does_with_the_same_events()
     {
-        var (_, run, joy, hero, calls) = Scene();
+        var (scopedWorld, run, joy, hero, calls) = Scene();
+        using var worldScope = scopedWorld;
         run.HoldKey(Key.A, 60);
         Assert.Equal(new[] { "Ontouchdown", "Run" }, calls.Calls);
         Assert.Equal(-6f, hero.Position.X, 3);
@@ -112,7 +117,8 @@ public class JoystickTests
     [Fact]
     public void Diagonal_keys_walk_no_faster_than_one_key()
     {
-        var (_, run, _, hero, _) = Scene();
+        var (scopedWorld, run, _, hero, _) = Scene();
+        using var worldScope = scopedWorld;
         run.World.Input.SetKey(Key.W, true);
         run.HoldKey(Key.D, 60);
         Assert.Equal(6f, hero.Position.Length(), 3);
@@ -123,6 +129,7 @@ public class JoystickTests
     public void The_larger_of_knob_and_gamepad_stick_wins()
     {
         var (w, run, joy, hero, _) = Scene();
+        using var worldScope = w;
         // knob a quarter to the left, stick fully right: the stick wins
         run.DragPointer(new Vector2(540, 1500), new Vector2(540 - 32.4f, 1500), 2, id: 3);
         Assert.Equal(-0.25f, joy.Horizontal, 3);
@@ -138,6 +145,7 @@ public class JoystickTests
     public void Time_scale_zero_freezes_the_hero_but_the_joystick_still_tracks()
     {
         var (w, run, joy, hero, calls) = Scene();
+        using var worldScope = w;
         w.Clock.TimeScale = 0;
         var facing = hero.Rotation;
         run.DragPointer(new Vector2(540, 1500), new Vector2(540, 1300), 10, id: 1);
@@ -153,7 +161,8 @@ public class JoystickTests
     [Fact]
     public void Switching_the_joystick_off_while_held_lets_go_quietly_and_needs_a_new_touch()
     {
-        var (_, run, joy, hero, calls) = Scene();
+        var (scopedWorld, run, joy, hero, calls) = Scene();
+        using var worldScope = scopedWorld;
         run.DragPointer(new Vector2(540, 1500), new Vector2(700, 1500), 3, id: 1);
         joy.Owner.SetActive(false); // the hero died
         run.HoldPointer(5, id: 1);
@@ -172,6 +181,7 @@ public class JoystickTests
     public void A_mover_on_the_target_makes_the_steps_and_a_hook_can_take_them_instead()
     {
         var (w, run, joy, hero, _) = Scene();
+        using var worldScope = w;
         var mover = hero.Attach(new FakeMover());
         run.HoldKey(Key.Up, 10);
         Assert.Equal(10, mover.Steps.Count);
@@ -189,7 +199,8 @@ public class JoystickTests
     [Fact]
     public void The_heros_character_mover_makes_the_steps()
     {
-        var (_, run, _, hero, _) = Scene();
+        var (scopedWorld, run, _, hero, _) = Scene();
+        using var worldScope = scopedWorld;
         var body = hero.Add<CharacterMover>();
         run.HoldKey(Key.Right, 30);
         Assert.Equal(6f, body.Velocity.X, 3); // only a move through the mover sets its velocity
@@ -200,6 +211,7 @@ public class JoystickTests
     public void A_view_frame_turns_the_directions_with_the_camera()
     {
         var (w, run, joy, hero, _) = Scene();
+        using var worldScope = w;
         var cam = w.CreateObject("camera");
         cam.Rotation = MathX.FromEuler(30, 90, 0); // looking down and along +x
         joy.ViewFrame = cam;

@@ -6,9 +6,28 @@ namespace Cagebreak.Platform.Tests;
 public class LifecycleTests
 {
     [Fact]
+    public void Every_live_component_comes_once_each_in_the_order_they_went_live()
+    {
+        using var w = TestWorlds.New(out var run);
+        var a = w.CreateObject("a");
+        var capsule = a.Add<CapsuleCollider>();
+        var mover = w.CreateObject("b").Add<CharacterMover>(); // a capsule too: listed with the capsules
+        var rec = a.Add<Recorder>();
+        var box = w.CreateObject("c").Add<BoxCollider>();
+        Assert.Equal(new Component[] { capsule, mover, rec, box }, w.Live<Component>());
+        Assert.Equal(new Component[] { rec }, w.Live<Behaviour>());
+        Assert.Equal(new Component[] { capsule, mover }, w.Live<CapsuleCollider>());
+        mover.Owner.SetActive(false);
+        run.Frame();
+        mover.Owner.SetActive(true); // went out and came back: it stands last now
+        Assert.Equal(new Component[] { capsule, rec, box, mover }, w.Live<Component>());
+        Assert.Equal(new Component[] { capsule, box, mover }, w.Live<Collider>());
+    }
+
+    [Fact]
     public void Loaded_scene_runs_every_creation_hook_before_any_start()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new List<string>();
         w.Scenes.Register("Two", world =>
         {
@@ -27,7 +46,7 @@ public class LifecycleTests
     [Fact]
     public void Run_time_copy_is_created_at_once_and_starts_before_its_first_frame_step()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new List<string>();
         var t = w.CreateTemplate("bullet");
         t.Add<Recorder>(r => { r.Journal = journal; r.Label = "copy"; });
@@ -44,7 +63,7 @@ public class LifecycleTests
     [Fact]
     public void Inactive_object_gets_no_hooks_until_activated()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new List<string>();
         var panel = w.CreateObject("panel");
         panel.SetActive(false);
@@ -60,7 +79,7 @@ public class LifecycleTests
     [Fact]
     public void Template_copy_remaps_internal_references_and_keeps_outside_ones()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var outside = w.CreateObject("outside");
         var t = w.CreateTemplate("enemy");
         var bar = w.CreateObject("bar", t);
@@ -92,7 +111,7 @@ public class LifecycleTests
     [Fact]
     public void Template_copy_does_not_share_readonly_lists()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var t = w.CreateTemplate("enemy");
         var holder = t.Add<RefHolder>();
         var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity).Get<RefHolder>()!;
@@ -103,7 +122,7 @@ public class LifecycleTests
     [Fact]
     public void Scene_load_happens_at_end_of_frame_and_survivors_stay()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.Scenes.Register("A", world => world.CreateObject("fromA"));
         w.Scenes.Register("B", world => world.CreateObject("fromB"));
         w.LoadSceneNow("A");
@@ -131,7 +150,7 @@ public class LifecycleTests
     [Fact]
     public void Unknown_scene_logs_and_the_current_scene_stays()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.Scenes.Register("A", world => world.CreateObject("fromA"));
         w.LoadSceneNow("A");
         Assert.False(w.LoadScene("Nowhere"));
@@ -144,7 +163,7 @@ public class LifecycleTests
     [Fact]
     public void Hook_that_throws_is_logged_with_its_object_and_the_frame_goes_on()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new List<string>();
         w.CreateObject("bad").Add<Thrower>();
         w.CreateObject("good").Add<Recorder>(r => { r.Journal = journal; r.Label = "g"; });
@@ -164,7 +183,7 @@ public class LifecycleTests
     [Fact]
     public void Destroy_waits_for_end_of_frame_and_timed_destroy_uses_scaled_time()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var journal = new List<string>();
         var a = w.CreateObject("a");
         a.Add<Recorder>(r => { r.Journal = journal; r.Label = "a"; });
@@ -186,7 +205,7 @@ public class LifecycleTests
     [Fact]
     public void Objects_added_during_a_walk_join_after_it()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var spawner = w.CreateObject("s").Add<SpawnEveryFrame>();
         run.Frame();
         Assert.Equal(1, spawner.Spawned);
@@ -215,7 +234,7 @@ public class LifecycleTests
     [Fact]
     public void Queries_by_name_tag_and_type_see_only_active_objects()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var e1 = w.CreateObject("e1"); e1.Tag = "Enemy"; e1.Add<Recorder>();
         var e2 = w.CreateObject("e2"); e2.Tag = "Enemy"; e2.Add<Recorder>();
         e2.SetActive(false);
@@ -232,7 +251,7 @@ public class LifecycleTests
     [InlineData(true)]  // the reads come in the same frame, before anything was tidied
     public void Lookups_keep_their_order_and_never_count_an_object_twice_as_objects_come_and_go(bool sameFrame)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var a = w.CreateObject("x"); a.Tag = "Enemy"; a.Add<Recorder>(r => r.Label = "a");
         var b = w.CreateObject("x"); b.Tag = "Enemy"; b.Add<Recorder>(r => r.Label = "b");
         var c = w.CreateObject("x"); c.Tag = "Enemy"; c.Add<Recorder>(r => r.Label = "c");
@@ -283,7 +302,7 @@ public class QueryAllocationTests
     [Fact]
     public void Gathering_live_behaviours_into_a_list_allocates_nothing()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         for (int i = 0; i < 20; i++) w.CreateObject("t" + i).Add<Target>();
         var into = new List<Target>(64);
         w.FindAll(into); // warm

@@ -39,7 +39,7 @@ public class MessageCallTests
     [MemberData(nameof(Conversions))]
     public void A_boxed_argument_converts_to_the_parameter_type(string method, object? argument, float f, int i)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var o = w.CreateObject("o");
         var s = o.Add<Sink>();
         o.Message(method, argument);
@@ -54,7 +54,7 @@ public class MessageCallTests
     [InlineData("TakeInt", 3.5f, -1f, 4)]
     public void A_typed_float_converts_like_a_boxed_one(string method, float argument, float f, int i)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var o = w.CreateObject("o");
         var s = o.Add<Sink>();
         o.Message(method, argument);
@@ -65,7 +65,7 @@ public class MessageCallTests
     [Fact]
     public void Overloads_references_and_a_bad_argument()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.AllowExceptions = true;
         var o = w.CreateObject("o");
         var s = o.Add<Sink>();
@@ -99,7 +99,7 @@ public class MessageCallTests
     [Fact]
     public void Inherited_and_overridden_methods_and_routines_are_called_on_the_object_type()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var o = w.CreateObject("o");
         var d = o.Add<Derived>();
         o.Message("Ping");
@@ -114,7 +114,7 @@ public class MessageCallTests
     [Fact]
     public void A_missing_name_is_reported_once_per_type_and_a_quiet_call_not_at_all()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var s = w.CreateObject("o").Add<Sink>();
         Assert.False(MethodCache.TryCall(s, "Nope", 1f, w.Log, quietWhenMissing: true));
         Assert.Equal(0, w.Memory.Count("no method 'Nope'"));
@@ -135,7 +135,7 @@ public class MessageCallTests
     [Fact]
     public void Warmed_message_calls_with_and_without_arguments_allocate_nothing()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var o = w.CreateObject("o");
         var s = o.Add<Sink>();
         o.Add<Bystander>(); // has none of the names: a lookup, nothing more

@@ -32,7 +32,7 @@ public class ParticleEmitterTests
 {
     static (World w, HeadlessRunner run, ParticleEmitter fx) Rig(Action<ParticleEmitter> configure, float frame = 0.1f)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         run.FrameTime = frame;
         var obj = w.CreateObject("fx");
         var fx = obj.Add<ParticleEmitter>(e =>
@@ -48,7 +48,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Burst_that_hits_a_collider_reports_one_event_per_particle_and_the_hook_on_both_objects()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var shapes = new ParticleCollisionShapes();
         w.SetService<IParticleCollisionWorld>(shapes);
@@ -96,7 +96,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Own_hierarchy_is_not_hit_unless_asked_and_layers_filter_shapes()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var shapes = new ParticleCollisionShapes();
         var level = w.CreateObject("Level1"); // enemies and walls share a level root
@@ -133,7 +133,8 @@ public class ParticleEmitterTests
     [InlineData(3f, 0.5f, 1)]
     public void Rate_emits_its_particles_per_second(float rate, float seconds, int expected)
     {
-        var (_, run, fx) = Rig(e => { e.RatePerSecond = rate; e.Duration = 10f; });
+        var (scopedWorld, run, fx) = Rig(e => { e.RatePerSecond = rate; e.Duration = 10f; });
+        using var worldScope = scopedWorld;
         run.Seconds(seconds);
         Assert.Equal(expected, fx.ParticleCount);
     }
@@ -141,11 +142,13 @@ public class ParticleEmitterTests
     [Fact]
     public void Bursts_repeat_each_cycle_when_looping_and_once_when_not()
     {
-        var (_, run, fx) = Rig(e => { e.Duration = 1f; e.Bursts.Add(new ParticleBurst(0.25f, 4)); });
+        var (scopedWorld, run, fx) = Rig(e => { e.Duration = 1f; e.Bursts.Add(new ParticleBurst(0.25f, 4)); });
+        using var worldScope = scopedWorld;
         run.Frames(25); // 2.5 cycles: bursts at 0.25, 1.25, 2.25
         Assert.Equal(12, fx.ParticleCount);
 
-        var (_, run2, once) = Rig(e => { e.Duration = 1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0.25f, 4)); });
+        var (w2, run2, once) = Rig(e => { e.Duration = 1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0.25f, 4)); });
+        using var worldScope2 = w2;
         run2.Frames(25);
         Assert.Equal(4, once.ParticleCount);
         Assert.False(once.IsEmitting);
@@ -158,7 +161,8 @@ public class ParticleEmitterTests
     [InlineData(200, 37, 37)]  // a small burst in a large cap
     public void Particles_die_at_their_lifetime_and_the_pool_never_overflows(int max, int burst, int alive)
     {
-        var (_, run, fx) = Rig(e => { e.MaxParticles = max; e.Lifetime = 0.5f; e.Duration = 0.1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0f, burst)); });
+        var (scopedWorld, run, fx) = Rig(e => { e.MaxParticles = max; e.Lifetime = 0.5f; e.Duration = 0.1f; e.Looping = false; e.Bursts.Add(new ParticleBurst(0f, burst)); });
+        using var worldScope = scopedWorld;
         run.Frame();
         Assert.Equal(alive, fx.ParticleCount);
         Assert.Equal(alive, fx.Particles.Length);
@@ -200,7 +204,8 @@ public class ParticleEmitterTests
     [InlineData(90f)]
     public void Start_directions_stay_inside_the_spread_around_the_objects_forward(float spread)
     {
-        var (_, run, fx) = Rig(e => { e.StartSpeed = 1f; e.SpreadAngle = spread; e.MaxParticles = 500; });
+        var (scopedWorld, run, fx) = Rig(e => { e.StartSpeed = 1f; e.SpreadAngle = spread; e.MaxParticles = 500; });
+        using var worldScope = scopedWorld;
         fx.Owner.Rotation = MathX.FromEuler(0, 90, 0); // forward is +x
         fx.Emit(500);
         float cosLimit = MathF.Cos(spread * MathX.Deg2Rad) - 1e-4f;
@@ -236,6 +241,7 @@ public class ParticleEmitterTests
     public void Time_scale_zero_freezes_emission_and_motion()
     {
         var (w, run, fx) = Rig(e => { e.RatePerSecond = 10f; e.StartSpeed = 1f; e.SpreadAngle = 0f; e.Duration = 10f; });
+        using var worldScope = w;
         run.Frames(3);
         int n = fx.ParticleCount;
         var at = fx.Particles[0].Position;
@@ -251,7 +257,8 @@ public class ParticleEmitterTests
     [Fact]
     public void Activating_the_object_plays_afresh_and_stop_with_clear_empties_it()
     {
-        var (_, run, fx) = Rig(e => { e.RatePerSecond = 10f; e.Duration = 10f; });
+        var (scopedWorld, run, fx) = Rig(e => { e.RatePerSecond = 10f; e.Duration = 10f; });
+        using var worldScope = scopedWorld;
         run.Frames(5);
         Assert.Equal(5, fx.ParticleCount);
         fx.Owner.SetActive(false);
@@ -266,7 +273,7 @@ public class ParticleEmitterTests
     [Fact]
     public void Copies_of_an_emitter_template_keep_their_own_particles()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var template = w.CreateTemplate("smoke");
         template.Add<ParticleEmitter>(e => { e.RatePerSecond = 10f; e.Duration = 10f; e.Lifetime = 10f; });

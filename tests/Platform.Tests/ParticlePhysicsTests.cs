@@ -11,7 +11,7 @@ public class ParticlePhysicsTests
     [InlineData(true, 1, "dragon")]  // allowed to hit its own line: the snout in front of the mouth
     public void Flame_burst_hits_colliders_through_the_physics_one_event_per_particle(bool ownLine, int frames, string expected)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         run.FrameTime = 0.1f;
         var level = w.CreateObject("Level1");
         var hero = w.CreateObject("Player", level);

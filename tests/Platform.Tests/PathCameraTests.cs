@@ -8,7 +8,7 @@ public class PathCameraTests
     [Fact]
     public void The_camera_flies_the_path_over_its_duration_and_stops_at_the_end()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         int finished = 0;
         var cam = w.CreateObject("camera").Add<CameraPathAnimator>(c =>
         {
@@ -31,7 +31,7 @@ public class PathCameraTests
     [Fact]
     public void The_switch_makes_the_camera_keep_looking_at_its_target()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var hero = w.CreateObject("hero");
         hero.Position = new Vector3(0, 0, 20);
         var cam = w.CreateObject("camera").Add<CameraPathAnimator>(c =>
@@ -57,7 +57,7 @@ public class PathCameraTests
     [Fact]
     public void Paused_camera_holds_its_place_and_resumes()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var cam = w.CreateObject("camera").Add<CameraPathAnimator>(c =>
         {
             c.Points.AddRange(new[] { Vector3.Zero, new Vector3(0, 0, 10) });

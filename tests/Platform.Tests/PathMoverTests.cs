@@ -25,7 +25,7 @@ public class PathMoverTests
 {
     static (World w, HeadlessRunner run, PatrolMover mover) Patrol(PathLoopMode mode, float speed, params Vector3[] points)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var mover = w.CreateObject("enemy").Add<PatrolMover>(m =>
         {
             m.Waypoints.AddRange(points);
@@ -51,7 +51,8 @@ public class PathMoverTests
     public void Loop_modes_pick_the_next_waypoint(PathLoopMode mode, int[] expected)
     {
         // 1 unit per segment at 5 units/s; the loop's way back from 2 to 0 is 2 units long
-        var (_, run, mover) = Patrol(mode, 5f, Line);
+        var (scopedWorld, run, mover) = Patrol(mode, 5f, Line);
+        using var worldScope = scopedWorld;
         run.Seconds(mode == PathLoopMode.Loop ? 1.6f : 1.25f);
         Assert.Equal(expected, mover.Reached);
         Assert.Equal(mode != PathLoopMode.Once, mover.IsMoving);
@@ -66,7 +67,7 @@ public class PathMoverTests
     [Fact]
     public void A_waypoint_event_runs_on_arrival_with_its_number()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var director = w.CreateObject("director").Add<CallLog>();
         var mover = w.CreateObject("enemy").Add<WaypointPathMover>(m =>
         {
@@ -92,7 +93,8 @@ public class PathMoverTests
     [Fact]
     public void A_pause_event_on_the_mover_holds_it_at_the_waypoint_until_the_timed_resume()
     {
-        var (_, run, mover) = Patrol(PathLoopMode.Once, 2f, Line);
+        var (scopedWorld, run, mover) = Patrol(PathLoopMode.Once, 2f, Line);
+        using var worldScope = scopedWorld;
         mover.Events.Add(new WaypointEvent(1, "Pause", 1.5f)); // no target: the mover's own operation
         run.Seconds(0.5f);
         Assert.Equal(new Vector3(0, 0, 1), mover.Owner.Position);
@@ -110,7 +112,8 @@ public class PathMoverTests
     [Fact]
     public void A_pause_of_zero_seconds_holds_until_something_resumes_and_leftover_distance_is_not_spent()
     {
-        var (_, run, mover) = Patrol(PathLoopMode.Loop, 3f, Line);
+        var (scopedWorld, run, mover) = Patrol(PathLoopMode.Loop, 3f, Line);
+        using var worldScope = scopedWorld;
         mover.Events.Add(new WaypointEvent(2, "Pause", 0f));
         run.Seconds(5f);
         Assert.Equal(new Vector3(0, 0, 2), mover.Owner.Position); // it did not slide on past the stop
@@ -123,7 +126,8 @@ public class PathMoverTests
     [Fact]
     public void The_stop_and_the_pause_flag_each_hold_the_mover()
     {
-        var (_, run, mover) = Patrol(PathLoopMode.Loop, 1f, Line);
+        var (scopedWorld, run, mover) = Patrol(PathLoopMode.Loop, 1f, Line);
+        using var worldScope = scopedWorld;
         run.Seconds(0.5f);
         var at = mover.Owner.Position;
         mover.Stop();
@@ -142,7 +146,7 @@ public class PathMoverTests
     [Fact]
     public void Waypoint_objects_are_followed_where_they_are_now()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var a = w.CreateObject("wp0");
         var b = w.CreateObject("wp1");
         b.Position = new Vector3(0, 0, 10);
@@ -163,7 +167,7 @@ public class PathMoverTests
     [Fact]
     public void A_copy_of_a_template_runs_its_own_events_and_walks_on_its_own()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var t = w.CreateTemplate("enemy");
         t.Add<PatrolMover>(m =>
         {
@@ -187,6 +191,7 @@ public class PathMoverTests
     public void A_mistyped_event_is_reported_once()
     {
         var (w, run, mover) = Patrol(PathLoopMode.Loop, 20f, Line);
+        using var worldScope = w;
         mover.Events.Add(new WaypointEvent(1, "Puase", 1f));
         run.Seconds(1f);
         Assert.True(mover.Reached.Count(i => i == 1) > 1);
@@ -196,7 +201,8 @@ public class PathMoverTests
     [Fact]
     public void Coinciding_waypoints_do_not_hang_the_frame()
     {
-        var (_, run, mover) = Patrol(PathLoopMode.Loop, 5f, Vector3.One, Vector3.One, Vector3.One);
+        var (scopedWorld, run, mover) = Patrol(PathLoopMode.Loop, 5f, Vector3.One, Vector3.One, Vector3.One);
+        using var worldScope = scopedWorld;
         run.Frames(3);
         Assert.Equal(Vector3.One, mover.Owner.Position);
         Assert.InRange(mover.Reached.Count, 3, 12);

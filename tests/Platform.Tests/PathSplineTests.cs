@@ -25,7 +25,7 @@ public class PathSplineTests
 
     static (World w, HeadlessRunner run, SplinePathMover hero, StageDirector director) Stage(float pauseSeconds)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var director = w.CreateObject("director").Add<StageDirector>(d => d.PauseSeconds = pauseSeconds);
         var hero = w.CreateObject("hero").Add<SplinePathMover>(m =>
         {
@@ -41,7 +41,8 @@ public class PathSplineTests
     [Fact]
     public void A_pause_of_zero_seconds_waits_until_resumed_and_the_actor_goes_on_from_there()
     {
-        var (_, run, hero, director) = Stage(0f);
+        var (scopedWorld, run, hero, director) = Stage(0f);
+        using var worldScope = scopedWorld;
         hero.StartMoving();
         run.Seconds(10f);
         Assert.Single(director.Seen);
@@ -63,6 +64,7 @@ public class PathSplineTests
     public void A_timed_pause_resumes_after_its_seconds_of_scaled_time()
     {
         var (w, run, hero, director) = Stage(1f);
+        using var worldScope = w;
         hero.StartMoving();
         run.StepUntil(() => director.Seen.Count == 1);
         w.Clock.TimeScale = 0.5f; // one second of game time takes two real ones
@@ -76,7 +78,8 @@ public class PathSplineTests
     [Fact]
     public void Speed_is_held_along_the_curve_and_the_actor_faces_the_way()
     {
-        var (_, run, hero, _) = Stage(0f);
+        var (scopedWorld, run, hero, _) = Stage(0f);
+        using var worldScope = scopedWorld;
         hero.Events.Clear();
         hero.StartMoving();
         float length = hero.Length;
@@ -102,7 +105,7 @@ public class PathSplineTests
     [Theory, MemberData(nameof(LoopModes))]
     public void Loop_modes_pass_the_waypoints_in_order(PathLoopMode mode, int[] expected)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var reached = new List<int>();
         var m = w.CreateObject("actor").Add<SplinePathMover>(s =>
         {
@@ -119,7 +122,8 @@ public class PathSplineTests
     [Fact]
     public void Restarting_sends_the_actor_from_the_beginning()
     {
-        var (_, run, hero, director) = Stage(0f);
+        var (scopedWorld, run, hero, director) = Stage(0f);
+        using var worldScope = scopedWorld;
         hero.StartMoving();
         run.Seconds(3f);
         hero.StartMoving();

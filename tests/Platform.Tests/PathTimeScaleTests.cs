@@ -30,7 +30,7 @@ public class PathTimeScaleTests
     [Theory, MemberData(nameof(Movers))]
     public void Time_scale_zero_freezes_the_mover_and_its_waypoint_events(string kind)
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var events = new List<string>();
         w.Clock.TimeScale = 0;
         var mover = Make(w, kind, events);

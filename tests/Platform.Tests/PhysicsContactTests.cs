@@ -10,7 +10,7 @@ public class PhysicsContactTests
     [InlineData(0.06f)] // three steps per frame: stays still come once per step
     public void Trigger_enters_once_stays_every_step_and_exits_once_per_pass(float frameTime)
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         run.FrameTime = frameTime;
         var gate = PhysicsScene.Box(w, "gate", Vector3.Zero, Vector3.One, trigger: true);
         var gateLog = gate.Log();
@@ -44,7 +44,7 @@ public class PhysicsContactTests
     [Fact]
     public void Collision_reaches_every_behaviour_of_both_objects_with_mirrored_normals_and_velocities()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var wall = PhysicsScene.Box(w, "wall", new Vector3(2, 0, 0), new Vector3(0.5f, 4, 4));
         var wallA = wall.Log("a");
         var wallB = wall.Log("b");
@@ -68,7 +68,7 @@ public class PhysicsContactTests
     [Fact]
     public void Still_colliders_never_meet_each_other()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         var log = zone.Log();
         PhysicsScene.Box(w, "crate", Vector3.Zero, Vector3.One);
@@ -84,7 +84,7 @@ public class PhysicsContactTests
     [Fact]
     public void Ignored_pair_stops_colliding_from_then_on()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var floor = PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
         var ball = PhysicsScene.Ball(w, "ball", new Vector3(0, 2, 0), 0.5f, Vector3.Zero, gravity: true);
         var log = ball.Log();
@@ -109,7 +109,7 @@ public class PhysicsContactTests
     [Fact]
     public void Ignoring_a_pair_inside_a_trigger_ends_the_stay_with_an_exit()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         var log = zone.Log();
         var ball = PhysicsScene.Ball(w, "ball", Vector3.Zero, 0.5f, Vector3.Zero);
@@ -127,7 +127,7 @@ public class PhysicsContactTests
     [InlineData(Leaving.ColliderDisabled)]
     public void A_trigger_that_goes_away_ends_the_stay_with_an_exit_to_the_side_that_remains(Leaving how)
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var pickup = PhysicsScene.Box(w, "pickup", Vector3.Zero, Vector3.One, trigger: true);
         var pickupLog = pickup.Log();
         var hero = PhysicsScene.Mover(w, "hero", Vector3.Zero);
@@ -150,7 +150,7 @@ public class PhysicsContactTests
     [Fact]
     public void A_hook_that_throws_is_logged_and_the_other_behaviours_still_hear_the_contact()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         run.AllowExceptions = true;
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, Vector3.One, trigger: true);
         var first = zone.Log("first");
@@ -166,7 +166,7 @@ public class PhysicsContactTests
     [Fact]
     public void Layers_set_apart_do_not_meet()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         w.Physics.SetLayersCollide(8, 9, false);
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, Vector3.One, trigger: true, layer: 8);
         var log = zone.Log();
@@ -180,7 +180,7 @@ public class PhysicsContactTests
     [Fact]
     public void A_copy_of_a_template_gets_its_own_contacts()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(10, 10, 10), trigger: true);
         var log = zone.Log();
         var t = w.CreateTemplate("bullet");
@@ -203,7 +203,7 @@ public class PhysicsBodyLinkTests
     [Fact]
     public void A_collider_on_a_child_moves_with_its_parents_body_until_the_body_goes()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", new Vector3(2, 0, 0), Vector3.One, trigger: true);
         var log = zone.Log();
         var cart = w.CreateObject("cart");
@@ -228,7 +228,7 @@ public class PhysicsBodyLinkTests
     [Fact]
     public void Particle_hits_reach_the_behaviours_of_both_objects()
     {
-        var (w, _) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out _);
         var flame = w.CreateObject("flame");
         var hero = w.CreateObject("hero");
         var a = flame.Add<ParticleLog>();

@@ -6,11 +6,11 @@ namespace Cagebreak.Platform.Tests;
 /// <summary>Small physics scenes: one physics step per frame, and objects placed before their colliders go live.</summary>
 internal static class PhysicsScene
 {
-    public static (World world, HeadlessRunner run) New()
+    public static World New(out HeadlessRunner run)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out run);
         run.FrameTime = 0.02f; // one physics step per frame
-        return (w, run);
+        return w;
     }
 
     static SceneObject Place(World w, string name, Vector3 pos, int layer)

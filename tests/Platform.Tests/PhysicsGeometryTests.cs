@@ -51,7 +51,7 @@ public class PhysicsGeometryTests
     [InlineData(9f)]
     public void Grid_finds_exactly_the_pairs_that_testing_every_pair_finds(float cellSize)
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         w.Physics.CellSize = cellSize;
         var rng = new Random(7);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));

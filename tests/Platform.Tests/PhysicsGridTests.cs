@@ -42,7 +42,7 @@ public class PhysicsGridTests
     [Fact]
     public void Queries_find_every_collider_where_it_is_now_while_things_move_every_way()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         run.FrameTime = 1f / 60f; // frames with and without a physics step
         var stir = w.CreateObject("stirrer").Add<Stirrer>();
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
@@ -102,7 +102,7 @@ public class PhysicsGridTests
     [Fact]
     public void A_level_of_still_colliders_is_laid_out_once_and_the_moving_grid_once_a_physics_step()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(60, 1, 60));
         for (int i = 0; i < 300; i++) PhysicsScene.Box(w, "crate" + i, new Vector3(i % 20 * 3 - 30, 0.5f, i / 20 * 3 - 30), Vector3.One);
         for (int i = 0; i < 20; i++) PhysicsScene.Ball(w, "shot" + i, new Vector3(i - 10, 3, 0), 0.2f, new Vector3(0, 0, 3), kinematic: true);

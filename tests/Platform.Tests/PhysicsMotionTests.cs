@@ -29,7 +29,7 @@ public class PhysicsMotionTests
     [InlineData(Shot.KinematicCapsule, 40f)]
     public void A_fast_bullet_does_not_pass_a_thin_wall_unseen(Shot shot, float speed)
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var wall = PhysicsScene.Box(w, "wall", Vector3.Zero, new Vector3(0.5f, 3, 3));
         var wallLog = wall.Log();
         var bullet = Bullet(w, shot, new Vector3(speed, 0, 0));
@@ -51,7 +51,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_fast_trigger_bullet_enters_a_thin_enemy_it_flies_through()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var enemy = PhysicsScene.Box(w, "enemy", Vector3.Zero, new Vector3(0.3f, 2, 2));
         var log = enemy.Log();
         PhysicsScene.Ball(w, "bullet", new Vector3(-3, 0, 0), 0.05f, new Vector3(40, 0, 0), kinematic: true, trigger: true);
@@ -62,7 +62,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_fast_ball_rolls_along_a_floor_without_being_stopped_by_it()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(100, 1, 10));
         var ball = PhysicsScene.Ball(w, "ball", new Vector3(-40, 0.1f, 0), 0.1f, new Vector3(30, 0, 0), gravity: true);
         run.Frames(50); // one second
@@ -73,7 +73,7 @@ public class PhysicsMotionTests
     [Fact]
     public void A_ball_launched_at_45_degrees_and_9_9_units_a_second_lands_10_units_away_after_1_43_seconds()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var floor = PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         float r = 0.05f;
         var dir = Vector3.Normalize(new Vector3(1, 1, 0));
@@ -93,7 +93,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Time_scale_zero_freezes_bodies_and_contacts()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
         var log = zone.Log();
         var ball = PhysicsScene.Ball(w, "ball", new Vector3(0, 1, 0), 0.2f, new Vector3(1, 0, 0), gravity: true);
@@ -121,7 +121,7 @@ public class PhysicsMotionTests
     [InlineData(ForceKind.VelocityChange, 2f, 100f)]
     public void Forces_and_impulses_change_the_velocity_by_their_kind(ForceKind kind, float amount, float expectedPerFiftieth)
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var ball = PhysicsScene.Ball(w, "ball", Vector3.Zero, 0.2f, Vector3.Zero);
         var body = ball.Get<PhysicsBody>()!;
         body.Mass = 2f;
@@ -135,7 +135,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Gravity_is_a_world_setting_and_kinematic_bodies_ignore_it()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         w.Physics.Gravity = new Vector3(0, 0, -2);
         var falling = PhysicsScene.Ball(w, "falling", Vector3.Zero, 0.2f, Vector3.Zero, gravity: true);
         var carried = PhysicsScene.Ball(w, "carried", new Vector3(5, 0, 0), 0.2f, new Vector3(0, 1, 0), kinematic: true, gravity: true);
@@ -149,7 +149,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Two_pushed_bodies_share_the_push_by_mass()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var light = PhysicsScene.Ball(w, "light", new Vector3(-0.4f, 0, 0), 0.5f, Vector3.Zero);
         var heavy = PhysicsScene.Ball(w, "heavy", new Vector3(0.4f, 0, 0), 0.5f, Vector3.Zero);
         heavy.Get<PhysicsBody>()!.Mass = 3f;
@@ -163,7 +163,7 @@ public class PhysicsMotionTests
     [Fact]
     public void Moving_a_kinematic_body_to_a_point_meets_what_lies_between()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var zone = PhysicsScene.Box(w, "zone", new Vector3(5, 0, 0), new Vector3(0.2f, 2, 2), trigger: true);
         var log = zone.Log();
         var ball = PhysicsScene.Ball(w, "carried", Vector3.Zero, 0.1f, Vector3.Zero, kinematic: true);

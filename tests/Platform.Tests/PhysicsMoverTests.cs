@@ -8,7 +8,7 @@ public class PhysicsMoverTests
     /// <summary>Two walls meeting in a corner: one with its face at x = 5, one with its face at z = 5.</summary>
     static (World, HeadlessRunner, CharacterMover) Corner()
     {
-        var (w, run) = PhysicsScene.New();
+        var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "east", new Vector3(5.5f, 1, 0), new Vector3(1, 4, 20));
         PhysicsScene.Box(w, "north", new Vector3(0, 1, 5.5f), new Vector3(20, 4, 1));
         var hero = PhysicsScene.Mover(w, "hero", new Vector3(0, 1, 0));
@@ -18,7 +18,8 @@ public class PhysicsMoverTests
     [Fact]
     public void Mover_slides_along_a_wall_and_stops_in_the_corner()
     {
-        var (_, _, hero) = Corner();
+        var (scopedWorld, _, hero) = Corner();
+        using var worldScope = scopedWorld;
         var slid = new List<Vector3>();
         for (int i = 0; i < 400; i++)
         {
@@ -44,7 +45,8 @@ public class PhysicsMoverTests
     [InlineData(-20f, 30f)]  // into the north wall, sliding west
     public void One_long_move_never_leaves_the_room(float dx, float dz)
     {
-        var (_, _, hero) = Corner();
+        var (scopedWorld, _, hero) = Corner();
+        using var worldScope = scopedWorld;
         hero.Move(new Vector3(dx, 0, dz));
         var p = hero.Owner.Position;
         Assert.True(p.X <= 4.5f + 1e-3f && p.Z <= 4.5f + 1e-3f, $"went through a wall to {p}");
@@ -54,7 +56,7 @@ public class PhysicsMoverTests
     [Fact]
     public void Mover_lands_on_the_floor_and_stands_on_it()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
         var hero = PhysicsScene.Mover(w, "hero", new Vector3(0, 3, 0));
         Assert.False(hero.IsGrounded);
@@ -74,7 +76,7 @@ public class PhysicsMoverTests
     [Fact]
     public void Mover_passes_through_triggers_and_ignored_colliders_and_hears_the_trigger()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var exit = PhysicsScene.Box(w, "LastPoint", new Vector3(3, 1, 0), new Vector3(1, 2, 1), trigger: true);
         var fence = PhysicsScene.Box(w, "fence", new Vector3(6, 1, 0), new Vector3(0.2f, 2, 4));
         var hero = PhysicsScene.Mover(w, "hero", new Vector3(0, 1, 0));
@@ -90,7 +92,7 @@ public class PhysicsMoverTests
     [Fact]
     public void Mover_is_not_held_by_colliders_of_its_own_children()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var hero = PhysicsScene.Mover(w, "hero", Vector3.Zero);
         var shield = w.CreateObject("shield", hero.Owner);
         shield.LocalPosition = new Vector3(0, 0, 0.6f);
@@ -105,7 +107,7 @@ public class PhysicsMoverTests
     [Fact]
     public void Two_movers_touching_hear_one_collision()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var hero = PhysicsScene.Mover(w, "hero", Vector3.Zero);
         hero.Owner.Tag = "Player";
         var enemy = PhysicsScene.Mover(w, "enemy", new Vector3(3, 0, 0));

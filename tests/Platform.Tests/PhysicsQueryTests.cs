@@ -8,7 +8,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Ray_cast_hits_the_nearest_collider_on_a_layer_of_its_mask()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "near", new Vector3(3, 0, 0), Vector3.One, layer: 0);
         PhysicsScene.Box(w, "far", new Vector3(8, 0, 0), Vector3.One, layer: 3);
         PhysicsScene.Box(w, "mist", new Vector3(1, 0, 0), Vector3.One, trigger: true, layer: 3);
@@ -45,7 +45,7 @@ public class PhysicsQueryTests
     [InlineData(Shape.TurnedBox, 5f - 0.7071f)] // a unit box turned 45° about y shows an edge
     public void Ray_cast_meets_each_shape_at_its_surface(Shape shape, float distance)
     {
-        var (w, _) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out _);
         var o = w.CreateObject("target");
         o.Position = new Vector3(5, 0, 0);
         switch (shape)
@@ -68,7 +68,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Ray_cast_sees_an_object_moved_since_the_last_step()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         var box = PhysicsScene.Box(w, "crate", new Vector3(3, 0, 0), Vector3.One);
         run.Frame();
         Assert.True(w.Physics.Raycast(Vector3.Zero, Vector3.UnitX, out _));
@@ -82,7 +82,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Colliders_made_between_queries_are_found_where_they_are_at_the_next_query()
     {
-        var (w, run) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out var run);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
         run.Frame();
         Assert.True(w.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit)); // the grid is built
@@ -109,7 +109,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Long_rays_cross_a_large_arena_and_find_walls_and_floors()
     {
-        var (w, _) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out _);
         PhysicsScene.Box(w, "floor", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
         PhysicsScene.Box(w, "wall", new Vector3(0, 1, 90), new Vector3(200, 2, 1));
         for (int i = 0; i < 50; i++) PhysicsScene.Box(w, "post" + i, new Vector3(-60 + i * 2.5f, 1, 40), new Vector3(0.2f, 2, 0.2f));
@@ -125,7 +125,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Overlap_sphere_lists_what_it_touches()
     {
-        var (w, _) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out _);
         PhysicsScene.Box(w, "in", new Vector3(1.2f, 0, 0), Vector3.One);
         PhysicsScene.Box(w, "out", new Vector3(3, 0, 0), Vector3.One);
         PhysicsScene.Box(w, "zone", new Vector3(0, 1, 0), Vector3.One, trigger: true, layer: 2);
@@ -141,7 +141,7 @@ public class PhysicsQueryTests
     [Fact]
     public void Collider_closest_point_and_bounds_follow_the_object()
     {
-        var (w, _) = PhysicsScene.New();
+        using var w = PhysicsScene.New(out _);
         var o = w.CreateObject("crate");
         var box = o.Add<BoxCollider>(c => { c.Size = new Vector3(2, 2, 2); c.Center = new Vector3(0, 1, 0); });
         o.Position = new Vector3(10, 0, 0);

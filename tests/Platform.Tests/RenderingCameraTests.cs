@@ -15,7 +15,7 @@ public class RenderingCameraTests
     [Fact]
     public void DrawingCameraIsTheLiveOneOfHighestPriority()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         Assert.Null(CameraView.Drawing(w));
         var low = Camera(w, "low", 1, Vector3.Zero, Vector3.UnitZ);
         var high = Camera(w, "high", 5, Vector3.Zero, Vector3.UnitZ);
@@ -35,7 +35,7 @@ public class RenderingCameraTests
     [InlineData(0.2f, 0.3f, true)]  // nothing between the planes
     public void FarClipOfZeroDrawsNothing(float far, float near, bool nothing)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var c = Camera(w, "c", 0, Vector3.Zero, Vector3.UnitZ);
         c.FarClip = far; c.NearClip = near;
         Assert.Equal(nothing, c.DrawsNothing);
@@ -45,7 +45,7 @@ public class RenderingCameraTests
     public void WorldIsLeftHandedOnScreen()
     {
         // looking along +z, +x is on the right of the screen and +y at the top
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var c = Camera(w, "c", 0, Vector3.Zero, Vector3.UnitZ);
         var right = c.WorldToViewport(new Vector3(1, 0, 5), 9f / 16f);
         var up = c.WorldToViewport(new Vector3(0, 1, 5), 9f / 16f);
@@ -65,7 +65,7 @@ public class RenderingCameraTests
     [Fact]
     public void OrthographicEdgesAreTheHalfHeight()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var c = Camera(w, "c", 0, Vector3.Zero, Vector3.UnitZ);
         c.Projection = ProjectionKind.Orthographic;
         c.OrthographicHalfHeight = 4f;
@@ -81,7 +81,7 @@ public class RenderingCameraTests
     [InlineData(0.85f, 0.2f)]
     public void ViewportRayPassesThroughTheProjectedPoint(float vx, float vy)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var c = Camera(w, "c", 0, new Vector3(1, 8, -6), new Vector3(0, 0, 3));
         c.FieldOfView = 55f;
         const float aspect = 9f / 16f;

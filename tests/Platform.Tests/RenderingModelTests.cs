@@ -22,7 +22,7 @@ public class RenderingModelTests
     [Fact]
     public void HitFlashFadesOverItsDurationInGameTime()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var flash = w.CreateObject("enemy").Add<HitFlash>();
         Assert.Equal(0f, flash.Amount(w.Clock.GameTime));
         run.Frame();
@@ -47,7 +47,7 @@ public class RenderingModelTests
     [InlineData(float.NaN, 0f)]
     public void BarValueStaysInRange(float set, float expected)
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var bar = w.CreateObject("e").Add<WorldBar>();
         bar.Value = set;
         Assert.Equal(expected, bar.Value);
@@ -56,7 +56,7 @@ public class RenderingModelTests
     [Fact]
     public void BarReadsItsSliderAndCopiesReadTheirOwn()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var template = w.CreateTemplate("Enemy");
         var hal = w.CreateObject("hal");
         hal.SetParent(template, false);
@@ -74,7 +74,7 @@ public class RenderingModelTests
     [Fact]
     public void CopiedShapesOwnTheirParts()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var template = w.CreateTemplate("Tree");
         template.Add<Shape>(s => s.With(ShapeKind.Cone, Vector3.One, Rgba.White));
         var copy = w.Spawn(template, Vector3.Zero, Quaternion.Identity);
@@ -102,8 +102,8 @@ public class RenderingModelTests
     [Fact]
     public void SettingsArePerWorld()
     {
-        var (a, _) = TestWorlds.New();
-        var (b, _) = TestWorlds.New();
+        using var a = TestWorlds.New(out _);
+        using var b = TestWorlds.New(out _);
         RenderSettings.Of(a).UsePalette(Dusk);
         Assert.Same(RenderSettings.Of(a), RenderSettings.Of(a));
         Assert.Null(RenderSettings.Of(b).Palette);

@@ -6,7 +6,7 @@ public class SdkAdNetworkTests
 {
     static (World w, HeadlessRunner run, PrimaryAdNetwork net, List<string> journal) New(bool fill = true)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         AdSettings.Of(w).Fill = fill;
         return (w, run, PrimaryAdNetwork.Of(w), new List<string>());
     }
@@ -26,6 +26,7 @@ public class SdkAdNetworkTests
     public void A_load_answers_later_on_the_main_thread_with_a_fill_or_a_failure(bool fill, string expected)
     {
         var (w, run, net, j) = New(fill);
+        using var worldScope = w;
         var banner = net.CreateBanner("unit", AdSize.SmartBanner, AdPosition.Bottom);
         Watch(banner, j);
         banner.LoadAd(new AdRequestBuilder().Build());
@@ -40,6 +41,7 @@ public class SdkAdNetworkTests
     public void The_banner_is_on_screen_only_while_loaded_and_shown()
     {
         var (w, run, net, _) = New();
+        using var worldScope = w;
         var overlay = w.AdOverlay;
         var banner = net.CreateBanner("unit", AdSize.SmartBanner, AdPosition.Bottom);
         Assert.Null(overlay.VisibleBanner);
@@ -59,6 +61,7 @@ public class SdkAdNetworkTests
     public void An_interstitial_shows_once_per_load_and_closes_only_after_its_countdown()
     {
         var (w, run, net, j) = New();
+        using var worldScope = w;
         AdSettings.Of(w).InterstitialCloseSeconds = 1f;
         var overlay = w.AdOverlay;
         var ad = net.CreateInterstitial("unit");
@@ -89,6 +92,7 @@ public class SdkAdNetworkTests
     public void A_press_on_the_interstitial_art_reports_leaving_the_application_and_keeps_it_open()
     {
         var (w, run, net, j) = New();
+        using var worldScope = w;
         var overlay = w.AdOverlay;
         var ad = net.CreateInterstitial("unit");
         Watch(ad, j);
@@ -105,6 +109,7 @@ public class SdkAdNetworkTests
     public void The_rewarded_video_reports_opening_started_rewarded_closed_when_watched_and_no_reward_when_skipped()
     {
         var (w, run, net, j) = New();
+        using var worldScope = w;
         AdSettings.Of(w).VideoSeconds = 1f;
         var v = net.RewardedVideo;
         Assert.Same(v, PrimaryAdNetwork.Of(w).RewardedVideo); // one object for the run
@@ -135,6 +140,7 @@ public class SdkAdNetworkTests
     public void A_broken_network_throws_on_create_and_load()
     {
         var (w, _, net, _) = New();
+        using var worldScope = w;
         var banner = net.CreateBanner("unit", AdSize.SmartBanner, AdPosition.Bottom);
         AdSettings.Of(w).RequestsThrow = true;
         Assert.Throws<InvalidOperationException>(() => net.CreateInterstitial("unit"));
@@ -159,6 +165,7 @@ public class SdkAdNetworkTests
     public void Native_loads_deliver_one_ad_each_with_all_its_parts_or_a_failure()
     {
         var (w, run, net, _) = New();
+        using var worldScope = w;
         var loader = net.CreateNativeAdLoader("unit");
         var ads = new List<NativeAd>();
         var fails = new List<string>();

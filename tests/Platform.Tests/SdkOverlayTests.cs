@@ -6,7 +6,7 @@ public class SdkOverlayTests
 {
     static (World w, HeadlessRunner run, AdOverlay o) WithInterstitialUp(int screenW, int screenH)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         w.Input.SetScreenSize(screenW, screenH);
         var s = AdSettings.Of(w);
         s.InterstitialCloseSeconds = 0.1f;
@@ -23,7 +23,8 @@ public class SdkOverlayTests
     [InlineData(1600, 900)]  // a wide window: the layout spans the wider reference area
     public void The_close_button_sits_in_the_top_right_corner_of_any_window_and_a_click_there_closes(int sw, int sh)
     {
-        var (_, _, o) = WithInterstitialUp(sw, sh);
+        var (scopedWorld, _, o) = WithInterstitialUp(sw, sh);
+        using var worldScope = scopedWorld;
         var c = o.CloseButton!.Value;
         float k = o.Scale;
         Assert.InRange(sw - (c.X + c.Width) * k, 0, 60 * k); // near the right edge in pixels
@@ -36,7 +37,7 @@ public class SdkOverlayTests
     [Fact]
     public void Opening_a_full_screen_ad_lets_go_of_held_keys_and_pointers()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.Input.SetKey(Key.W, true);
         w.Input.SetPointer(0, 100, 100, true);
         run.Frame();
@@ -52,7 +53,7 @@ public class SdkOverlayTests
     [Fact]
     public void Presses_outside_any_ad_are_left_to_the_game()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var o = w.AdOverlay;
         Assert.False(o.PointerPressed(500, 500));
         Assert.False(o.PressClose());
@@ -62,7 +63,7 @@ public class SdkOverlayTests
     [Fact]
     public void A_click_on_the_banner_is_taken_and_reported_as_opening_and_leaving()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var b = PrimaryAdNetwork.Of(w).CreateBanner("unit", AdSize.SmartBanner, AdPosition.Bottom);
         var j = new List<string>();
         b.Opening += () => j.Add("opening");

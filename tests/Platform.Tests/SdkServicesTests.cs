@@ -9,7 +9,7 @@ public class SdkServicesTests
     public void Analytics_writes_one_whole_json_line_per_event_with_its_name_and_time()
     {
         var dir = TestWorlds.TempDir();
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         var a = AnalyticsService.Of(w);
         a.LogEvent("Farm");
         a.LogEvent("quote \" and ünïcode");
@@ -26,7 +26,7 @@ public class SdkServicesTests
         var dir = TestWorlds.TempDir();
         var file = Path.Combine(dir, "analytics.jsonl");
         File.WriteAllText(file, "{\"event\":\"A\",\"time\":\"2024-01-01T00:00:00Z\"}\n{\"event\":\"Hal");
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         AnalyticsService.Of(w).LogEvent("Next");
         AnalyticsService.Of(w).LogEvent("Again");
         var lines = File.ReadAllLines(file);
@@ -38,7 +38,7 @@ public class SdkServicesTests
     [Fact]
     public void Analytics_reports_its_dependency_status_on_a_later_frame()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var a = AnalyticsService.Of(w);
         a.StatusToReport = AnalyticsStatus.UnavailableMissing;
         AnalyticsStatus? got = null;
@@ -51,7 +51,7 @@ public class SdkServicesTests
     [Fact]
     public void Social_initialises_later_and_counts_activations()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var s = SocialService.Of(w);
         int done = 0;
         s.Init(() => done++);

@@ -6,7 +6,7 @@ public class SdkVideoNetworkTests
 {
     static (World w, HeadlessRunner run, VideoAdNetwork vid) New(Action<AdSettings>? set = null)
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var s = AdSettings.Of(w);
         s.VideoReadySeconds = 0.5f;
         s.VideoSeconds = 1f;
@@ -18,6 +18,7 @@ public class SdkVideoNetworkTests
     public void Placements_become_ready_a_while_after_initialising_and_only_with_fill()
     {
         var (w, run, vid) = New();
+        using var worldScope = w;
         Assert.False(vid.IsReady("video"));
         Assert.Null(vid.GetPlacementContent("video"));
         vid.Initialize("game", false);
@@ -35,6 +36,7 @@ public class SdkVideoNetworkTests
     public void Readiness_runs_on_real_time_while_the_game_is_frozen()
     {
         var (w, run, vid) = New();
+        using var worldScope = w;
         w.Clock.TimeScale = 0;
         vid.Initialize("game", false);
         run.Seconds(0.55f);
@@ -48,6 +50,7 @@ public class SdkVideoNetworkTests
     public void A_shown_video_reports_its_result_on_a_later_frame(string how, ShowResult expected)
     {
         var (w, run, vid) = New(s => s.VideoShowFails = how == "fail");
+        using var worldScope = w;
         vid.Initialize("game", false);
         run.Seconds(0.55f);
         var results = new List<ShowResult>();
@@ -75,6 +78,7 @@ public class SdkVideoNetworkTests
     public void A_placement_is_not_ready_while_its_video_plays_and_refills_after()
     {
         var (w, run, vid) = New();
+        using var worldScope = w;
         vid.Initialize("game", false);
         run.Seconds(0.55f);
         ((ShowAdPlacementContent)vid.GetPlacementContent("rewardedVideo")!).Show(_ => { });
@@ -90,6 +94,7 @@ public class SdkVideoNetworkTests
     public void A_second_video_while_one_plays_fails_instead_of_stacking()
     {
         var (w, run, vid) = New();
+        using var worldScope = w;
         vid.Initialize("game", false);
         run.Seconds(0.55f);
         var results = new List<ShowResult>();
@@ -104,6 +109,7 @@ public class SdkVideoNetworkTests
     public void Content_that_is_not_an_ad_cannot_be_shown()
     {
         var (w, run, vid) = New(s => s.VideoShowable = false);
+        using var worldScope = w;
         vid.Initialize("game", false);
         run.Seconds(0.55f);
         var c = vid.GetPlacementContent("video");

@@ -25,7 +25,7 @@ public class SettingsSalvageTests
         var file = Path.Combine(dir, "settings.json");
         string text = FileWith(bad);
         File.WriteAllText(file, text);
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
 
         Assert.Equal(SettingsLoadOutcome.Recovered, w.Settings.LoadOutcome);
         Assert.Equal(40, w.Settings.GetInt("GemsPrefs"));
@@ -43,7 +43,7 @@ public class SettingsSalvageTests
         var aside = Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));
         Assert.Equal(text, File.ReadAllText(aside));
         run.Frame();
-        var (again, _) = TestWorlds.New(dir);
+        using var again = TestWorlds.New(out _, dir);
         Assert.Equal(SettingsLoadOutcome.Clean, again.Settings.LoadOutcome);
         Assert.Equal(40, again.Settings.GetInt("GemsPrefs"));
         Assert.Equal(5, again.Settings.Count);
@@ -60,7 +60,7 @@ public class SettingsSalvageTests
         string strings = where == "strings" ? "\"ok\": 7" : "\"ok\": \"revive\"";
         string extra = where == "group" ? ", \"other\": {\"x\": 1}" : "";
         File.WriteAllText(Path.Combine(dir, "settings.json"), FileWith(ints, floats, strings, extra));
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         Assert.Equal(SettingsLoadOutcome.Recovered, w.Settings.LoadOutcome);
         Assert.Equal(5000, w.Settings.GetInt("caprefs"));
         Assert.Equal(40, w.Settings.GetInt("GemsPrefs"));
@@ -73,7 +73,7 @@ public class SettingsSalvageTests
         var dir = TestWorlds.TempDir();
         var file = Path.Combine(dir, "settings.json");
         File.WriteAllBytes(file, [.. Encoding.UTF8.GetPreamble(), .. Encoding.UTF8.GetBytes(FileWith("\"caprefs\": 5000"))]);
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         Assert.Equal(SettingsLoadOutcome.Clean, w.Settings.LoadOutcome);
         Assert.Equal(5000, w.Settings.GetInt("caprefs"));
         Assert.True(File.Exists(file));
@@ -88,7 +88,7 @@ public class SettingsSalvageTests
         string whole = FileWith("\"caprefs\": 5000");
         string cut = whole[..(whole.IndexOf("\"floats\"", StringComparison.Ordinal) + 14)];
         File.WriteAllText(Path.Combine(dir, "settings.json"), cut);
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         Assert.Equal(SettingsLoadOutcome.Recovered, w.Settings.LoadOutcome);
         Assert.Equal(5000, w.Settings.GetInt("caprefs"));
         Assert.Equal(60, w.Settings.GetInt("AnimalCount"));
@@ -103,7 +103,7 @@ public class SettingsSalvageTests
         var file = Path.Combine(dir, "settings.json");
         File.WriteAllText(file, FileWith("\"caprefs\": 5000"));
         File.SetUnixFileMode(file, UnixFileMode.None);
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         Assert.Equal(SettingsLoadOutcome.Reset, w.Settings.LoadOutcome);
         Assert.Equal(0, w.Settings.Count);
         Assert.Single(Directory.GetFiles(dir, "settings.json.corrupt-*"));

@@ -42,7 +42,7 @@ public class SettingsTemporaryFileTests
         var file = Path.Combine(dir, "settings.json");
         var target = Victim(dir, "{\"ints\":{\"caprefs\":500}}");
         File.CreateSymbolicLink(file, target);
-        var (w, run) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out var run, dir);
         Assert.Equal(500, w.Settings.GetInt("caprefs"));
         for (int i = 0; i < 600; i++) { w.Settings.SetInt("caprefs", 500 + i); run.Frame(); }
         Assert.Equal("{\"ints\":{\"caprefs\":500}}", File.ReadAllText(target));
@@ -65,7 +65,7 @@ public class SettingsTemporaryFileTests
         File.CreateSymbolicLink(linkLeftover, victim);
         var notOurs = Path.Combine(dir, "settings.json.backup.tmp");
         File.WriteAllText(notOurs, "kept");
-        var (w, _) = TestWorlds.New(dir);
+        using var w = TestWorlds.New(out _, dir);
         Assert.False(File.Exists(leftover));
         Assert.False(File.Exists(linkLeftover) || new FileInfo(linkLeftover).LinkTarget != null);
         Assert.Equal("the player's other file", File.ReadAllText(victim));

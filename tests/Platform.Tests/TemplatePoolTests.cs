@@ -24,7 +24,7 @@ public class TemplatePoolTests
 
     static (World w, HeadlessRunner run, SceneObject template, SceneObject outside) Rig()
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         run.FrameTime = 0.02f;
         var outside = w.CreateObject("wall");
         outside.Position = new Vector3(0, 0, 3);
@@ -46,6 +46,7 @@ public class TemplatePoolTests
     public void A_destroyed_copy_comes_back_as_a_fresh_copy_of_the_template()
     {
         var (w, run, t, outside) = Rig();
+        using var worldScope = w;
         var first = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
         first.Get<PhysicsBody>()!.Velocity = new Vector3(0, 0, 20);
         run.Frames(20);
@@ -101,6 +102,7 @@ public class TemplatePoolTests
     public void A_timed_destroy_from_an_earlier_life_does_not_reach_the_copy_handed_out_again()
     {
         var (w, run, t, _) = Rig();
+        using var worldScope = w;
         var first = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
         w.Destroy(first, 0.5f);
         w.Destroy(first);
@@ -123,6 +125,7 @@ public class TemplatePoolTests
     public void A_copy_that_changed_shape_or_left_with_its_scene_is_destroyed_for_good(string how)
     {
         var (w, run, t, _) = Rig();
+        using var worldScope = w;
         w.Scenes.Register("Next", _ => { });
         var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
         run.Frame();
@@ -144,6 +147,7 @@ public class TemplatePoolTests
     public void A_stale_reference_to_an_idle_copy_cannot_bring_it_back()
     {
         var (w, run, t, _) = Rig();
+        using var worldScope = w;
         var copy = w.Spawn(t, Vector3.Zero, Quaternion.Identity);
         w.Destroy(copy);
         run.Frame();
@@ -162,6 +166,7 @@ public class TemplatePoolTests
     public void A_warmed_pool_hands_out_fresh_copies_that_ran_no_hooks_before_their_spawn()
     {
         var (w, run, t, outside) = Rig();
+        using var worldScope = w;
         int objects = w.ObjectCount;
         t.PoolWarm(3);
         t.PoolWarm(2); // already holds more: nothing made
@@ -190,6 +195,7 @@ public class TemplatePoolTests
     public void Only_a_pooled_template_can_be_warmed()
     {
         var (w, _, t, outside) = Rig();
+        using var worldScope = w;
         Assert.Throws<InvalidOperationException>(() => outside.PoolWarm(2));
         t.Pooled = false;
         Assert.Throws<InvalidOperationException>(() => t.PoolWarm(2));
@@ -244,7 +250,7 @@ public class TemplatePoolTests
     public void More_bodies_live_than_ever_before_grow_no_engine_list()
     {
         // a fight's busiest moment: more bullets in flight at once than the level has had so far
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var t = w.CreateTemplate("Bullet");
         t.Pooled = true;
         t.Tag = "Bullet";
@@ -269,7 +275,7 @@ public class TemplatePoolTests
     [Fact]
     public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var first = Puff(w, "puff");
         var second = Puff(w, "puff"); // the same name: the lookup by name has its list already
         first.PoolWarm(2);

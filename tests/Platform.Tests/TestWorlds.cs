@@ -5,10 +5,12 @@ namespace Cagebreak.Platform.Tests;
 /// <summary>Small fixtures shared by the engine tests.</summary>
 internal static class TestWorlds
 {
-    public static (World world, HeadlessRunner run) New(string? dataDir = null)
+    /// <summary>A new world and its fixed-step runner; the caller disposes the world (<c>using var w = TestWorlds.New(out var run)</c>).</summary>
+    public static World New(out HeadlessRunner run, string? dataDir = null)
     {
         var w = new World(new WorldOptions { DataDirectory = dataDir, Seed = 1 });
-        return (w, new HeadlessRunner(w));
+        run = new HeadlessRunner(w);
+        return w;
     }
 
     public static string TempDir()

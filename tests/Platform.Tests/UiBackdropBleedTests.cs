@@ -8,7 +8,7 @@ public class UiBackdropBleedTests
     [Fact]
     public void A_bleeding_image_is_drawn_to_the_screen_sides_but_laid_out_and_hit_in_its_column()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         w.App.SetScreenSize(1280, 720);
         var canvas = w.CreateCanvas("Canvas");
         var column = w.CreateObject("Column", canvas);

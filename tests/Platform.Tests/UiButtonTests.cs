@@ -6,16 +6,18 @@ namespace Cagebreak.Platform.Tests;
 public class UiButtonTests
 {
     /// <summary>A canvas at reference size (1 pixel per unit) with a handler object.</summary>
-    sealed class Fixture
+    sealed class Fixture : IDisposable
     {
         public readonly World W;
         public readonly HeadlessRunner Run;
         public readonly SceneObject Canvas;
         public readonly Handlers H;
 
+        public void Dispose() => W.Dispose();
+
         public Fixture()
         {
-            (W, Run) = TestWorlds.New();
+            W = TestWorlds.New(out Run);
             Canvas = W.CreateCanvas("Canvas");
             H = W.CreateObject("controller").Add<Handlers>();
         }
@@ -49,7 +51,7 @@ public class UiButtonTests
     [Fact]
     public void A_press_runs_every_binding_in_order_with_the_argument_each_method_takes()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var other = f.W.CreateObject("menu").Add<OtherHandler>(o => o.Journal = f.H.Journal);
         var b = f.Button("Play", 0, 0, 100, 100);
         b.Bind(other, "soundButtonClick").Bind(f.H, nameof(Handlers.TakesButton)).Bind(f.H, nameof(Handlers.NoArgument)).Bind(f.H, nameof(Handlers.Second));
@@ -61,7 +63,7 @@ public class UiButtonTests
     [Fact]
     public void A_binding_that_throws_is_logged_and_the_later_bindings_still_run()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var b = f.Button("Home", 0, 0, 100, 100);
         b.ClearBindings();
         b.Bind(f.H, nameof(Handlers.Boom)).Bind(f.H, nameof(Handlers.Click));
@@ -76,7 +78,7 @@ public class UiButtonTests
     [Fact]
     public void A_binding_to_a_missing_method_is_reported_once_when_bound_and_the_others_run()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var b = f.Button("Next", 0, 0, 100, 100);
         b.Bind(f.H, "Clik");
         var c = f.Button("Prev", 0, 200, 100, 100);
@@ -91,7 +93,7 @@ public class UiButtonTests
     [Fact]
     public void Buttons_that_are_not_interactable_refuse_presses_and_show_disabled()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var owned = f.Button("3", 0, 0, 100, 100);
         owned.Interactable = false;
         Assert.Throws<InvalidOperationException>(() => f.Run.PressButton("3"));
@@ -116,7 +118,7 @@ public class UiButtonTests
     [Fact]
     public void Pointer_press_needs_release_over_the_same_button_and_runs_before_the_next_frame_step_even_when_paused()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var a = f.Button("A", 0, 0, 100, 100);
         var b = f.Button("B", 200, 0, 100, 100);
         f.W.Clock.TimeScale = 0;
@@ -148,7 +150,7 @@ public class UiButtonTests
     [Fact]
     public void Hover_follows_the_mouse()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var a = f.Button("A", 0, 0, 100, 100);
         f.W.Ui.PointerMove(0, 10, 10);
         Assert.Equal(UiButtonState.Hover, a.State);
@@ -160,7 +162,7 @@ public class UiButtonTests
     [Fact]
     public void The_topmost_target_takes_the_pointer()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         var under = f.Button("Under", 0, 0, 400, 400);
         var over = f.Button("Over", 0, 0, 200, 200); // later sibling: drawn and hit on top
         Assert.Same(over, f.Run.ClickAt(100, 100));
@@ -195,7 +197,7 @@ public class UiButtonTests
     [Fact]
     public void Pointer_start_on_ui_is_remembered_for_the_joystick()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.Button("Pause", 0, 0, 100, 100);
         f.W.Ui.PointerDown(3, 50, 50);
         f.W.Ui.PointerDown(4, 600, 1500);
@@ -208,7 +210,7 @@ public class UiButtonTests
     [Fact]
     public void A_bound_key_presses_the_first_active_interactable_button_of_its_names()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         const int escape = 256;
         f.W.Ui.BindKeyToButton(escape, "Resume", "Pause");
         var pause = f.Button("Pause", 0, 0, 100, 100);
@@ -232,7 +234,7 @@ public class UiButtonTests
     [Fact]
     public void A_copy_of_a_template_button_calls_its_own_copy_of_the_handler()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var canvas = w.CreateCanvas("Canvas");
         var template = w.CreateTemplate("Card");
         var h = template.Add<Handlers>();
@@ -248,7 +250,7 @@ public class UiButtonTests
     [Fact]
     public void A_scene_load_drops_held_pointers_and_queued_presses()
     {
-        var f = new Fixture();
+        using var f = new Fixture();
         f.W.Scenes.Register("Other", _ => { });
         f.Button("Play", 0, 0, 100, 100);
         f.W.Ui.PointerDown(1, 50, 50);
@@ -257,5 +259,20 @@ public class UiButtonTests
         f.W.Ui.PointerUp(1, 50, 50);
         f.Run.Frame();
         Assert.Empty(f.H.Journal);
+    }
+
+    [Fact]
+    public void A_box_overlaps_a_button_only_where_a_pointer_could_press_one()
+    {
+        using var f = new Fixture();
+        var shown = f.Button("Shown", 100, 100, 200, 80);
+        var hidden = f.Button("Hidden", 100, 400, 200, 80);
+        hidden.Owner.SetActive(false);
+        f.W.CreateUi("Label", f.Canvas, 0, 0, 100, 600, 200, 80).Add<UiImage>(); // a picture, not a button
+        f.W.Ui.CollectDrawList();
+        Assert.True(f.W.Ui.OverlapsButton(new UiBox(250, 150, 100, 20)));
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 180, 200, 20))); // just below it
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 400, 200, 80))); // an inactive button
+        Assert.False(f.W.Ui.OverlapsButton(new UiBox(100, 600, 200, 80)));
     }
 }

@@ -17,7 +17,7 @@ public class UiInputRouteTests
 
     static (World w, HeadlessRunner run, Counter c) Menu()
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var canvas = w.CreateCanvas("Canvas");
         var c = w.CreateObject("controller").Add<Counter>();
         var o = w.CreateUi("Ok", canvas, 0, 0, 100, 100, 200, 100);
@@ -34,6 +34,7 @@ public class UiInputRouteTests
     public void A_tap_presses_the_button_once(bool withinOneFrame)
     {
         var (w, run, c) = Menu();
+        using var worldScope = w;
         w.Input.SetPointer(0, 200, 150, true);
         if (!withinOneFrame) run.Frame();
         w.Input.SetPointer(0, 200, 150, false);
@@ -46,6 +47,7 @@ public class UiInputRouteTests
     public void A_bound_key_tapped_within_one_frame_presses_once()
     {
         var (w, run, c) = Menu();
+        using var worldScope = w;
         w.Input.SetKey(Key.Escape, true);
         w.Input.SetKey(Key.Escape, false);
         run.Frames(3);
@@ -57,6 +59,7 @@ public class UiInputRouteTests
     public void A_gamepad_start_press_acts_as_escape_once()
     {
         var (w, run, c) = Menu();
+        using var worldScope = w;
         w.Input.SetGamepadButton(GamepadButton.Start, true);
         w.Input.SetKey(Key.Escape, true); // both at once still press once
         run.Frames(2);
@@ -70,6 +73,7 @@ public class UiInputRouteTests
     public void A_pointer_the_input_lets_go_of_presses_nothing(bool duringStep)
     {
         var (w, run, c) = Menu();
+        using var worldScope = w;
         w.Input.SetPointer(0, 200, 150, true);
         if (duringStep)
         {

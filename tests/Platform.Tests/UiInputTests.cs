@@ -13,7 +13,7 @@ public class UiInputTests
 
     static (World w, HeadlessRunner run, Counter c, SceneObject canvas) Setup()
     {
-        var (w, run) = TestWorlds.New();
+        var w = TestWorlds.New(out var run);
         var canvas = w.CreateCanvas("Canvas");
         var c = w.CreateObject("handler").Add<Counter>();
         var pause = w.CreateUi("Pause", canvas, 0, 0, 0, 0, 200, 200);
@@ -26,6 +26,7 @@ public class UiInputTests
     public void A_tap_fed_to_the_input_model_presses_the_button_and_is_marked_as_taken_by_the_ui()
     {
         var (w, run, c, _) = Setup();
+        using var worldScope = w;
         w.Input.SetPointer(7, 100, 100, true);
         Assert.True(w.Input.GetPointer(0).OverUi); // the joystick leaves it alone
         run.Frame();
@@ -44,7 +45,8 @@ public class UiInputTests
     [Fact]
     public void A_touch_that_slides_off_the_button_before_lifting_presses_nothing()
     {
-        var (_, run, c, _) = Setup();
+        var (scopedWorld, run, c, _) = Setup();
+        using var worldScope = scopedWorld;
         run.DragPointer(new(100, 100), new(700, 900), frames: 5, release: true);
         Assert.Empty(c.Pressed);
     }
@@ -53,6 +55,7 @@ public class UiInputTests
     public void A_tap_down_and_up_between_two_frames_still_presses()
     {
         var (w, run, c, _) = Setup();
+        using var worldScope = w;
         w.Input.SetPointer(0, 50, 50, true);
         w.Input.SetPointer(0, 50, 50, false);
         run.Frame();
@@ -63,6 +66,7 @@ public class UiInputTests
     public void The_hovering_mouse_sets_the_hover_state()
     {
         var (w, run, _, _) = Setup();
+        using var worldScope = w;
         w.Input.SetPointer(0, 20, 20, false); // the mouse moving with no button held
         run.Frame();
         Assert.Equal(UiButtonState.Hover, w.Ui.FindButton("Pause")!.State);
@@ -75,6 +79,7 @@ public class UiInputTests
     public void Escape_presses_the_bound_button_even_while_the_game_is_paused_and_the_binding_ends_with_its_scene()
     {
         var (w, run, c, _) = Setup();
+        using var worldScope = w;
         w.Ui.BindKeyToButton(Key.Escape, "Pause");
         w.Clock.TimeScale = 0;
         run.TapKey(Key.Escape);

@@ -7,7 +7,7 @@ public class UiLayoutTests
 {
     static (World w, SceneObject canvas) Canvas(int width, int height, UiCanvasFit fit = UiCanvasFit.Expand)
     {
-        var (w, _) = TestWorlds.New();
+        var w = TestWorlds.New(out _);
         w.App.SetScreenSize(width, height);
         return (w, w.CreateCanvas("Canvas", 0, fit));
     }
@@ -28,7 +28,8 @@ public class UiLayoutTests
     [InlineData(1080, 2400, UiCanvasFit.Centred, 1f, 0f, 240f, 1080f, 1920f)]
     public void Canvas_scale_keeps_proportions_in_portrait_and_landscape(int sw, int sh, UiCanvasFit fit, float scale, float x, float y, float w, float h)
     {
-        var (_, canvas) = Canvas(sw, sh, fit);
+        var (scopedWorld, canvas) = Canvas(sw, sh, fit);
+        using var worldScope = scopedWorld;
         var c = canvas.Get<UiCanvas>()!;
         Assert.Equal(scale, c.Scale, 4);
         Near(new UiBox(x, y, w, h), c.Area);
@@ -67,6 +68,7 @@ public class UiLayoutTests
     public void Cached_rects_follow_screen_size_parent_changes_and_reparenting()
     {
         var (w, canvas) = Canvas(1080, 1920);
+        using var worldScope = w;
         var panel = w.CreateUi("panel", canvas, 0f, 0f, 100f, 100f, 500f, 500f);
         var child = w.CreateUi("child", panel, 0f, 0f, 10f, 10f, 50f, 50f);
         var img = child.Add<UiImage>();
@@ -91,6 +93,7 @@ public class UiLayoutTests
     public void Text_font_size_scales_with_the_canvas()
     {
         var (w, canvas) = Canvas(540, 960);
+        using var worldScope = w;
         var t = w.CreateUi("t", canvas, 0.5f, 0.5f, 0, 0, 300, 80).Add<UiText>(x => x.FontSize = 60);
         Assert.Equal(30f, t.ScreenFontSize, 3);
     }
@@ -99,6 +102,7 @@ public class UiLayoutTests
     public void Laying_out_and_collecting_two_hundred_elements_allocates_nothing_once_warm()
     {
         var (w, canvas) = Canvas(1080, 1920);
+        using var worldScope = w;
         for (int i = 0; i < 20; i++)
         {
             var row = w.CreateUi("row" + i, canvas, 0.5f, 0f, 0, 90 * i, 1000, 80);

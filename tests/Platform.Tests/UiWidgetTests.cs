@@ -6,7 +6,7 @@ public class UiWidgetTests
 {
     static T Make<T>() where T : Component, new()
     {
-        var (w, _) = TestWorlds.New();
+        var w = TestWorlds.New(out _);
         var canvas = w.CreateCanvas("Canvas");
         return w.CreateUi("el", canvas, 0, 0, 0, 0, 1000, 100).Add<T>();
     }
@@ -119,7 +119,7 @@ public class UiWidgetTests
     [Fact]
     public void Canvas_group_opacity_multiplies_down_the_branch_and_zero_hides_it()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var canvas = w.CreateCanvas("Canvas");
         var panel = w.CreateUiFill("panel", canvas);
         var outer = panel.Add<UiCanvasGroup>(g => g.Opacity = 0.5f);
@@ -140,7 +140,7 @@ public class UiWidgetTests
     [Fact]
     public void Draw_order_is_canvas_sort_order_then_hierarchy_with_later_siblings_on_top()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var top = w.CreateCanvas("Top", sortOrder: 5);
         var bottom = w.CreateCanvas("Bottom", sortOrder: -1);
         var a = w.CreateUiFill("a", top).Add<UiImage>();
@@ -160,7 +160,7 @@ public class UiWidgetTests
     [Fact]
     public void Gui_labels_are_recorded_in_the_gui_pass_and_belong_to_that_frame()
     {
-        var (w, run) = TestWorlds.New();
+        using var w = TestWorlds.New(out var run);
         var fps = w.CreateObject("fps").Add<FpsLabel>();
         run.Frame();
         w.Ui.RunGuiPass();
@@ -186,7 +186,7 @@ public class UiSliderBarTests
     [Fact]
     public void A_world_bar_shows_its_health_slider()
     {
-        var (w, _) = TestWorlds.New();
+        using var w = TestWorlds.New(out _);
         var enemy = w.CreateObject("enemy");
         var hal = w.CreateObject("hal", enemy).Add<UiSlider>(s => s.Configure(0, 80, 80));
         var bar = enemy.Add<WorldBar>(b => b.Source = hal);

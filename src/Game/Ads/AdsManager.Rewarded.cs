@@ -88,10 +88,11 @@ public sealed partial class AdsManager
 
     void GiveRewardedVideoRewardOnSuccessfullyComplete()
     {
+        var pays = Data.GameData.Of(World).Prices.VideoRewards;
         switch (RewardedVidCheck)
         {
             case "RewardedVideo":
-                AdRewardLinks.AddEnergy(World, 5);
+                AdRewardLinks.AddEnergy(World, pays.Energy);
                 AdRewardLinks.StorePopUp(World, "5xp");
                 break;
             case "revive":
@@ -101,11 +102,11 @@ public sealed partial class AdsManager
                 break;
             case "CloseCoins":
                 Log.Info("closeCoins");
-                AdRewardLinks.AddCoins(World, 20);
+                AdRewardLinks.AddCoins(World, pays.Coins);
                 break;
             case "CloseGems":
                 Log.Info("CloseGems");
-                AdRewardLinks.AddGems(World, 20);
+                AdRewardLinks.AddGems(World, pays.Gems);
                 break;
         }
     }

@@ -3,7 +3,11 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
 
-/// <summary>Re-aims its arc launcher at its cursor every frame step, by angle or by speed. It never fires itself.</summary>
+/// <summary>
+/// Re-aims its arc launcher at its cursor every frame step, by angle or by speed. It never fires itself. The
+/// cursor's marker shows while the launcher is out and hides with it (the hero's cursor lives apart from its
+/// launcher, so it would otherwise stand on the floor while another power is chosen).
+/// </summary>
 public sealed class CannonInterface : Behaviour
 {
     public Cursor? targetCursor;
@@ -20,6 +24,15 @@ public sealed class CannonInterface : Behaviour
         initialFireSpeed = defaultFireSpeed;
         useLowAngle = true;
         useInitialAngle = true;
+    }
+
+    public override void OnEnabled() => ShowCursor(true);
+    public override void OnDisabled() => ShowCursor(false);
+
+    void ShowCursor(bool on)
+    {
+        var marker = targetCursor?.Get<Shape>();
+        if (marker != null) marker.Enabled = on;
     }
 
     public override void FrameStep()

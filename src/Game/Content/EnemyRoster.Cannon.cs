@@ -63,7 +63,11 @@ public static partial class EnemyRoster
     public static CannonController FitHeroLauncher(World w, SceneObject launcher)
     {
         var holder = w.CreateObject("PlayerProjectile");
-        return Launcher(w, launcher, HeroLobTemplate(w), HeroLobCooldown, new Rgba(80, 90, 100), new Rgba(255, 210, 70), 14f, holder);
+        var cannon = Launcher(w, launcher, HeroLobTemplate(w), HeroLobCooldown, new Rgba(80, 90, 100), new Rgba(255, 210, 70), 14f, holder);
+        // the marker shows only while the launcher is out (its aiming front shows and hides it)
+        var marker = holder.FindChild("Cursor")?.Get<Shape>();
+        if (marker != null) marker.Enabled = false;
+        return cannon;
     }
 
     static SceneObject HeroLobTemplate(World w)

@@ -57,6 +57,7 @@ public static partial class MainMenuScene
         }
         v.cars = cars;
         v.items = items;
+        panel.Add<HeldGun>(); // the heroes hold the gun selected on the guns panel
 
         // top band: title, gems, close
         var top = MenuKit.Band(w, "TopBand", panel, 0f, 0f, 330f, new Rgba(58, 38, 20, 235));

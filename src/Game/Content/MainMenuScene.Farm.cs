@@ -38,7 +38,15 @@ public static partial class MainMenuScene
 
         // the farm built so far: a plain field, then one picture per farm level
         var view = MenuKit.Panel(w, "FarmView", house, 0.5f, 0f, 0f, 310f, 1020f, 480f, Rgba.Hex(0x7CB85A), radius: 36f, shadow: true);
-        MenuKit.Caption(w, "Empty", view, "Buy your first farm!", 60f, Rgba.White, outline: true);
+        // before the first purchase: an empty meadow with a sign that points at the first farm's card
+        MenuKit.Panel(w, "EmptyMeadow", view, 0.5f, 1f, 0f, 0f, 1020f, 200f, Rgba.Hex(0x6AA84F), radius: 36f);
+        MenuKit.Panel(w, "SignPost", view, 0f, 1f, 170f, -60f, 30f, 220f, MenuKit.WoodDark, radius: 10f);
+        var sign = MenuKit.Panel(w, "Sign", view, 0f, 0f, 40f, 60f, 300f, 140f, MenuKit.Wood, radius: 20f, shadow: true);
+        MenuKit.Caption(w, "Text", sign, "FOR SALE", 54f, MenuKit.Cream);
+        MenuKit.Label(w, "Empty", view, "Buy your first farm!", 0.5f, 0f, 175f, 60f, 600f, 90f, 58f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "EmptyHint", view, "Freed animals buy farms: tap the Chicken Run below.", 0.5f, 0f, 175f, 160f, 600f, 120f, 44f, Rgba.White, bold: true);
+        FarmArt.Animal(w, view, "Waiting", FarmArt.Kind.Chicken, 1f, 1f, -80f, -40f, 100f);
+        FarmArt.Animal(w, view, "Waiting2", FarmArt.Kind.Chicken, 1f, 1f, -230f, -30f, 80f);
         var images = new SceneObject[6];
         for (int i = 0; i < 6; i++) images[i] = FarmPicture(w, view, i);
         f.cahpter1img = images[0]; f.chapter2img = images[1]; f.chapter3img = images[2];
@@ -52,7 +60,8 @@ public static partial class MainMenuScene
             int n = i + 1, row = i / 3, col = i % 3;
             var card = MenuKit.Panel(w, "FarmCard" + n, house, 0.5f, 0f, -340f + col * 340f, 830f + row * 450f, 320f, 420f, Rgba.White, radius: 32f, shadow: true);
             var pic = MenuKit.Panel(w, "Picture", card, 0.5f, 0f, 0f, 16f, 288f, 150f, FarmColours[i], radius: 24f);
-            MenuKit.Icon(w, "Barn", pic, "farm", 0.5f, 0.5f, 0f, 0f, 110f, Rgba.White);
+            FarmArt.Building(w, pic, "Barn", i, 0.5f, 0.5f, -40f, 0f, 110f);
+            FarmArt.Animal(w, pic, "Kind", FarmArt.AnimalOf(i, 0), 0.5f, 0.5f, 80f, 20f, 70f);
             MenuKit.Label(w, "Name", card, FarmNames[i], 0.5f, 0f, 0f, 176f, 310f, 56f, 42f, MenuKit.Ink, bold: true);
             var animals = MenuKit.Panel(w, "FarmAnimals" + n, card, 0.5f, 1f, 0f, -20f, 280f, 130f, MenuKit.Grass, radius: 30f, active: false);
             for (int a = 0; a < 3; a++) MenuKit.Icon(w, "Animal" + a, animals, "animal", 0.5f, 0f, -80f + a * 80f, 10f, 64f, Rgba.White);
@@ -117,14 +126,16 @@ public static partial class MainMenuScene
         c.Menu.purchasefarmpanel = info;
     }
 
+    /// <summary>The picture of the farm built so far (farm level i + 1): its building, fields and its animals.</summary>
     static SceneObject FarmPicture(World w, SceneObject view, int i)
     {
         var pic = MenuKit.Panel(w, "Level" + (i + 1), view, 0.5f, 0.5f, 0f, 0f, 1020f, 480f, FarmColours[i], radius: 36f, active: false);
         pic.Name = i == 0 ? "cahpter1img" : "chapter" + (i + 1) + "img";
-        for (int s = 0; s < 4; s++) MenuKit.Panel(w, "Field" + s, pic, 0f, 1f, 40f + s * 250f, -30f, 220f, 120f, new Rgba(255, 255, 255, 90), radius: 20f);
-        var barn = MenuKit.Panel(w, "Barn", pic, 0.5f, 0f, 0f, 40f, 260f, 200f, MenuKit.Red, radius: 16f, shadow: true);
-        MenuKit.Panel(w, "Door", barn, 0.5f, 1f, 0f, 0f, 90f, 120f, MenuKit.WoodDark, radius: 8f);
-        for (int a = 0; a <= i && a < 6; a++) MenuKit.Icon(w, "Animal" + a, pic, "animal", 0f, 1f, 60f + a * 160f, -170f, 110f, Rgba.White);
+        MenuKit.Panel(w, "Meadow", pic, 0.5f, 1f, 0f, 0f, 1020f, 200f, FarmColours[i].Scaled(0.85f), radius: 36f);
+        for (int s = 0; s < 4; s++) MenuKit.Panel(w, "Field" + s, pic, 0f, 1f, 40f + s * 250f, -30f, 220f, 60f, new Rgba(255, 255, 255, 70), radius: 20f);
+        FarmArt.Building(w, pic, "Barn", i, 0f, 0f, 60f, 40f, 240f);
+        for (int a = 0; a <= i && a < 6; a++)
+            FarmArt.Animal(w, pic, "Animal" + a, FarmArt.AnimalOf(i, a), 0f, 1f, 60f + a * 150f, -120f, 110f);
         var plate = MenuKit.Panel(w, "Plate", pic, 1f, 0f, -20f, 20f, 360f, 90f, new Rgba(40, 26, 12, 190), radius: 45f);
         MenuKit.Caption(w, "Text", plate, "Farm level " + (i + 1), 48f, Rgba.White);
         return pic;

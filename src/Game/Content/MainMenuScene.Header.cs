@@ -11,6 +11,8 @@ public static partial class MainMenuScene
         var header = MenuKit.Panel(w, "Header", c.Root, 0.5f, 0f, 0f, 0f, 1080f, 150f, new Rgba(0, 0, 0, 0), radius: 0f);
         header.Get<UiImage>()!.RaycastTarget = false;
         c.Menu.Header = header;
+        // across both columns of a wide window: the counters at the left, the options at the right
+        c.Wide?.grows.Add((header.Get<UiRect>()!, new System.Numerics.Vector2(1080f, 0f)));
         var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 250f, "Cointext");
         var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 276f, 0f, 210f, "gemspanel");
         var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 496f, 0f, 180f, "EnergyText");
@@ -31,17 +33,23 @@ public static partial class MainMenuScene
         MenuKit.Icon(w, "Icon", option, "gear", 0.5f, 0.5f, 0f, 0f, 80f, Rgba.White);
     }
 
+    /// <summary>The options drop-down's height in reference units.</summary>
+    public const float OptionsPanelHeight = 474f;
+
     /// <summary>The options drop-down, the settings with the sound and music toggles, the best levels, the hero showcase.</summary>
     static void Options(Ctx c)
     {
         var w = c.W;
         var m = c.Menu;
-        var options = MenuKit.Panel(w, "OptionsPanel", c.Root, 1f, 0f, -16f, 150f, 420f, 560f, MenuKit.WoodDark, radius: 30f, shadow: true, active: false);
+        // the drop-down hangs under the "..." button and ends above the home view's tiles (they start at 700)
+        var options = MenuKit.Panel(w, "OptionsPanel", c.Root, 1f, 0f, -16f, 150f, 400f, OptionsPanelHeight, MenuKit.WoodDark, radius: 30f, shadow: true, active: false);
         m.OptionsPanel = options;
-        MenuKit.Button(w, "settings", options, "Settings", 0.5f, 0f, 0f, 20f, 380f, 110f, MenuKit.Teal, 50f, c.MenuClick);
-        MenuKit.Button(w, "RateUs", options, "Rate us", 0.5f, 0f, 0f, 150f, 380f, 110f, MenuKit.Gold, 50f, (m, nameof(MainMenu.RateUs)));
-        MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 280f, 380f, 110f, MenuKit.Purple, 50f, (m, nameof(MainMenu.More)));
-        MenuKit.Button(w, "Exit", options, "Quit", 0.5f, 0f, 0f, 410f, 380f, 110f, MenuKit.Red, 50f, (m, nameof(MainMenu.Exit)));
+        // it hangs under the "..." button, which a wide window moves out to its right
+        c.Wide?.moves.Add((options.Get<UiRect>()!, new System.Numerics.Vector2(540f, 0f)));
+        MenuKit.Button(w, "settings", options, "Settings", 0.5f, 0f, 0f, 16f, 360f, 100f, MenuKit.Teal, 48f, c.MenuClick);
+        MenuKit.Button(w, "RateUs", options, "Rate us", 0.5f, 0f, 0f, 130f, 360f, 100f, MenuKit.Gold, 48f, (m, nameof(MainMenu.RateUs)));
+        MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 244f, 360f, 100f, MenuKit.Purple, 48f, (m, nameof(MainMenu.More)));
+        MenuKit.Button(w, "Exit", options, "Quit", 0.5f, 0f, 0f, 358f, 360f, 100f, MenuKit.Red, 48f, (m, nameof(MainMenu.Exit)));
 
         var (settings, card) = Popup(w, c.Root, "settingsPanel", "Settings", SettingsCardHeight);
         m.settingsPanel = settings;

@@ -41,6 +41,17 @@ public static partial class MainMenuScene
         Tile(w, tiles, "Acievement", "Powers", "star", MenuKit.Purple, 235f, 700f, c.MenuClick);
         Tile(w, tiles, "Characterslection", "Heroes", "hero", MenuKit.Orange, -235f, 1010f, c.MenuClick);
         Tile(w, tiles, "Farm", "Farms", "animal", MenuKit.Grass, 235f, 1010f, c.MenuClick);
+
+        // in a wide window the home view takes two columns: the title over the play row on the left, the tiles on
+        // the right, instead of one narrow column between empty bands
+        var wide = c.Root.Add<WideLayout>(l =>
+        {
+            l.onlyWhile = tiles;
+            l.unlessShown = new[] { "MapPanel", "AchievementPanel", "CharacterSelection", "farmhouse", "levelsPanel" };
+        });
+        wide.moves.Add((titlePlate.Get<UiRect>()!, new System.Numerics.Vector2(-560f, 260f)));
+        wide.moves.Add((tiles.Get<UiRect>()!, new System.Numerics.Vector2(560f, -60f)));
+        c.Wide = wide;
     }
 
     static void Tree(World w, SceneObject parent, string name, float side, float x, float size)
@@ -65,6 +76,7 @@ public static partial class MainMenuScene
     {
         var w = c.W;
         var play = MenuKit.Group(w, "play", c.Root);
+        c.Wide?.moves.Add((play.Get<UiRect>()!, new System.Numerics.Vector2(-560f, -300f)));
         c.Menu.play = play;
         c.Store.PlayBg = play;
         var b = MenuKit.Button(w, "Play", play, "", 0.5f, 1f, 0f, -110f, 640f, 210f, MenuKit.Orange, 0f, c.MenuClick);

@@ -9,6 +9,55 @@ public static partial class MainMenuScene
     static readonly string[] GunButtons = { "minigun", "rocket", "autofire" };
 
     /// <summary>
+    /// Each gun's own picture, built from rounded plates: the minigun's bundle of barrels and drum, the rocket
+    /// launcher's fat tube with its warhead and fins, the autofire rifle's long barrel, magazine, scope and stock.
+    /// Every picture has a "Barrel", a "Body" and a "Grip".
+    /// </summary>
+    static void GunArt(World w, SceneObject pic, int gun)
+    {
+        var dark = Rgba.Hex(0x263238);
+        switch (gun)
+        {
+            case 0: // minigun: grey, three barrels, a drum
+            {
+                var steel = Rgba.Hex(0xB0BEC5);
+                MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -150f, -60f, 300f, 190f, steel, radius: 34f, shadow: true);
+                for (int i = 0; i < 3; i++)
+                    MenuKit.Panel(w, i == 1 ? "Barrel" : "Barrel" + i, pic, 0.5f, 0.5f, 130f, -110f + i * 50f, 440f, 36f, i == 1 ? steel.Scaled(0.85f) : steel.Scaled(0.7f), radius: 18f);
+                MenuKit.Panel(w, "Muzzle", pic, 0.5f, 0.5f, 350f, -60f, 50f, 170f, dark, radius: 16f);
+                MenuKit.Panel(w, "Drum", pic, 0.5f, 0.5f, -190f, 80f, 170f, 130f, Rgba.Hex(0x78909C), radius: 65f);
+                MenuKit.Panel(w, "Handle", pic, 0.5f, 0.5f, -150f, -185f, 200f, 44f, dark, radius: 22f);
+                MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -40f, 80f, 80f, 150f, MenuKit.WoodDark, radius: 20f);
+                break;
+            }
+            case 1: // rocket launcher: an orange tube, a red warhead, fins
+            {
+                var tube = Rgba.Hex(0xFF7043);
+                MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -60f, -70f, 560f, 150f, tube, radius: 75f, shadow: true);
+                MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 250f, -70f, 90f, 170f, tube.Scaled(0.8f), radius: 30f);
+                MenuKit.Panel(w, "Warhead", pic, 0.5f, 0.5f, 320f, -70f, 110f, 110f, Rgba.Hex(0xD32F2F), radius: 55f);
+                MenuKit.Panel(w, "FinTop", pic, 0.5f, 0.5f, -320f, -150f, 90f, 70f, Rgba.Hex(0xFFCA28), radius: 18f);
+                MenuKit.Panel(w, "FinBottom", pic, 0.5f, 0.5f, -320f, 10f, 90f, 70f, Rgba.Hex(0xFFCA28), radius: 18f);
+                MenuKit.Panel(w, "Sight", pic, 0.5f, 0.5f, 40f, -170f, 110f, 50f, dark, radius: 14f);
+                MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -60f, 60f, 80f, 130f, MenuKit.WoodDark, radius: 20f);
+                break;
+            }
+            default: // autofire rifle: gold, long and slim, magazine, scope, stock
+            {
+                var gold = Rgba.Hex(0xFFD54F);
+                MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -60f, -70f, 330f, 120f, gold, radius: 26f, shadow: true);
+                MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 230f, -90f, 300f, 40f, gold.Scaled(0.8f), radius: 20f);
+                MenuKit.Panel(w, "Muzzle", pic, 0.5f, 0.5f, 385f, -90f, 40f, 60f, dark, radius: 12f);
+                MenuKit.Panel(w, "Scope", pic, 0.5f, 0.5f, -40f, -165f, 200f, 56f, dark, radius: 28f);
+                MenuKit.Panel(w, "Magazine", pic, 0.5f, 0.5f, 30f, 40f, 70f, 140f, dark.Scaled(1.4f), radius: 14f);
+                MenuKit.Panel(w, "Stock", pic, 0.5f, 0.5f, -290f, -50f, 160f, 110f, MenuKit.WoodDark, radius: 30f);
+                MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -120f, 50f, 70f, 130f, MenuKit.WoodDark, radius: 18f);
+                break;
+            }
+        }
+    }
+
+    /// <summary>
     /// The level selection ("levelsPanel", opened by "Levels") with its ten level buttons, and inside it the gun
     /// selection ("gunsSelectionPanel") with three guns bought with coins.
     /// </summary>
@@ -66,15 +115,15 @@ public static partial class MainMenuScene
         var gback = MenuKit.CloseButton(w, "gunsback", gp, pick);
         gback.Get<UiRect>()!.Offset = new System.Numerics.Vector2(-24f, 175f);
         var shoot = (sel, nameof(SelectionController.gunsButtonClick));
-        var stage = MenuKit.Panel(w, "GunStage", gp, 0.5f, 0f, 0f, 330f, 960f, 560f, Rgba.Hex(0x2A3550), radius: 40f, shadow: true);
+        // the stage fills the page's upper half: a spotlit stand with the shown gun on it
+        var stage = MenuKit.Panel(w, "GunStage", gp, 0.5f, 0f, 0f, 330f, 960f, 620f, Rgba.Hex(0x2A3550), radius: 40f, shadow: true);
+        MenuKit.Panel(w, "Spot", stage, 0.5f, 0.5f, 0f, -10f, 760f, 420f, Rgba.Hex(0x34426A), radius: 210f);
+        MenuKit.Panel(w, "Stand", stage, 0.5f, 1f, 0f, -130f, 620f, 60f, Rgba.Hex(0x1E2740), radius: 30f);
         var pictures = new SceneObject?[3];
-        Rgba[] gunColours = { Rgba.Hex(0xB0BEC5), Rgba.Hex(0xFF7043), Rgba.Hex(0xFFD54F) };
         for (int g = 0; g < 3; g++)
         {
             var pic = MenuKit.Group(w, "GunPicture" + g, stage, active: g == 0);
-            MenuKit.Panel(w, "Barrel", pic, 0.5f, 0.5f, 60f, -90f, 520f, 90f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Body", pic, 0.5f, 0.5f, -100f, -70f, 300f, 170f, gunColours[g], radius: 30f);
-            MenuKit.Panel(w, "Grip", pic, 0.5f, 0.5f, -170f, 50f, 90f, 180f, MenuKit.WoodDark, radius: 20f);
+            GunArt(w, pic, g);
             MenuKit.Label(w, "Name", pic, GunNames[g], 0.5f, 1f, 0f, -30f, 800f, 90f, 72f, Rgba.White, bold: true, outline: true);
             pictures[g] = pic;
         }
@@ -84,16 +133,23 @@ public static partial class MainMenuScene
         MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
         sel.inUseTag = inUse;
         c.NeedToast.Add(t => sel.toast = t);
+        var tabs = new SceneObject[3];
         for (int g = 0; g < 3; g++)
-            MenuKit.Button(w, GunButtons[g], gp, GunNames[g], 0.5f, 0f, -330f + g * 330f, 930f, 300f, 140f, MenuKit.Teal, 52f, shoot);
+        {
+            tabs[g] = MenuKit.Button(w, GunButtons[g], gp, GunNames[g], 0.5f, 0f, -330f + g * 330f, 990f, 300f, 140f, MenuKit.Teal, 52f, shoot);
+            // the shown gun's tab is marked: a gold bar under it
+            MenuKit.Panel(w, "Mark", tabs[g], 0.5f, 1f, 0f, 26f, 220f, 16f, MenuKit.Gold, radius: 8f, active: g == 0);
+        }
+        gp.Add<GunTabMarks>(m => { m.pictures = pictures; m.tabs = tabs; m.shown = MenuKit.Gold; m.other = MenuKit.Teal; });
 
-        var priceGo = MenuKit.Panel(w, "GunPrice", gp, 0.5f, 0f, 0f, 1110f, 400f, 100f, new Rgba(40, 26, 12, 200), radius: 50f);
+        var priceGo = MenuKit.Panel(w, "GunPrice", gp, 0.5f, 0f, 0f, 1170f, 400f, 100f, new Rgba(40, 26, 12, 200), radius: 50f);
         MenuKit.Label(w, "Price", priceGo, "0", 1f, 0.5f, -40f, 0f, 260f, 80f, 56f, Rgba.White, bold: true, align: UiAlign.Right);
         MenuKit.Icon(w, "Coin", priceGo, "coin", 0f, 0.5f, 10f, 0f, 84f, MenuKit.Gold);
         sel.priceTextGo = priceGo;
         sel.LockGo = MenuKit.Icon(w, "GunLock", stage, "lock", 1f, 0f, -30f, 30f, 110f, Rgba.White);
-        sel.buyButtonGo = MenuKit.Button(w, "buy", gp, "Buy", 0.5f, 0f, 0f, 1240f, 460f, 160f, MenuKit.Grass, 72f, shoot);
-        sel.SelectButtonGo = MenuKit.Button(w, "select", gp, "Select", 0.5f, 0f, 0f, 1240f, 460f, 160f, MenuKit.Orange, 72f, pick);
+        sel.buyButtonGo = MenuKit.Button(w, "buy", gp, "Buy", 0.5f, 0f, 0f, 1300f, 460f, 160f, MenuKit.Grass, 72f, shoot);
+        sel.SelectButtonGo = MenuKit.Button(w, "select", gp, "Select", 0.5f, 0f, 0f, 1300f, 460f, 160f, MenuKit.Orange, 72f, pick);
+        MenuKit.Label(w, "GunsHint", gp, "The gun you select is the one your hero carries into the levels.", 0.5f, 0f, 0f, 1500f, 940f, 120f, 46f, MenuKit.Cream, bold: true);
         sel.SelectButtonGo.SetActive(false);
     }
 }

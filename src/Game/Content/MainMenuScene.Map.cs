@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cagebreak.Game.Data;
 using Cagebreak.Platform;
 
 namespace Cagebreak.Game;
@@ -74,7 +75,10 @@ public static partial class MainMenuScene
             float side = at.X < 0 ? 1f : -1f;
             var plate = MenuKit.Panel(w, "ChapterName" + n, map, 0.5f, 0f, at.X, at.Y + 240f, 420f, 96f, new Rgba(40, 26, 12, 190), radius: 48f);
             MenuKit.Label(w, "Chapter", plate, "Chapter " + n, 0.5f, 0f, 0f, 4f, 400f, 46f, 38f, MenuKit.Gold, bold: true);
-            MenuKit.Label(w, "Name", plate, ChapterName(w, n), 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
+            // a chapter whose data could not be read is shown but cannot be entered
+            bool playable = GameData.Of(w).Chapters.Find(n) != null;
+            if (!playable) node.Get<UiButton>()!.Interactable = false;
+            MenuKit.Label(w, "Name", plate, playable ? ChapterName(w, n) : "Unavailable", 0.5f, 1f, 0f, -4f, 400f, 46f, 36f, Rgba.White);
 
             // the badge of the chapter last played, with the best level reached
             var badge = MenuKit.Panel(w, "best" + n, map, 0.5f, 0f, at.X - side * 120f, at.Y - 30f, 170f, 90f, MenuKit.Gold, radius: 45f, shadow: true, active: false);

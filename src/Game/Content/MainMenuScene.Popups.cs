@@ -20,12 +20,13 @@ public static partial class MainMenuScene
         MenuKit.Label(w, "Wait", card, "Free refill in", 0.5f, 0f, 0f, 330f, 800f, 70f, 50f, MenuKit.Ink);
         var clock = MenuKit.Panel(w, "Clock", card, 0.5f, 0f, 0f, 410f, 360f, 120f, MenuKit.Ink, radius: 60f);
         var timeText = MenuKit.Caption(w, "timetext", clock, timerscriptt.Format(GameData.Of(w).Prices.Energy.CountdownSeconds), 80f, MenuKit.Gold);
-        energy.Add<timerscriptt>(t => t.timetext = timeText);
+        energy.Add<timerscriptt>(t => { t.timetext = timeText; t.closeOnRefill = energy; });
+        var prices = GameData.Of(w).Prices;
         var buy = MenuKit.Button(w, "BuyEnergy", card, "", 0.5f, 0f, 0f, 580f, 700f, 140f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
-        MenuKit.Label(w, "Caption", buy, "+20 energy for 100", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", buy, $"+{NumberText.Of(prices.Energy.GemsBuy)} energy for {NumberText.Of(prices.Energy.GemsPrice)}", 0.5f, 0.5f, -40f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -20f, 0f, 70f, Rgba.White);
         var video = MenuKit.Button(w, "RewardedVideo", card, "", 0.5f, 0f, 0f, 740f, 700f, 140f, MenuKit.Orange, 0f, c.StoreClick);
-        MenuKit.Label(w, "Caption", video, "+5 energy by video", 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", video, $"+{NumberText.Of(prices.VideoRewards.Energy)} energy by video", 0.5f, 0.5f, 30f, 0f, 600f, 100f, 54f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 20f, 0f, 70f, Rgba.White);
         var relay = video.Add<RewardSetUpsVidAds>();
         video.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
@@ -37,7 +38,7 @@ public static partial class MainMenuScene
         var (coins, coinsCard) = Popup(w, p, "notEnoughCoin", "Not enough coins", 640f);
         s.notEnoughCoin = coins;
         MenuKit.Label(w, "Text", coinsCard, "Win levels for coins, or watch a video.", 0.5f, 0f, 0f, 170f, 820f, 120f, 50f, MenuKit.Ink);
-        VideoOffer(c, coinsCard, "CloseCoins", "+20 coins by video");
+        VideoOffer(c, coinsCard, "CloseCoins", $"+{NumberText.Of(prices.VideoRewards.Coins)} coins by video");
         MenuKit.CloseButton(w, "Close", coinsCard, c.StoreClick, c.MenuClick);
 
         var (gems, gemsCard) = Popup(w, p, "notEnoughGems", "Not enough gems", 640f);
@@ -45,7 +46,7 @@ public static partial class MainMenuScene
         var have = MenuKit.Panel(w, "Have", gemsCard, 0.5f, 0f, 0f, 170f, 300f, 90f, new Rgba(40, 26, 12, 200), radius: 45f);
         MenuKit.Icon(w, "Gem", have, "gem", 0f, 0.5f, 10f, 0f, 70f, MenuKit.GemBlue);
         s.Gemstext2 = MenuKit.Label(w, "Gemstext2", have, "0", 1f, 0.5f, -30f, 0f, 180f, 80f, 50f, Rgba.White, bold: true, align: UiAlign.Right);
-        VideoOffer(c, gemsCard, "CloseGems", "+20 gems by video");
+        VideoOffer(c, gemsCard, "CloseGems", $"+{NumberText.Of(prices.VideoRewards.Gems)} gems by video");
         MenuKit.CloseButton(w, "Close", gemsCard, c.StoreClick, c.MenuClick);
 
         var (none, noneCard) = Popup(w, p, "VNot_Available", "No video right now", 520f);
@@ -74,7 +75,7 @@ public static partial class MainMenuScene
         var layer = MenuKit.Column(w, "ToastLayer", c.Canvas);
         var card = MenuKit.Panel(w, "ToastCard", layer, 0.5f, 1f, 0f, -360f, 960f, 130f, new Rgba(30, 22, 14, 230), radius: 40f, shadow: true, active: false);
         card.Get<UiImage>()!.RaycastTarget = false;
-        var text = MenuKit.Caption(w, "ToastText", card, "", 46f, Rgba.White);
+        var text = MenuKit.Caption(w, "ToastText", card, "", 44f, Rgba.White);
         var toast = layer.Add<Toast>(t => { t.card = card; t.text = text; });
         c.Menu.toast = toast;
         foreach (var give in c.NeedToast) give(toast);

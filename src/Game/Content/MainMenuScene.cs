@@ -25,6 +25,8 @@ public static partial class MainMenuScene
         public readonly List<Action<Toast>> NeedToast = new();
         public MainMenu Menu = null!;
         public StoreManager Store = null!;
+        /// <summary>The home view's two-column layout for wide windows.</summary>
+        public WideLayout? Wide;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
         public (Behaviour, string) StoreClick => (Store, nameof(StoreManager.mainButtonClicks));
     }

@@ -92,7 +92,8 @@ static class DataCheck
         var en = e.Energy;
         if (en.Start < 0 || en.PlayCost < 0 || en.CountdownRefill < 0 || en.GemsPrice < 0 || en.GemsBuy < 0 || !(en.CountdownSeconds > 0))
             No("energy", "energy amounts are 0 or more and the countdown more than 0 seconds");
-        if (e.VideoReward.Coins < 0 || e.VideoReward.Gems < 0) No("videoReward", "rewards are 0 or more");
+        if (e.VideoRewards.Energy < 0 || e.VideoRewards.Coins < 0 || e.VideoRewards.Gems < 0) No("videoRewards", "rewards are 0 or more");
+        if (e.StoreRewards.Coins < 0 || e.StoreRewards.Gems < 0) No("storeRewards", "rewards are 0 or more");
         if (e.DailyCoinsPerDay < 0) No("dailyCoinsPerDay", "rewards are 0 or more");
         return ok;
     }

@@ -123,8 +123,12 @@ public sealed class DataFile
         if (m.Contains("missing required properties", StringComparison.Ordinal))
         {
             int c = m.IndexOf("including:", StringComparison.Ordinal);
-            return "missing " + (c >= 0 ? m[(c + 10)..].Trim().TrimEnd('.') : "a required field");
+            string what = "missing " + (c >= 0 ? m[(c + 10)..].Trim().TrimEnd('.') : "a required field");
+            // a part of the entry misses a field: name the part; the entry itself: the line says which
+            return e.Path is { Length: > 1 } ? $"{field}: {what}" : what;
         }
+        if (EnumNamed(m) is Type en)
+            return $"{field}: the value is not one of {string.Join(", ", Enum.GetNames(en))}";
         if (e.InnerException is FormatException or InvalidOperationException || m.Contains("could not be converted", StringComparison.Ordinal))
         {
             string type = m.Contains("System.Single", StringComparison.Ordinal) || m.Contains("System.Int32", StringComparison.Ordinal) ? "a number"
@@ -133,6 +137,21 @@ public sealed class DataFile
             return $"{field}: the value is not {type}";
         }
         return $"{field}: {Short(m)}";
+    }
+
+    /// <summary>The enum a "could not be converted to X" message names, if it names one of the game's enums.</summary>
+    static Type? EnumNamed(string message)
+    {
+        const string to = "could not be converted to ";
+        int i = message.IndexOf(to, StringComparison.Ordinal);
+        if (i < 0) return null;
+        var name = message[(i + to.Length)..];
+        int end = name.IndexOf(". ", StringComparison.Ordinal);
+        if (end >= 0) name = name[..end];
+        name = name.TrimEnd('.');
+        foreach (var asm in new[] { typeof(Rgba).Assembly, typeof(DataFile).Assembly })
+            if (asm.GetType(name) is { IsEnum: true } t) return t;
+        return null;
     }
 
     static string Short(string message)

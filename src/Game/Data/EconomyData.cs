@@ -22,7 +22,10 @@ public sealed record EconomyData
     public required IReadOnlyList<int> LevelRewards { get; init; }
     public required GemsPanelData GemsPanel { get; init; }
     public required EnergyRules Energy { get; init; }
-    public required VideoRewardData VideoReward { get; init; }
+    /// <summary>What a video watched from the menu's popups pays: energy, coins or gems.</summary>
+    public required VideoRewardData VideoRewards { get; init; }
+    /// <summary>The store's own video rewards of coins and gems.</summary>
+    public required StoreRewardData StoreRewards { get; init; }
     /// <summary>The daily reward pays this many coins times the day (1 to 7).</summary>
     public required int DailyCoinsPerDay { get; init; }
 
@@ -80,6 +83,13 @@ public sealed record EnergyRules
 }
 
 public sealed record VideoRewardData
+{
+    public required int Energy { get; init; }
+    public required int Coins { get; init; }
+    public required int Gems { get; init; }
+}
+
+public sealed record StoreRewardData
 {
     public required int Coins { get; init; }
     public required int Gems { get; init; }

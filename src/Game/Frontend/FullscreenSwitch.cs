@@ -5,9 +5,8 @@ namespace Cagebreak.Game;
 /// <summary>The settings panel's way to the window: whether the game runs fullscreen, and asking for the other.</summary>
 internal static class FullscreenSwitch
 {
-    public const string Key = "fullscreen";
+    public static bool IsOn(World w) => w.App.Window.Fullscreen;
 
-    public static bool IsOn(World w) => w.Settings.GetInt(Key) == 1;
-
-    public static void Set(World w, bool on) => w.Settings.SetInt(Key, on ? 1 : 0);
+    /// <summary>Saved at once; the host changes the window before its next frame (F11 and Alt+Enter do the same).</summary>
+    public static void Set(World w, bool on) => w.App.Window.SetFullscreen(on);
 }

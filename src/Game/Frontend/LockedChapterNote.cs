@@ -14,6 +14,6 @@ public sealed class LockedChapterNote : Behaviour
         if (B == null || !B.Name.StartsWith("ChapterLock", StringComparison.Ordinal)) return;
         if (!int.TryParse(B.Name.AsSpan("ChapterLock".Length), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) || n < 2) return;
         SceneGlue.PlaySound(click);
-        toast?.Show("Chapter " + NumberText.Of(n) + " opens when you finish chapter " + NumberText.Of(n - 1));
+        toast?.Show("Finish chapter " + NumberText.Of(n - 1) + " to open chapter " + NumberText.Of(n));
     }
 }

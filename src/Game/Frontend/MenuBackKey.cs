@@ -53,6 +53,7 @@ public sealed class MenuBackKey : Behaviour
     public void Back()
     {
         if (busy is { ActiveInHierarchy: true }) return;
+        if (World.AdOverlay.BlocksInput) return; // a full-screen ad is up: nothing under it closes
         for (int i = open.Count - 1; i >= 0; i--)
         {
             var (panel, close) = open[i];

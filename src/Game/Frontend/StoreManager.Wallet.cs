@@ -25,8 +25,8 @@ public sealed partial class StoreManager
         if (EnergyText != null) SceneGlue.SetText(EnergyText, NumberText.Of(Prefs.GetInt(PP.EnergyDeathCount)));
     }
 
-    public void RewardCoins() => CoinManage(Cash.Add, Economy.VideoReward.Coins);
-    public void RewardGems() => GemsManage(Cash.Add, Economy.VideoReward.Gems);
+    public void RewardCoins() => CoinManage(Cash.Add, Economy.StoreRewards.Coins);
+    public void RewardGems() => GemsManage(Cash.Add, Economy.StoreRewards.Gems);
     /// <summary>Starting a level from the menu costs energy (5 as shipped).</summary>
     public void Detuctenergy() => EnergyManage(Cash.Subtract, Economy.Energy.PlayCost);
 

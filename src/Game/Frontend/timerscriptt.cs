@@ -17,6 +17,8 @@ public sealed class timerscriptt : Behaviour
     public int a;
     /// <summary>Shown only while a refill is pending (the tag beside the energy counter); optional.</summary>
     public SceneObject? pendingOnly;
+    /// <summary>Closed when the refill lands (the out-of-energy popup: there is energy to play again); optional.</summary>
+    public SceneObject? closeOnRefill;
     long shownSeconds = long.MinValue;
 
     public override void Start() => Refresh();
@@ -25,6 +27,7 @@ public sealed class timerscriptt : Behaviour
     void Refresh()
     {
         long left = EnergyRefill.Step(World);
+        if (a == 1 && left < 0 && Prefs.GetInt(PP.EnergyDeathCount) > 0) closeOnRefill?.SetActive(false);
         a = left >= 0 ? 1 : 0;
         time = Math.Max(0, left);
         if (pendingOnly != null && pendingOnly.ActiveSelf != (left >= 0)) pendingOnly.SetActive(left >= 0);

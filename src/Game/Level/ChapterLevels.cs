@@ -17,6 +17,8 @@ public sealed class ChapterLevels : Behaviour
     public SceneObject? ambience;
     /// <summary>The sky, fog and light of the chapter's world.</summary>
     public SkyPalette? palette;
+    /// <summary>The chapter's number, for the line that says it cannot be played.</summary>
+    public int chapter;
 
     public override void OnEnabled()
     {
@@ -24,6 +26,13 @@ public sealed class ChapterLevels : Behaviour
         caption?.SetActive(true);
         SceneGlue.Play(ambience);
         if (controller == null) return;
+        if (levels.Count == 0)
+        {
+            // every map of the chapter was left out at load (each said why): nothing to play, back to the menu
+            Log.Warning($"chapter {chapter} has no level that could be loaded; back to the menu");
+            World.LoadScene("MainMenu");
+            return;
+        }
         controller.levelsPrefabs = levels;
         if (chapterCompletePanel != null) controller.ChapterOnePanelCom = chapterCompletePanel;
     }

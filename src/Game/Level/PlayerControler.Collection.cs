@@ -60,11 +60,6 @@ public sealed partial class PlayerControler
     }
 
     static readonly Wait countStep = Wait.ForSeconds(0.0008f);
-    static readonly Dictionary<int, string> countTexts = new();
-
-    static string CountText(int n)
-    {
-        if (!countTexts.TryGetValue(n, out var s)) countTexts[n] = s = " " + NumberText.Of(n);
-        return s;
-    }
+    // the count-up's texts come from the game's one number cache (which many worlds may share at once)
+    static string CountText(int n) => NumberText.Of(" ", n);
 }

@@ -9,8 +9,8 @@ namespace Cagebreak.Platform;
 /// </summary>
 /// <example>
 /// new AnimClip("animmap", 1.5f)
-///     .Active("Chapter2Lock", (0f, true), (1.2f, false))
-///     .Scale("Chapter2", (0f, Vector3.Zero), (1.5f, Vector3.One))
+///     .Active("DoorLock", (0f, true), (1.2f, false))
+///     .Scale("Door", (0f, Vector3.Zero), (1.5f, Vector3.One))
 /// </example>
 public sealed class AnimClip
 {

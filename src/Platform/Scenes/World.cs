@@ -211,8 +211,13 @@ public sealed partial class World : IDisposable
         catch (Exception e) { Log.Exception($"{b.Owner?.Name}/{b.GetType().Name}.{what}", e); }
     }
 
+    bool disposed;
+
+    /// <summary>Writes what is unsaved and closes the world's files; a second call does nothing.</summary>
     public void Dispose()
     {
+        if (disposed) return;
+        disposed = true;
         Settings.FlushNow();
         if (Services.TryGetValue(typeof(AnalyticsService), out var a)) ((AnalyticsService)a).Close();
         Log.Dispose();

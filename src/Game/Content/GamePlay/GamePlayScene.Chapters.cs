@@ -63,6 +63,7 @@ public static partial class GamePlayScene
                 cl.caption = chapter == 0 ? p.Captions[0] : null;
                 cl.ambience = ambience[chapter];
                 cl.palette = ChapterWorlds.Theme(w, chapter).Palette;
+                cl.chapter = chapter;
             });
         }
 

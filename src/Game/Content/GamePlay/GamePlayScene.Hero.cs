@@ -59,7 +59,8 @@ public static partial class GamePlayScene
         {
             int index = i;
             var model = w.CreateObject("Character" + i + "_" + HeroLooks.Names[i], hero);
-            model.Add<CharacterLook>(l => HeroLooks.Apply(l, index));
+            // behind a wall or a tree the hero shows as a pale blue figure
+            model.Add<CharacterLook>(l => { HeroLooks.Apply(l, index); l.Silhouette = GamePlayValues.HeroSilhouette; });
             model.Add<StateAnimator>(a => a.Machine = machine);
             model.Add<Anim_Event_Control>(a => a.cannon = launcher);
             model.SetActive(false);
@@ -152,6 +153,7 @@ public static partial class GamePlayScene
             f.minZ = GamePlayValues.CameraMinZ; f.maxZ = GamePlayValues.CameraMaxZ;
             f.arenaHalfWidth = LevelMapCheck.ArenaWidth * LevelMap.CellSize * 0.5f;
         });
+        cam.Add<HeroAboveHud>(h => h.hero = hero);
 
         // the joystick: a move starts the run and ends it, taking and letting go tell the weapon
         var joy = p.Joystick = w.CreateObject("Joystick");

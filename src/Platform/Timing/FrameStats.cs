@@ -1,11 +1,12 @@
 using System.Globalization;
 
-namespace Cagebreak.Desktop;
+namespace Cagebreak.Platform;
 
 /// <summary>
 /// Frame times of a run with <c>--frames</c>; the first frames (loading, shader compiles) are left out. The times
 /// are counted in a fixed histogram of 0.01 ms steps (finer than the figures print) up to 100 ms and 1 ms steps
-/// up to 10 s, so a run of any length costs the same few kilobytes; the mean and the worst frame are exact.
+/// up to 10 s, so a run of any length costs the same few kilobytes; the mean and the worst frame are exact, and the
+/// p99 is exact to the printed hundredth below 100 ms.
 /// </summary>
 public sealed class FrameStats
 {
@@ -51,7 +52,8 @@ public sealed class FrameStats
         for (int i = 0; i < bins.Length; i++)
         {
             seenSoFar += bins[i];
-            if (seenSoFar >= rank) { p99 = Math.Min(Value(i), worst); break; }
+            // past the histogram's 10 s the worst frame is all that is known: it stands for the p99 too
+            if (seenSoFar >= rank) { p99 = i == LastBin ? worst : Math.Min(Value(i), worst); break; }
         }
         return string.Create(CultureInfo.InvariantCulture, $"frames {frames}, mean {sum / count:0.00} ms, p99 {p99:0.00} ms, worst {worst:0.00} ms");
     }
