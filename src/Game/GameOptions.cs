@@ -38,7 +38,7 @@ public sealed class GameOptions
     public const string Usage =
         "usage: cagebreak [options]\n" +
         "  --scene NAME          start in this scene instead of \"Splash\"\n" +
-        "  --data-dir DIR        keep saves and logs in DIR\n" +
+        "  --data-dir DIR        keep saves and logs in DIR (one running copy per folder)\n" +
         "  --frames N            quit after N frames and print frame-time figures\n" +
         "  --screenshot FILE     write the last frame to FILE (PNG)\n" +
         "  --headless            no window: fixed 60 Hz steps as fast as possible\n" +

@@ -46,6 +46,31 @@ public class DataFileTests
     }
 
     [Fact]
+    public void A_kind_added_to_the_roster_and_named_by_a_map_fights_in_that_chapter()
+    {
+        using var copy = new DataCopy().Edit(GameData.RosterFile, r =>
+        {
+            var stomper = DataCopy.Kind(r, "Chaser").DeepClone();
+            stomper["name"] = "Stomper";
+            stomper["health"] = 200;
+            stomper["look"]!["build"] = "Brute";
+            r["kinds"]!.AsArray().Add(stomper);
+        });
+        copy.Replace("levels/chapter2/level01.txt", "legend: c enemy Chaser2", "legend: c enemy Stomper2");
+        var data = copy.Load();
+        using var k = new LevelKit(2, data: data);
+        var stompers = k.Level(0).Children.Where(c => c.Name.StartsWith("Stomper2", StringComparison.Ordinal)).ToList();
+        Assert.NotEmpty(stompers);
+        Assert.All(stompers, s =>
+        {
+            Assert.Equal(200f * ShippedData.Chapters.Find(2)!.Difficulty.Health, s.Get<EnemyHealth>()!.hal!.Get<UiSlider>()!.MaxValue, 3);
+            Assert.Equal(CharacterBuild.Brute, s.Get<CharacterLook>()!.Build);
+            Assert.NotNull(s.Get<enemyFollowPlayer>());
+        });
+        Assert.Empty(data.Problems);
+    }
+
+    [Fact]
     public void A_chapter_retitled_and_recoloured_in_its_file_shows_so_in_the_level()
     {
         using var copy = new DataCopy().Edit(GameData.ChaptersFile, c =>
