@@ -40,4 +40,13 @@ public class HeroInSightTests
         var marker = k.W.Find("PlayerProjectile")!.FindChild("Cursor")!.Get<Shape>()!;
         Assert.Equal(shown, marker.IsLive);
     }
+
+    [Fact]
+    public void Every_hero_the_player_can_choose_shows_a_silhouette_where_it_is_hidden()
+    {
+        using var k = new LevelKit(1, frames: 1);
+        Assert.NotEmpty(k.Hero.players);
+        foreach (var model in k.Hero.players)
+            Assert.NotNull(model.Get<CharacterLook>()!.Silhouette);
+    }
 }

@@ -6,13 +6,14 @@ namespace Cagebreak.Game.Tests;
 public class PlayerSettingsTests
 {
     [Theory]
-    [InlineData(null, null, 1f, 1f)]        // never set: full
+    [InlineData(null, null, 1f, 1f)]        // the whole number 7 only: full (clamped)
     [InlineData(0.25f, 0f, 0.25f, 0f)]
     [InlineData(7f, -3f, 1f, 0f)]           // a hand-edited file out of range is clamped
     [InlineData(float.NaN, 0.5f, 1f, 0.5f)] // not a number plays at full
     public void The_saved_volumes_reach_the_audio_as_the_game_starts_and_at_each_scene_load(float? music, float? effects, float heardMusic, float heardEffects)
     {
         using var w = new World(new WorldOptions { Seed = 1 });
+        w.Settings.SetInt(PlayerSettings.MusicVolumeKey, 7); // a whole number counts too, until a float replaces it
         if (music is float m) w.Settings.SetFloat(PlayerSettings.MusicVolumeKey, m);
         if (effects is float e) w.Settings.SetFloat(PlayerSettings.EffectsVolumeKey, e);
         var options = GameOptions.Parse(new[] { "--scene", "MainMenu" }, out _)!;
@@ -47,5 +48,17 @@ public class PlayerSettingsTests
         }
         if (on) Assert.True(most > 0.01f, "the hero did not shake");
         else Assert.True(most < 1e-4f, $"the hero moved {most} with screen shake off");
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(1, 1f)]
+    public void A_whole_number_saved_as_a_volume_is_that_volume(int saved, float heard)
+    {
+        using var w = new World(new WorldOptions { Seed = 1 });
+        var options = GameOptions.Parse(new[] { "--scene", "MainMenu", "--set", "effectsvolume=" + saved }, out _)!;
+        GameSetup.Register(w, options);
+        Assert.True(GameSetup.LoadFirstScene(w, options));
+        Assert.Equal(heard, w.Audio.EffectsVolume);
     }
 }

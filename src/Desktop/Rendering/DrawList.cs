@@ -39,6 +39,9 @@ internal sealed class DrawList : IDisposable
 
     public DrawList(UnitMeshes meshes) => this.meshes = meshes;
 
+    /// <summary>When set, everything added is drawn flat in this colour (a silhouette), casting no shadow.</summary>
+    public Rgba? Tint { get; set; }
+
     public void Clear()
     {
         Casters.Clear(); Plain.Clear(); Blended.Clear();
@@ -48,6 +51,7 @@ internal sealed class DrawList : IDisposable
     /// <summary>Adds a solid of <paramref name="kind"/> and <paramref name="size"/> placed by <paramref name="world"/> (game space).</summary>
     public void Add(ShapeKind kind, Vector3 size, in Matrix4x4 world, Rgba colour, float flash, bool unlit, float gloss, bool castsShadow)
     {
+        if (Tint is Rgba tint) { colour = tint; unlit = true; castsShadow = false; flash = 0f; }
         var mesh = meshes.For(kind, size, out var fit);
         // details smaller than this leave no shadow worth drawing
         if (castsShadow && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.12f) castsShadow = false;

@@ -15,6 +15,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly LitPipeline pipeline = new();
     readonly DrawList list;
     readonly CharacterComposer composer;
+    // characters that show through what stands in front of them: once as a flat silhouette over everything,
+    // then once more as they are, which covers the silhouette wherever they are in plain sight
+    readonly DrawList seenThrough, inFront;
+    readonly CharacterComposer seenThroughComposer, inFrontComposer;
     readonly EffectsRenderer effects;
     readonly List<SceneObject> blobs = new();
     Camera3D camera;
@@ -31,6 +35,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         this.world = world;
         list = new DrawList(meshes);
         composer = new CharacterComposer(list);
+        seenThrough = new DrawList(meshes);
+        inFront = new DrawList(meshes);
+        seenThroughComposer = new CharacterComposer(seenThrough);
+        inFrontComposer = new CharacterComposer(inFront);
         effects = new EffectsRenderer(world);
         if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         var gpu = GpuInfo.Renderer();
@@ -38,7 +46,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // follows the frame time (see NoteFrameTime)
         software = GpuInfo.IsSoftware(gpu);
         maxPixels = software ? SoftwareStartPixels : float.MaxValue;
-        world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}");
+        int samples = GlExtras.WindowSamples();
+        world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}, "
+            + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {LitPipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
     }
 
     /// <summary>
@@ -138,6 +148,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     {
         Collect();
         list.Upload();
+        seenThrough.Upload();
+        inFront.Upload();
         SetUpCamera(view);
         // the view samples the shadow map drawn at the end of the previous frame, which a software renderer
         // has finished by now, so the frame never waits for it; the lag of one frame does not show
@@ -169,6 +181,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(camera);
         pipeline.SetFrame(rs, camera.Position, shadowsThisFrame, lightVP);
         DrawItems(opaque: true);
+        DrawSilhouettes();
         // the sky goes behind the solids at the far plane, so only pixels they leave open are shaded
         if (sky is Rgba h2) effects.DrawSky(camera, view, w, h, clear, h2);
         effects.DrawContactShadows(blobs);
@@ -200,6 +213,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     void Collect()
     {
         list.Clear();
+        seenThrough.Clear();
+        inFront.Clear();
         blobs.Clear();
         double now = world.Clock.GameTime;
         float dt = world.Clock.DeltaTime;
@@ -234,6 +249,12 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = o.WorldMatrix;
             if (squash != 0) m = Squash(squash) * m;
             composer.Compose(look, m, pose, look.PoseTime, cycle, flash, o.GetHashCode());
+            if (look.Silhouette is Rgba outline)
+            {
+                seenThrough.Tint = outline;
+                seenThroughComposer.Compose(look, m, pose, look.PoseTime, cycle, 0f, o.GetHashCode());
+                inFrontComposer.Compose(look, m, pose, look.PoseTime, cycle, flash, o.GetHashCode());
+            }
             if (look.CastsShadow) blobs.Add(o);
         }
     }
@@ -281,7 +302,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(lightCam);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProj = Rlgl.GetMatrixProjection();
+        if (pipeline.FilteredShadows) GlExtras.DepthOffset(true);
         list.Casters.Draw(pipeline.DepthMaterial);
+        if (pipeline.FilteredShadows) GlExtras.DepthOffset(false);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(0.01, 1000.0);
@@ -301,8 +324,30 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthMask();
     }
 
+    /// <summary>
+    /// The silhouettes: flat over everything drawn so far, then the characters again with the depth test, which
+    /// passes exactly where they were the nearest surface, so only their hidden parts keep the flat colour.
+    /// </summary>
+    void DrawSilhouettes()
+    {
+        if (seenThrough.Total == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableDepthMask();
+        seenThrough.Casters.Draw(pipeline.LitMaterial);
+        seenThrough.Plain.Draw(pipeline.LitMaterial);
+        seenThrough.Blended.Draw(pipeline.LitMaterial);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableDepthTest();
+        inFront.Casters.Draw(pipeline.LitMaterial);
+        inFront.Plain.Draw(pipeline.LitMaterial);
+    }
+
     public void Dispose()
     {
+        seenThrough.Dispose();
+        inFront.Dispose();
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
         effects.Dispose();
         pipeline.Dispose();

@@ -12,6 +12,8 @@ public static class GamePlayValues
     public const float AttackShotAt = 0.12f;
     /// <summary>Walking speed at full joystick deflection, units per second.</summary>
     public const float HeroSpeed = 7.5f;
+    /// <summary>The colour the hero shows in where walls, trees or props hide it.</summary>
+    public static readonly Cagebreak.Platform.Rgba HeroSilhouette = new(120, 210, 255, 150);
     /// <summary>The hero's health bar: its range and starting value.</summary>
     public const float HeroHealthMax = 300f;
     public const float HeroHealthStart = 300f;

@@ -13,8 +13,8 @@ public static class PlayerSettings
     public const string EffectsVolumeKey = "effectsvolume";
     public const string ScreenShakeKey = "screenshake";
 
-    public static float MusicVolume(SettingsStore s) => Clean(s.GetFloat(MusicVolumeKey, 1f));
-    public static float EffectsVolume(SettingsStore s) => Clean(s.GetFloat(EffectsVolumeKey, 1f));
+    public static float MusicVolume(SettingsStore s) => Volume(s, MusicVolumeKey);
+    public static float EffectsVolume(SettingsStore s) => Volume(s, EffectsVolumeKey);
     public static bool ScreenShake(SettingsStore s) => s.GetInt(ScreenShakeKey, 1) != 0;
 
     public static void SetMusicVolume(World w, float v) { w.Settings.SetFloat(MusicVolumeKey, Clean(v)); Apply(w); }
@@ -34,6 +34,14 @@ public static class PlayerSettings
     {
         Apply(w);
         w.SceneLoaded += _ => Apply(w);
+    }
+
+    // a whole number (a hand-edited 0 or 1, or "--set effectsvolume=0") counts as that volume, not as unset
+    static float Volume(SettingsStore s, string key)
+    {
+        float v = s.GetFloat(key, float.NaN);
+        if (float.IsNaN(v) && s.HasKey(key)) v = s.GetInt(key, 1);
+        return Clean(v);
     }
 
     // a hand-edited file may hold anything: out of range is clamped, not a number is full volume

@@ -59,7 +59,8 @@ public static partial class GamePlayScene
         {
             int index = i;
             var model = w.CreateObject("Character" + i + "_" + HeroLooks.Names[i], hero);
-            model.Add<CharacterLook>(l => HeroLooks.Apply(l, index));
+            // behind a wall or a tree the hero shows as a pale blue figure
+            model.Add<CharacterLook>(l => { HeroLooks.Apply(l, index); l.Silhouette = GamePlayValues.HeroSilhouette; });
             model.Add<StateAnimator>(a => a.Machine = machine);
             model.Add<Anim_Event_Control>(a => a.cannon = launcher);
             model.SetActive(false);
