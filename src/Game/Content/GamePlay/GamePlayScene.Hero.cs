@@ -141,6 +141,12 @@ public static partial class GamePlayScene
             c.PlayOnEnable = true;
         });
 
+        // the cannons' aim line: it flashes from a cannon to the hero as the cannon lobs, a hand above the floor
+        var aim = w.CreateObject("LR");
+        aim.Layer = GamePlayLayers.Effect;
+        aim.Position = new Vector3(0, 0.15f, 0);
+        aim.Add<LineStrip>(l => { l.Width = 0.12f; l.Colour = new Rgba(255, 90, 60, 170); l.WorldSpace = false; l.PointCount = 2; l.Enabled = false; });
+
         // the camera
         var cam = p.Camera = w.CreateObject("top_down_camera");
         // close on the hero, who stands in the lower third; a wide window shows the arena's whole width
