@@ -54,6 +54,10 @@ public static partial class GamePlayScene
         });
         EnemyRoster.FitHeroLauncher(w, launcher);
         launcher.SetActive(false);
+        // the shoulder launcher swings to the nearest enemy in front of the hero, and rests otherwise
+        var sensor = w.CreateObject("AutoAimSensor", hero);
+        sensor.LocalPosition = launcher.LocalPosition;
+        hero.Add<autoAim>(a => { a.RockedLauncher = launcher; a.autoAimSensor = sensor; });
 
         for (int i = 0; i < HeroLooks.Count; i++)
         {
