@@ -46,7 +46,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         // follows the frame time (see NoteFrameTime)
         software = GpuInfo.IsSoftware(gpu);
         maxPixels = software ? SoftwareStartPixels : float.MaxValue;
-        world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}");
+        int samples = GlExtras.WindowSamples();
+        world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}, "
+            + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {LitPipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
     }
 
     /// <summary>
@@ -325,7 +327,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         Raylib.BeginMode3D(lightCam);
         var lightView = Rlgl.GetMatrixModelview();
         var lightProj = Rlgl.GetMatrixProjection();
+        if (pipeline.FilteredShadows) GlExtras.DepthOffset(true);
         list.Casters.Draw(pipeline.DepthMaterial);
+        if (pipeline.FilteredShadows) GlExtras.DepthOffset(false);
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
         Rlgl.SetClipPlanes(0.01, 1000.0);
