@@ -95,7 +95,8 @@ public static class ArenaRun
     /// Every arena at every N, <paramref name="passes"/> times, interleaved (each pass runs every N of every arena
     /// before the next pass starts), so a busy moment of the machine spreads over all figures instead of landing
     /// on one N. A first short pass is thrown away so every N runs on compiled code. The figure of each arena and N
-    /// is the median of its passes' means.
+    /// is the best of its passes' means: other work on a shared machine only ever adds time, so the best pass is
+    /// the one nearest to what the code costs.
     /// </summary>
     public static Dictionary<string, List<Passes>> Interleaved(IReadOnlyList<string> arenas, IReadOnlyList<int> counts, int passes, int warm, int frames, int seed, bool why = false)
     {
@@ -117,9 +118,10 @@ public static class ArenaRun
     {
         public int N { get; } = n;
         public List<Row> Rows { get; } = new();
-        /// <summary>The median of the passes' mean step times, in microseconds.</summary>
-        public double MeanUs => Median(Rows.Select(r => r.Step.Mean));
-        public double P99Us => Median(Rows.Select(r => r.Step.Percentile(99)));
+        /// <summary>The best of the passes' mean step times, in microseconds (see <see cref="Interleaved"/>).</summary>
+        public double MeanUs => Rows.Count == 0 ? 0 : Rows.Min(r => r.Step.Mean);
+        /// <summary>The p99 of the pass with the best mean.</summary>
+        public double P99Us => Rows.Count == 0 ? 0 : Rows.MinBy(r => r.Step.Mean).Step.Percentile(99);
         public double Bullets => Median(Rows.Select(r => r.Bullets));
         public double Pairs => Median(Rows.Select(r => r.Pairs));
         public double Bytes => Median(Rows.Select(r => r.BytesPerFrame));

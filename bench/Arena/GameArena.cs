@@ -12,10 +12,13 @@ namespace Cagebreak.Bench.Arena;
 /// walls around the hero grow with N, so the enemies stand as close together at every N. Enemies that fall are
 /// replaced at once, and the hero's health is refilled every frame, so the fight never ends.
 /// <para>
-/// So that every enemy works at every N, two things differ from a level: every shooter fires on its own pace
+/// So that every enemy works at every N, three things differ from a level: every shooter fires on its own pace
 /// wherever the hero is (a level's shooters fire only within the weapon's reach of the hero, so the same ~90
 /// would fire at any N), through its own <see cref="ThreeSidedAutoFireEnemy.fire"/> from a frame hook inside
-/// the timed step; and the hero holds the three-sided power and fires <see cref="HeroShotsPerSecond"/> times a
+/// the timed step; shooters keep the heading they were placed with (a random one) instead of turning to the
+/// hero, like the engine arena's rings (aimed at the hero, a bullet lives as long as its flight to the hero,
+/// which grows with the arena, so bullets would grow as N^1.5 and the hero's neighbourhood would fill with
+/// them); and the hero holds the three-sided power and fires <see cref="HeroShotsPerSecond"/> times a
 /// second through <see cref="AutoFire.fire"/> whenever an enemy is in reach (in a level it fires on its attack
 /// animation, which the swarm around it keeps breaking off), so it kills steadily and the deaths, their effects
 /// and the replacements are part of the work.
@@ -51,6 +54,13 @@ public sealed class GameArena
         world.Step(1f / 60f);
         if (AutoFire.instance != null) AutoFire.instance.FireRate = HeroShotsPerSecond;
         foreach (var e in world.FindAllWithTag("Enemy")) world.Destroy(e);
+        // the level's walls, blocks and props go too (the arena lays its own floor): they would stop the shots of the
+        // enemies near the level's middle and not those beyond it, so a small arena would lose more of its bullets
+        var heroRoot = world.FindWithTag("Player")?.Root;
+        var solid = new List<Collider>();
+        world.FindAll(solid);
+        foreach (var c in solid)
+            if (!c.IsTrigger && c.Owner.Root != heroRoot) c.Enabled = false;
         var templates = GamePlayTemplates.Of(world);
         chaser = templates.Get(ChaserKind);
         shooter = templates.Get(ShooterKind);
@@ -72,8 +82,14 @@ public sealed class GameArena
     {
         for (int have = world.CountWithTag("Enemy"); have < Count; have++)
         {
-            var t = (next++ & 1) == 0 ? chaser : shooter;
-            world.Spawn(t, Spot(), MathX.FromEuler(0, rng.Next(360), 0));
+            bool shoots = (next++ & 1) != 0;
+            var e = world.Spawn(shoots ? shooter : chaser, Spot(), MathX.FromEuler(0, rng.Next(360), 0));
+            if (shoots && e.Get<ThreeSidedAutoFireEnemy>() is { } gun)
+            {
+                // it keeps the heading it was placed with (see the class notes)
+                gun.isBossEnemyChap1 = true;
+                if (e.Get<Enemy>() is { } enemy) enemy.Player = null;
+            }
             if (next > Count) Replaced++;
         }
         PlayerHealth.instance?.HealthbarRefill();

@@ -34,13 +34,30 @@ public static class DesktopHost
         if (!sized) { width = 540; height = 960; }
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        if (WindowStart.Open(width, height, GameInfo.Title, flags) is string problem)
+        // smooth edges (4x multisampling) where the GL gives them; a window that cannot have them opens without
+        bool smooth = window.SmoothEdges;
+        string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags);
+        if (problem == null)
+        {
+            // a software renderer pays four times for every pixel of a multisampled window: open it again
+            // without, and remember that for the next run (a renderer that is not software turns it back on)
+            bool software = Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer());
+            window.SmoothEdges = !software;
+            if (smooth && software && Raylib.IsWindowState(ConfigFlags.Msaa4xHint))
+            {
+                Raylib.CloseWindow();
+                RaylibInternals.ClearConfigFlag(ConfigFlags.Msaa4xHint);
+                problem = WindowStart.Open(width, height, GameInfo.Title, flags);
+            }
+        }
+        if (problem != null)
         {
             Console.Error.WriteLine("cagebreak: " + problem);
             world.Dispose();
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         if (!sized)
         {
             int monitor = Raylib.GetCurrentMonitor();

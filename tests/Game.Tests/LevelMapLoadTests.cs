@@ -12,7 +12,7 @@ public class LevelMapLoadTests
     {
         // text replaced, replacement, text on the line the problem names, what the line says
         { "#...P...#", "#.......#", "#########", "0 starts; a level has one" },
-        { "legend: B enemy Boss5", "legend: B enemy Wyvern5", "#########", "names the unknown template 'Wyvern5'" },
+        { "legend: B enemy Boss5", "legend: B enemy Wyvern5", "legend: B enemy Boss5", "names the unknown template 'Wyvern5'" },
         { "legend: B enemy Boss5", "legend: B enemy", "legend: B enemy Boss5", "'enemy' needs a template name" },
     };
 

@@ -6,6 +6,25 @@ namespace Cagebreak.Platform.Tests;
 public class LifecycleTests
 {
     [Fact]
+    public void Every_live_component_comes_once_each_in_the_order_they_went_live()
+    {
+        using var w = TestWorlds.New(out var run);
+        var a = w.CreateObject("a");
+        var capsule = a.Add<CapsuleCollider>();
+        var mover = w.CreateObject("b").Add<CharacterMover>(); // a capsule too: listed with the capsules
+        var rec = a.Add<Recorder>();
+        var box = w.CreateObject("c").Add<BoxCollider>();
+        Assert.Equal(new Component[] { capsule, mover, rec, box }, w.Live<Component>());
+        Assert.Equal(new Component[] { rec }, w.Live<Behaviour>());
+        Assert.Equal(new Component[] { capsule, mover }, w.Live<CapsuleCollider>());
+        mover.Owner.SetActive(false);
+        run.Frame();
+        mover.Owner.SetActive(true); // went out and came back: it stands last now
+        Assert.Equal(new Component[] { capsule, rec, box, mover }, w.Live<Component>());
+        Assert.Equal(new Component[] { capsule, box, mover }, w.Live<Collider>());
+    }
+
+    [Fact]
     public void Loaded_scene_runs_every_creation_hook_before_any_start()
     {
         using var w = TestWorlds.New(out var run);

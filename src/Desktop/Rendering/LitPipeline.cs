@@ -7,7 +7,7 @@ namespace Cagebreak.Desktop.Rendering;
 /// <summary>The lit shader, the depth shader and the sun's shadow map, with their uniform locations found once.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    public const int ShadowSize = 1024;
+    public const int ShadowSize = 2048;
     const int ShadowSlot = 10;
 
     public Shader Lit { get; }
@@ -16,32 +16,15 @@ internal sealed unsafe class LitPipeline : IDisposable
     public Material DepthMaterial;
     public bool ShadowsAvailable { get; }
 
-    readonly int locFlash, locSunDir, locSunColour, locSky, locGround, locFog, locFogRange, locView, locShadowParams, locRim, locLightVP, locShadowMap;
+    /// <summary>The shadow map compares in the texture unit, so each of the shader's reads filters four texels.</summary>
+    public bool FilteredShadows { get; }
+
+    readonly int locFlash, locSunDir, locSunColour, locSky, locGround, locFog, locFogRange, locView, locShadowParams, locRim, locLightVP, locShadowMap, locNormalOffset;
     readonly uint shadowFbo, shadowDepth;
     RenderTexture2D shadowTarget;
 
     public LitPipeline()
     {
-        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragment);
-        Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
-        locFlash = Raylib.GetShaderLocation(Lit, "flashColour");
-        locSunDir = Raylib.GetShaderLocation(Lit, "sunDir");
-        locSunColour = Raylib.GetShaderLocation(Lit, "sunColour");
-        locSky = Raylib.GetShaderLocation(Lit, "skyAmbient");
-        locGround = Raylib.GetShaderLocation(Lit, "groundAmbient");
-        locFog = Raylib.GetShaderLocation(Lit, "fogColour");
-        locFogRange = Raylib.GetShaderLocation(Lit, "fogRange");
-        locView = Raylib.GetShaderLocation(Lit, "viewPos");
-        locShadowParams = Raylib.GetShaderLocation(Lit, "shadowParams");
-        locRim = Raylib.GetShaderLocation(Lit, "rimStrength");
-        locLightVP = Raylib.GetShaderLocation(Lit, "lightVP");
-        locShadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
-
-        LitMaterial = Raylib.LoadMaterialDefault();
-        LitMaterial.Shader = Lit;
-        DepthMaterial = Raylib.LoadMaterialDefault();
-        DepthMaterial.Shader = Depth;
-
         shadowFbo = Rlgl.LoadFramebuffer();
         if (shadowFbo != 0)
         {
@@ -57,6 +40,36 @@ internal sealed unsafe class LitPipeline : IDisposable
                 Depth = new Texture2D { Id = shadowDepth, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = (PixelFormat)19 },
             };
         }
+        if (ShadowsAvailable && GlExtras.Available)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(shadowDepth);
+            GlExtras.MakeBoundDepthTextureCompare();
+            Rlgl.DisableTexture();
+            FilteredShadows = true;
+        }
+
+        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragmentFor(FilteredShadows));
+        Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
+        locFlash = Raylib.GetShaderLocation(Lit, "flashColour");
+        locSunDir = Raylib.GetShaderLocation(Lit, "sunDir");
+        locSunColour = Raylib.GetShaderLocation(Lit, "sunColour");
+        locSky = Raylib.GetShaderLocation(Lit, "skyAmbient");
+        locGround = Raylib.GetShaderLocation(Lit, "groundAmbient");
+        locFog = Raylib.GetShaderLocation(Lit, "fogColour");
+        locFogRange = Raylib.GetShaderLocation(Lit, "fogRange");
+        locView = Raylib.GetShaderLocation(Lit, "viewPos");
+        locShadowParams = Raylib.GetShaderLocation(Lit, "shadowParams");
+        locRim = Raylib.GetShaderLocation(Lit, "rimStrength");
+        locLightVP = Raylib.GetShaderLocation(Lit, "lightVP");
+        locShadowMap = Raylib.GetShaderLocation(Lit, "shadowMap");
+        locNormalOffset = Raylib.GetShaderLocation(Lit, "shadowNormalOffset");
+
+        LitMaterial = Raylib.LoadMaterialDefault();
+        LitMaterial.Shader = Lit;
+        DepthMaterial = Raylib.LoadMaterialDefault();
+        DepthMaterial.Shader = Depth;
+
     }
 
     public RenderTexture2D ShadowTarget => shadowTarget;
@@ -76,8 +89,11 @@ internal sealed unsafe class LitPipeline : IDisposable
         Raylib.SetShaderValue(Lit, locView, viewPosRaylib, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Lit, locRim, rs.RimStrength, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Lit, locFlash, Vector3.One, ShaderUniformDataType.Vec3);
-        var sp = new Vector4(shadows ? 1 : 0, rs.ShadowStrength, 1f / ShadowSize, 0.0012f);
+        // the bias is small: the casters' depth is pushed back by its slope as it is drawn, and each point
+        // looks up its shadow a texel and a half out along its normal, which keeps round heroes free of acne
+        var sp = new Vector4(shadows ? 1 : 0, rs.ShadowStrength, 1f / ShadowSize, FilteredShadows ? 0.0004f : 0.0012f);
         Raylib.SetShaderValue(Lit, locShadowParams, sp, ShaderUniformDataType.Vec4);
+        Raylib.SetShaderValue(Lit, locNormalOffset, rs.ShadowExtent * 2f / ShadowSize * 1.5f, ShaderUniformDataType.Float);
         Raylib.SetShaderValueMatrix(Lit, locLightVP, lightVP);
         if (shadows)
         {

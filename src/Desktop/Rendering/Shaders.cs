@@ -14,6 +14,7 @@ internal static class Shaders
         in vec2 vertexTexCoord;
         uniform mat4 mvp;
         uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragLight;
@@ -28,7 +29,7 @@ internal static class Shaders
             fragColour = vertexColor;
             fragPosition = vertexPosition;
             fragNormal = vertexNormal;
-            fragLight = lightVP * vec4(vertexPosition, 1.0);
+            fragLight = lightVP * vec4(vertexPosition + normalize(vertexNormal) * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -50,9 +51,17 @@ internal static class Shaders
         uniform vec3 viewPos;
         uniform vec4 shadowParams;   // x: enabled, y: strength, z: texel size, w: bias
         uniform float rimStrength;
+        #ifdef FILTERED_SHADOWS
+        uniform sampler2DShadow shadowMap;
+        // the texture unit compares and filters four texels in one read
+        float litAt(vec2 uv, float depth) { return texture(shadowMap, vec3(uv, depth)); }
+        #else
         uniform sampler2D shadowMap;
+        float litAt(vec2 uv, float depth) { return step(depth, texture(shadowMap, uv).r); }
+        #endif
         out vec4 finalColor;
 
+        // percentage-closer filtering: four reads a texel apart, so shadow edges are soft instead of stepped
         float shadowAt(vec3 n, vec3 l)
         {
             if (shadowParams.x < 0.5) return 1.0;
@@ -60,11 +69,9 @@ internal static class Shaders
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
             float bias = shadowParams.w * (1.0 + 2.0 * (1.0 - max(dot(n, l), 0.0)));
             float t = shadowParams.z;
-            float lit = 0.0;
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.7, -0.7) * t).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.7, -0.7) * t).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2(-0.7,  0.7) * t).r);
-            lit += step(p.z - bias, texture(shadowMap, p.xy + vec2( 0.7,  0.7) * t).r);
+            float d = p.z - bias;
+            float lit = litAt(p.xy + vec2(-1.0, -1.0) * t, d) + litAt(p.xy + vec2(1.0, -1.0) * t, d)
+                      + litAt(p.xy + vec2(-1.0, 1.0) * t, d) + litAt(p.xy + vec2(1.0, 1.0) * t, d);
             return lit * 0.25;
         }
 
@@ -100,6 +107,10 @@ internal static class Shaders
             finalColor = vec4(colour, fragColour.a);
         }
         """;
+
+    /// <summary>The lit fragment program, reading the shadow map through depth comparison when <paramref name="filtered"/>.</summary>
+    public static string LitFragmentFor(bool filtered)
+        => filtered ? LitFragment.Replace("#version 330\n", "#version 330\n#define FILTERED_SHADOWS 1\n") : LitFragment;
 
     public const string DepthVertex = """
         #version 330

@@ -21,6 +21,13 @@ internal sealed class UnitMeshes
     readonly UnitMesh[] basic = new UnitMesh[6];
     readonly Dictionary<int, UnitMesh> capsules = new();
     readonly UnitMesh smallSphere = Lathe(8, 4, 0f, 0.5f, sphere: true);
+    // thin slabs and discs lying on the floor (tiles, worn patches, puddles) show only their tops: their
+    // sides, a centimetre or two high and turned from the sun, would draw dark seams along every tile
+    readonly UnitMesh slabTop = Plane(0.5f);
+    readonly UnitMesh discTop = Disc(16);
+
+    /// <summary>Thinner than this (and than a tenth of its width) a box or cylinder is drawn as its top face.</summary>
+    public const float SlabHeight = 0.03f;
 
     public UnitMeshes()
     {
@@ -29,7 +36,7 @@ internal sealed class UnitMeshes
         basic[(int)ShapeKind.Capsule] = Lathe(12, 4, 0.5f, 0.5f, sphere: true);
         basic[(int)ShapeKind.Cylinder] = Cylinder(16, 0.5f, 0.5f);
         basic[(int)ShapeKind.Cone] = Cylinder(16, 0.5f, 0.0f);
-        basic[(int)ShapeKind.Plane] = Plane();
+        basic[(int)ShapeKind.Plane] = Plane(0f);
     }
 
     /// <summary>The mesh for a solid and the matrix that takes it to <paramref name="size"/>.</summary>
@@ -46,6 +53,8 @@ internal sealed class UnitMeshes
             return mesh;
         }
         fit = Matrix4x4.CreateScale(size);
+        if (kind is ShapeKind.Box or ShapeKind.Cylinder && size.Y < SlabHeight && size.Y * 10f < MathF.Min(size.X, size.Z))
+            return kind == ShapeKind.Box ? slabTop : discTop;
         // eyes, hands and other small balls need few faces
         if (kind == ShapeKind.Sphere && MathF.Max(size.X, MathF.Max(size.Y, size.Z)) < 0.3f) return smallSphere;
         return basic[(int)kind < basic.Length ? (int)kind : 0];
@@ -87,9 +96,10 @@ internal sealed class UnitMeshes
         else Quad(idx, b, b + 3, b + 2, b + 1);
     }
 
-    static UnitMesh Plane()
+    /// <summary>A square facing up at height <paramref name="y"/>.</summary>
+    static UnitMesh Plane(float y)
     {
-        var p = new List<Vector3> { new(-0.5f, 0, -0.5f), new(0.5f, 0, -0.5f), new(0.5f, 0, 0.5f), new(-0.5f, 0, 0.5f) };
+        var p = new List<Vector3> { new(-0.5f, y, -0.5f), new(0.5f, y, -0.5f), new(0.5f, y, 0.5f), new(-0.5f, y, 0.5f) };
         var n = new List<Vector3> { Vector3.UnitY, Vector3.UnitY, Vector3.UnitY, Vector3.UnitY };
         var idx = new List<ushort>();
         AddFace(idx, p, 0, Vector3.UnitY);
@@ -153,6 +163,14 @@ internal sealed class UnitMeshes
         }
         Cap(p, n, idx, slices, -0.5f, bottom, -Vector3.UnitY);
         if (top > 0) Cap(p, n, idx, slices, 0.5f, top, Vector3.UnitY);
+        return Build(p, n, idx);
+    }
+
+    /// <summary>A cylinder's top alone: a disc facing up at the top of the unit box.</summary>
+    static UnitMesh Disc(int slices)
+    {
+        var p = new List<Vector3>(); var n = new List<Vector3>(); var idx = new List<ushort>();
+        Cap(p, n, idx, slices, 0.5f, 0.5f, Vector3.UnitY);
         return Build(p, n, idx);
     }
 

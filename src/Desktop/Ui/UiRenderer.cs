@@ -18,11 +18,15 @@ public sealed class UiRenderer : IDisposable
     readonly UiLayerCache cache = new();
     readonly Action drawGraphics;
     IReadOnlyList<UiGraphic> current = Array.Empty<UiGraphic>();
+    readonly bool useCache;
 
     public UiRenderer(World world)
     {
         this.world = world;
         drawGraphics = DrawGraphics;
+        // the cache is for renderers that pay for every pixel; a multisampled window (a GPU) draws the UI
+        // straight, so its edges keep their smoothing
+        useCache = Rendering.GlExtras.WindowSamples() <= 1;
         // the ads' texts use the same fonts
         FontCache.Shared = fonts;
     }
@@ -49,7 +53,7 @@ public sealed class UiRenderer : IDisposable
         cache.NextFrame();
         current = world.Ui.CollectDrawList();
         collected = true;
-        return cache.WillCover(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        return useCache && cache.WillCover(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
     }
 
     bool collected;
@@ -60,7 +64,7 @@ public sealed class UiRenderer : IDisposable
         if (!collected) { cache.NextFrame(); current = world.Ui.CollectDrawList(); }
         collected = false;
         // an unchanged UI comes from its texture; a changing one is drawn straight to the screen
-        if (!cache.TryDraw(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backdrop, drawGraphics)) DrawGraphics();
+        if (!useCache || !cache.TryDraw(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backdrop, drawGraphics)) DrawGraphics();
         DrawJoysticks();
         DrawLabels();
     }

@@ -55,10 +55,11 @@ public sealed class ChapterMaps
             try { map = LevelMapParser.Parse(File.ReadAllText(f), shown); }
             catch (FormatException e) { data.AddProblem(e.Message + " (the level is left out)"); continue; }
             catch (IOException e) { data.AddProblem($"{shown}: cannot be read ({e.Message}); the level is left out"); continue; }
-            var problems = LevelMapCheck.Problems(map, name => GamePlayTemplates.Known(name, data));
+            var problems = LevelMapCheck.Check(map, name => GamePlayTemplates.Known(name, data));
             if (problems.Count > 0)
             {
-                data.AddProblem($"{shown}:{map.GridLine}: {string.Join("; ", problems)} (the level is left out)");
+                // one line per map: the line of the first broken rule, then every rule it breaks
+                data.AddProblem($"{shown}:{problems[0].Line}: {string.Join("; ", problems.Select(p => p.Text))} (the level is left out)");
                 continue;
             }
             maps.Add(map);

@@ -11,16 +11,14 @@ public sealed class HeldGun : Behaviour
     readonly List<CharacterLook> looks = new();
     int shown = -1;
 
-    public override void Start()
-    {
-        Owner.GetAllInChildren(looks, includeInactive: true);
-        Refresh();
-    }
-
+    public override void Start() => Refresh();
     public override void FrameStep() => Refresh();
 
     void Refresh()
     {
+        // found at the first call, whichever hook comes first (a panel opened while the scene starts steps
+        // before its start)
+        if (looks.Count == 0) Owner.GetAllInChildren(looks, includeInactive: true);
         int gun = GunChoice.Selected(Prefs);
         if (gun == shown) return;
         shown = gun;

@@ -13,6 +13,17 @@ public sealed class WindowMode
     /// <summary>Saved keys: the window's size in pixels when it last ran in a window.</summary>
     public const string WidthKey = "windowWidth", HeightKey = "windowHeight";
 
+    /// <summary>Saved key: 0 once the window found it draws on a software renderer, where smoothing edges by
+    /// multisampling costs more than a frame can spare; the next run then opens without it.</summary>
+    public const string SmoothEdgesKey = "windowSmoothEdges";
+
+    /// <summary>Whether the window should ask for multisampled (smooth) edges: yes unless a software renderer was seen.</summary>
+    public bool SmoothEdges
+    {
+        get => world.Settings.GetInt(SmoothEdgesKey, 1) != 0;
+        set => world.Settings.SetInt(SmoothEdgesKey, value ? 1 : 0);
+    }
+
     /// <summary>Smallest and largest remembered window side; saved sizes outside it are ignored.</summary>
     public const int MinSide = 64, MaxSide = 16384;
 

@@ -6,6 +6,7 @@ public abstract class Component
     internal SceneObject owner = null!;
     internal bool liveRegistered;
     internal bool liveListed, leftLive; // in the world's live lists; went out of them and waits to be taken out
+    [KeptOnReuse] internal long liveOrder; // when it joined the live lists: their order, for the question for every component
     internal bool batchQueued;          // waits in the world's batch for its creation and enabled hooks
     bool enabled = true;
 

@@ -75,17 +75,41 @@ public sealed partial class World
         else MakeDead(c);
     }
 
-    /// <summary>The live lists a component of this type belongs to: its own type's and every base type's.</summary>
+    /// <summary>
+    /// The live lists a component of this type belongs to: its own type's and every base type's, except the
+    /// engine's roots <see cref="Component"/> and <see cref="Behaviour"/>. Those would hold every component of the
+    /// scene, and tidying them after each frame that destroys anything would cost a pass over everything; the
+    /// rare question for all of them is answered by <see cref="Everything"/>.
+    /// </summary>
     LiveList[] LiveChain(Type type)
     {
         if (liveChains.TryGetValue(type, out var chain)) return chain;
         var lists = new List<LiveList>();
         for (var t = type; t != null && t != typeof(object); t = t.BaseType)
         {
+            if (t == typeof(Component) || t == typeof(Behaviour)) continue;
             if (!live.TryGetValue(t, out var list)) live[t] = list = new LiveList();
             lists.Add(list);
         }
+        exactTypes.Add(type);
         return liveChains[type] = lists.ToArray();
+    }
+
+    readonly List<Type> exactTypes = new();
+    readonly List<Component> everything = new();
+    static readonly Comparison<Component> ByLiveOrder = (a, b) => a.liveOrder.CompareTo(b.liveOrder);
+    long liveCounter;
+
+    /// <summary>Every live component of a type that no list is kept for (Component, Behaviour), in the order they went live.</summary>
+    IReadOnlyList<Component> Everything(Type type)
+    {
+        everything.Clear();
+        foreach (var t in exactTypes)
+            if (type.IsAssignableFrom(t) && live.TryGetValue(t, out var list))
+                foreach (var c in list.Items)
+                    if (c.GetType() == t) everything.Add(c); // a base type's list holds its subtypes too
+        everything.Sort(ByLiveOrder);
+        return everything;
     }
 
     void MakeLive(Component c)
@@ -97,6 +121,7 @@ public sealed partial class World
         {
             foreach (var list in LiveChain(c.GetType())) list.Items.Add(c);
             c.liveListed = true;
+            c.liveOrder = ++liveCounter;
         }
         c.SetLive(true);
         if (c is Behaviour b)
@@ -137,6 +162,7 @@ public sealed partial class World
     public IReadOnlyList<Component> Live<T>() where T : class
     {
         TidyLive();
+        if (typeof(T) == typeof(Component) || typeof(T) == typeof(Behaviour)) return Everything(typeof(T));
         return live.TryGetValue(typeof(T), out var l) ? l.Items : (IReadOnlyList<Component>)Array.Empty<Component>();
     }
 

@@ -48,6 +48,8 @@ public sealed class LevelMap
     public int Height { get; init; }
     public string[] Rows { get; init; } = Array.Empty<string>();
     public IReadOnlyDictionary<char, LegendEntry> Legend { get; init; } = new Dictionary<char, LegendEntry>();
+    /// <summary>The line of the file each legend character is declared on.</summary>
+    public IReadOnlyDictionary<char, int> LegendLines { get; init; } = new Dictionary<char, int>();
     public IReadOnlyList<DivideSpec> Divides { get; init; } = Array.Empty<DivideSpec>();
 
     public char At(Cell c) => Rows[c.Row][c.Column];

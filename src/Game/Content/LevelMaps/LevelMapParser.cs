@@ -25,6 +25,7 @@ public static class LevelMapParser
     public static LevelMap Parse(string text, string source)
     {
         var legend = new Dictionary<char, LegendEntry>();
+        var legendLines = new Dictionary<char, int>();
         var divides = new List<DivideSpec>();
         var rows = new List<string>();
         string title = "";
@@ -52,7 +53,10 @@ public static class LevelMapParser
             switch (key)
             {
                 case "title": title = value; break;
-                case "legend": ParseLegend(value, legend, source, lineNo); break;
+                case "legend":
+                    ParseLegend(value, legend, source, lineNo);
+                    legendLines[value.TrimStart()[0]] = lineNo;
+                    break;
                 case "divide": divides.Add(ParseDivide(value, source, lineNo)); break;
                 case "map":
                     if (value.Length != 0) throw Fail(source, lineNo, "the grid starts on the line after 'map:'");
@@ -82,6 +86,7 @@ public static class LevelMapParser
             Height = rows.Count,
             Rows = rows.ToArray(),
             Legend = legend,
+            LegendLines = legendLines,
             Divides = divides,
         };
     }
