@@ -1,23 +1,33 @@
-using System.Numerics;
-using System.Reflection;
 using Cagebreak.Desktop;
+using Cagebreak.Desktop.Ads;
+using Cagebreak.Desktop.Input;
 using Cagebreak.Desktop.Rendering;
+using Cagebreak.Desktop.Ui;
 using Cagebreak.Game;
-using Cagebreak.Platform;
 using Raylib_cs;
 
 namespace Cagebreak.Bench;
 
 /// <summary>
-/// A busy level drawn at the default window size (the size the game picks on a 1920 x 1080 monitor), run under
-/// a virtual screen: the game program itself plays a chapter level with the bot for a few hundred frames and
-/// prints its frame figures; then, in the same run, a bare raylib loop draws the very same meshes with the same
-/// shaders (the renderer's own batches of that level's frame, shadow pass included, uploaded once) and nothing
-/// else: no game, no scene walk, no uploads, no UI. That loop is the limit of this machine's GL; the ratio says
-/// how far the game is from it.
+/// A busy level drawn in a window at the default size (the size the game picks on a 1920 x 1080 monitor), under a
+/// virtual screen. One window, one renderer, one UI renderer, two loops taking turns in blocks of frames:
+/// <list type="bullet">
+/// <item>the game: the bot plays chapter 1; each frame feeds input, steps the world, runs the GUI pass, walks the
+/// scene and uploads its batches, draws the 3D view, the UI, the save notice and the ad overlays, as the desktop
+/// host does;</item>
+/// <item>the bare loop: the last game frame drawn again and again with nothing else: the same 3D batches, effects
+/// and shadow pass at the same view size (<see cref="SceneRenderer.Redraw"/>), the same UI and overlays, no
+/// step, no scene walk, no upload.</item>
+/// </list>
+/// Both sides draw the same pixels: the UI and the overlays are in both, and the 3D view is drawn at the same
+/// reduced size on both (the size the game's software-renderer budget settled on in the warm-up, then held for
+/// the whole run). The ratio says what the game's own work adds to the GPU's. Taking turns spreads a busy moment
+/// of the machine over both sides.
 /// </summary>
 public static class RenderSuite
 {
+    const int Block = 60, WarmUp = 180;
+
     public static int Run(BenchArgs args)
     {
         if (!Display.Available)
@@ -25,107 +35,90 @@ public static class RenderSuite
             Console.WriteLine("render: no display; run it as: xvfb-run -a -s \"-screen 0 1280x2000x24\" dotnet run -c Release --project bench -- render");
             return 2;
         }
-        int frames = args.Int("--frames", args.Quick ? 200 : 600);
+        int frames = args.Int("--frames", args.Quick ? 240 : 600);
         int chapter = args.Int("--chapter", 1);
+        string? pictures = args.Value("--pictures"); // writes game.png and bare.png, the last frame of each side
         var (w, h) = WindowSizing.Default(1920, 1080);
         using var data = new TempFolder("render");
 
-        // the game, as a player runs it
-        var game = GameProgram.Run(new[] { "--scene", "GamePlay", "--autoplay", "--set", $"ChaptersCount={chapter}", "--frames", frames.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            "--size", $"{w}x{h}", "--no-vsync", "--data-dir", data.Path, "--seed", args.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) });
-        if (game.ExitCode != 0 || !GameProgram.TryParseSummary(game.Summary, out _, out double gMean, out double gP99, out double gWorst))
-        {
-            Console.WriteLine($"render: the game did not run (exit {game.ExitCode}): {game.Errors.Trim()}");
-            return 1;
-        }
-        Console.WriteLine($"game ({w}x{h}, chapter {chapter}, {frames} frames, the first 30 left out): {game.Summary}");
-        foreach (var line in game.Output.Split('\n')) if (line.StartsWith("autoplay:", StringComparison.Ordinal)) Console.WriteLine("  " + line.Trim());
-
-        var bare = BareLoop(w, h, frames, chapter, args.Seed, out int triangles, out int batches);
-        if (bare == null) return 1;
-        Console.WriteLine($"bare raylib loop, the same {Fmt.I(triangles)} triangles in {batches} batches with the same shaders: {bare.Summary("ms", "0.00")}");
-        double ratio = gMean / bare.Mean;
-        Console.WriteLine($"ratio game / bare: mean x{Fmt.N(ratio, "0.00")}, p99 x{Fmt.N(gP99 / bare.Percentile(99), "0.00")}");
-        Console.WriteLine($"render: game mean {Fmt.N(gMean, "0.00")} ms, p99 {Fmt.N(gP99, "0.00")} ms; bare loop mean {Fmt.N(bare.Mean, "0.00")} ms, p99 {Fmt.N(bare.Percentile(99), "0.00")} ms; ratio x{Fmt.N(ratio, "0.00")}");
-        return 0;
-    }
-
-    /// <summary>The renderer's batches of one frame of the same level, drawn again and again with nothing else.</summary>
-    static Stats? BareLoop(int width, int height, int frames, int chapter, int seed, out int triangles, out int batches)
-    {
-        triangles = batches = 0;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(width, height, "bare loop");
-        if (!Raylib.IsWindowReady()) { Console.WriteLine("render: the bare loop's window did not open"); return null; }
-        using var world = GameWorlds.Create(seed, null, "--autoplay", "--set", $"ChaptersCount={chapter}");
-        world.Input.SetScreenSize(width, height);
-        world.LoadSceneNow("GamePlay");
-        var bot = new AutoplayBot(world);
-        for (int i = 0; i < 300; i++) { bot.BeforeStep(); world.Step(1f / 60f); } // into the fight
-        var stats = new Stats(frames);
-        using (var renderer = new SceneRenderer(world))
+        Raylib.InitWindow(w, h, "render benchmark");
+        if (!Raylib.IsWindowReady()) { Console.WriteLine("render: the window did not open"); return 1; }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        var game = new Stats(frames);
+        var bare = new Stats(frames);
+        int exceptions;
+        (int W, int H) viewSize;
+        using (var world = GameWorlds.Create(args.Seed, data.Path, "--autoplay", "--set", $"ChaptersCount={chapter}"))
         {
-            // one real frame fills and uploads the renderer's batches
-            Raylib.BeginDrawing();
-            renderer.Draw();
-            Raylib.EndDrawing();
-            var flags = BindingFlags.NonPublic | BindingFlags.Instance;
-            var list = (DrawList?)typeof(SceneRenderer).GetField("list", flags)?.GetValue(renderer);
-            var pipeline = (LitPipeline?)typeof(SceneRenderer).GetField("pipeline", flags)?.GetValue(renderer);
-            var shadowPass = typeof(SceneRenderer).GetMethod("ShadowPass", flags);
-            if (list == null || pipeline == null || shadowPass == null)
+            world.LoadSceneNow("GamePlay");
+            var bot = new AutoplayBot(world);
+            var input = new InputBackend(world);
+            using var renderer = new SceneRenderer(world);
+            using var ui = new UiRenderer(world);
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+
+            void GameFrame(Stats? into, bool adapt, string? picture = null)
             {
-                Console.WriteLine("render: the renderer's batches could not be reached (its fields changed); the bare loop needs updating");
-                return null;
+                long t = Us.Now;
+                input.Feed();
+                float dt = 1f / 60f;
+                AdOverlayRenderer.BeginFrame(world, ref dt);
+                bot.BeforeStep();
+                world.Step(dt);
+                world.Ui.RunGuiPass();
+                Raylib.BeginDrawing();
+                renderer.Draw(ui.WillCoverScreen());
+                ui.Draw(renderer.PlainBackdrop);
+                SaveNoticeRenderer.Draw(world);
+                AdOverlayRenderer.Draw(world);
+                if (picture != null) { Rlgl.DrawRenderBatchActive(); Screenshots.Write(picture, world); }
+                Raylib.EndDrawing();
+                double ms = Us.Since(t) / 1000.0;
+                if (adapt) renderer.NoteFrameTime(ms); // the warm-up settles the view size as a player's game would
+                into?.Add(ms);
             }
-            var shadow = shadowPass.CreateDelegate<Func<RenderSettings, CameraView, Matrix4x4>>(renderer);
-            var rs = RenderSettings.Of(world);
-            var view = CameraView.Drawing(world)!;
-            var camera = renderer.Camera;
-            triangles = CountTriangles(list, out batches);
-            bool shadows = rs.Shadows && pipeline.ShadowsAvailable;
-            var clear = view.ClearColour ?? rs.ClearColour;
-            for (int i = 0; i < frames + 30; i++)
+
+            void BareFrame(Stats into, string? picture = null)
             {
                 long t = Us.Now;
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(clear.R, clear.G, clear.B, (byte)255));
-                var lightVP = shadows ? shadow(rs, view) : Matrix4x4.Identity;
-                Rlgl.SetClipPlanes(view.NearClip, view.FarClip);
-                Raylib.BeginMode3D(camera);
-                pipeline.SetFrame(rs, camera.Position, shadows, lightVP);
-                list.Casters.Draw(pipeline.LitMaterial);
-                list.Plain.Draw(pipeline.LitMaterial);
-                Rlgl.DisableDepthMask();
-                list.Blended.Draw(pipeline.LitMaterial);
-                Rlgl.EnableDepthMask();
-                Raylib.EndMode3D();
-                if (shadows) pipeline.UnbindShadow();
-                Rlgl.SetClipPlanes(0.01, 1000.0);
+                renderer.Redraw();
+                ui.Draw(renderer.PlainBackdrop);
+                SaveNoticeRenderer.Draw(world);
+                AdOverlayRenderer.Draw(world);
+                if (picture != null) { Rlgl.DrawRenderBatchActive(); Screenshots.Write(picture, world); }
                 Raylib.EndDrawing();
-                if (i >= 30) stats.Add(Us.Since(t) / 1000.0); // the same warm-up the game leaves out
+                into.Add(Us.Since(t) / 1000.0);
             }
+
+            exceptions = world.Log.ExceptionCount;
+            for (int i = 0; i < WarmUp; i++) GameFrame(null, adapt: true); // into the fight, the view size settled
+            viewSize = renderer.LastViewSize;
+            for (int done = 0; done < frames; done += Block)
+            {
+                int n = Math.Min(Block, frames - done);
+                for (int i = 0; i < n; i++) GameFrame(game, adapt: false);
+                for (int i = 0; i < n; i++) BareFrame(bare);
+            }
+            if (pictures != null)
+            {
+                Directory.CreateDirectory(pictures);
+                GameFrame(null, false, Path.Combine(pictures, "game.png"));
+                BareFrame(new Stats(1), Path.Combine(pictures, "bare.png"));
+            }
+            exceptions = world.Log.ExceptionCount - exceptions;
+            if (exceptions > 0) Console.WriteLine($"render: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
+            Console.WriteLine("  " + bot.SummaryLine());
         }
         Raylib.CloseWindow();
-        return stats;
-    }
 
-    static int CountTriangles(DrawList list, out int batches)
-    {
-        batches = 0;
-        int tris = 0;
-        var flags = BindingFlags.NonPublic | BindingFlags.Instance;
-        foreach (var g in new[] { list.Casters, list.Plain, list.Blended })
-        {
-            var items = (List<BatchMesh>?)typeof(DrawList.Group).GetField("batches", flags)?.GetValue(g);
-            int used = (int?)typeof(DrawList.Group).GetField("used", flags)?.GetValue(g) ?? 0;
-            if (items == null) continue;
-            for (int i = 0; i < used; i++)
-            {
-                batches++;
-                tris += (int)typeof(BatchMesh).GetField("indices", flags)!.GetValue(items[i])! / 3;
-            }
-        }
-        return tris;
+        Console.WriteLine($"window {w}x{h}, 3D view drawn at {viewSize.W}x{viewSize.H} on both sides, UI and ad overlays on both sides; chapter {chapter}, {frames} frames each, in turns of {Block}, after {WarmUp} warm-up frames");
+        Console.WriteLine($"game:      {game.Summary("ms", "0.00")}");
+        Console.WriteLine($"bare loop: {bare.Summary("ms", "0.00")}");
+        double ratio = game.Mean / bare.Mean;
+        Console.WriteLine($"ratio game / bare: mean x{Fmt.N(ratio, "0.00")}, p99 x{Fmt.N(game.Percentile(99) / bare.Percentile(99), "0.00")}");
+        Console.WriteLine($"render: game mean {Fmt.N(game.Mean, "0.00")} ms, p99 {Fmt.N(game.Percentile(99), "0.00")} ms; bare loop mean {Fmt.N(bare.Mean, "0.00")} ms, p99 {Fmt.N(bare.Percentile(99), "0.00")} ms; ratio x{Fmt.N(ratio, "0.00")} ({w}x{h}, 3D at {viewSize.W}x{viewSize.H}){(exceptions > 0 ? ", FAILED" : "")}");
+        return exceptions > 0 ? 1 : 0;
     }
 }

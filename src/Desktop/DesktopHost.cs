@@ -57,6 +57,7 @@ public static class DesktopHost
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Set();
         if (!sized)
         {
             int monitor = Raylib.GetCurrentMonitor();

@@ -90,3 +90,23 @@ public class LastPointRingTests
         Assert.True(hero.islastpoint, "the hero on the ring reached the last point");
     }
 }
+
+public class CannonAimLineTests
+{
+    [Fact]
+    public void A_cannoneers_lob_flashes_its_aim_line_to_the_hero_for_half_a_second()
+    {
+        using var f = new FightKit(2);
+        f.HeroHoldsFire();
+        var enemy = f.StartAlone("Cannoneer2");
+        var cannon = enemy.GetInChildren<CannonController>()!;
+        var line = f.W.Find("LR")!.Get<LineStrip>()!;
+        Assert.True(f.Kit.Run.StepUntil(() => cannon.lastShotTime > 0, 900), "the cannoneer never fired");
+        Assert.True(line.Enabled);
+        var lr = line.Owner;
+        Assert.True(Vector3.Distance(lr.TransformPoint(line.GetPoint(0)), enemy.Position) < 0.5f);
+        Assert.True(Vector3.Distance(lr.TransformPoint(line.GetPoint(1)), f.Kit.Hero.Owner.Position) < 0.5f);
+        f.Seconds(0.6f);
+        Assert.False(line.Enabled);
+    }
+}

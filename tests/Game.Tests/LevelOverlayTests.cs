@@ -96,6 +96,11 @@ public class LevelOverlayTests
         g.Run.Frames(3);
         OneMessageClearOfAds(g, "goodJob");
         Assert.False(LevelOverlays.IsSeen(g.Obj("cageimg")), "\"Free the animals!\" goes once the cage is open");
+        // the last fall's "60+" waits while the well-done card and its star show
+        GameController.instance!.PopUpTextDisplay("60+");
+        g.Run.Frame();
+        Assert.True(g.IsShown("popupTextGo"));
+        Assert.False(LevelOverlays.IsSeen(g.Obj("popupTextGo")), "\"60+\" shows over the well-done star");
         // the hero walks in while the well-done card still shows
         var hero = PlayerControler.Instance!;
         hero.Owner.Position = hero.LastPoint!.Position;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cagebreak.Platform;
 using Xunit.Abstractions;
 
@@ -92,5 +93,25 @@ public class PowersInLevelsTests
         hero.Message("PlayerDamager", 200f);
         f.Seconds(0.5f);
         Assert.Equal(90f, h.Health); // once a level
+    }
+
+    [Theory]
+    [InlineData(8f, true)]
+    [InlineData(-8f, false)]
+    public void The_shoulder_launcher_swings_to_an_enemy_in_front_and_rests_for_one_behind(float ahead, bool swings)
+    {
+        using var f = new FightKit(2, power: 8);
+        f.HeroHoldsFire();
+        var enemy = f.StartAlone("Shooter12", ahead);
+        enemy.Position += new Vector3(2f, 0, 0); // off the hero's own facing, so a swing shows
+        f.Seconds(0.3f);
+        var launcher = f.Kit.Hero.Owner.FindChild("Parabolicfire")!;
+        var hero = f.Kit.Hero.Owner;
+        if (swings)
+        {
+            var to = Vector3.Normalize(MathX.Flat(enemy.Position - launcher.Position));
+            Assert.True(Vector3.Dot(Vector3.Normalize(MathX.Flat(launcher.Forward)), to) > 0.98f, "the launcher faces the enemy");
+        }
+        else Assert.True(Quaternion.Dot(launcher.LocalRotation, Quaternion.Identity) > 0.999f, "the launcher rests");
     }
 }

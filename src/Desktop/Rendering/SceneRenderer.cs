@@ -109,6 +109,31 @@ public sealed unsafe class SceneRenderer : IDisposable
             shadowMapReady = false;
             return;
         }
+        Present(rs, view, draws3D, sw, sh, vw, vh);
+    }
+
+    /// <summary>The size the last frame's 3D view was drawn at (smaller than the window on a software renderer).</summary>
+    public (int Width, int Height) LastViewSize { get; private set; }
+
+    /// <summary>
+    /// Draws the last frame's view again as it was, collecting and uploading nothing: the same batches, effects,
+    /// shadow pass and view size. The render benchmark's bare loop draws this, to set the GPU work of the game's
+    /// pixels beside the game's whole frame.
+    /// </summary>
+    public void Redraw()
+    {
+        var view = View;
+        if (view == null || view.DrawsNothing) return;
+        var rs = RenderSettings.Of(world);
+        int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
+        var (vw, vh) = ViewSize(sw, sh, maxPixels);
+        shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
+        Present(rs, view, true, sw, sh, vw, vh);
+    }
+
+    void Present(RenderSettings rs, CameraView? view, bool draws3D, int sw, int sh, int vw, int vh)
+    {
+        LastViewSize = (vw, vh);
         if (vw == sw && vh == sh)
         {
             DrawView(rs, view, draws3D, sw, sh);

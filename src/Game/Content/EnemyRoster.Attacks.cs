@@ -38,7 +38,12 @@ public static partial class EnemyRoster
         var ball = EnemyBulletTemplate(w, name + "Ball", l.Shot.Damage * damageFactor, l.Shot.Size, l.Shot.Colour.Resolve(th), true);
         var launcher = w.CreateObject("Projectile", t);
         launcher.LocalPosition = l.At;
-        Launcher(w, launcher, ball, l.Cooldown, l.Metal.Resolve(th), l.Glow.Resolve(th), l.CursorSpeed);
+        var cannon = Launcher(w, launcher, ball, l.Cooldown, l.Metal.Resolve(th), l.Glow.Resolve(th), l.CursorSpeed);
+        if (l.AimLine)
+        {
+            cannon.Islinerendrer = true;
+            t.Add<EnemyLine>();
+        }
         if (l.FireZone is float radius)
         {
             var zone = w.CreateObject("FireZone", t);

@@ -84,5 +84,15 @@ public static partial class MainMenuScene
         MenuKit.Label(w, "Caption", daily, "Daily Reward", 0.5f, 0.5f, 50f, 0f, 380f, 100f, 54f, Rgba.White, bold: true, outline: true);
         var level = MenuKit.Panel(w, "LevelPlate", store, 1f, 0f, -30f, 1720f, 480f, 130f, new Rgba(107, 66, 32, 60), radius: 40f);
         s.LastLoadedLevel = MenuKit.Caption(w, "LastLoadedLevel", level, "Highest Level = 0", 46f, MenuKit.WoodDark);
+
+        // a wide window: the grid in the left column, the rest stacked in the right one
+        var wideMoves = new List<(SceneObject, float, float)>();
+        foreach (var b in buttons) wideMoves.Add((b!, -WideColumn, 180f));
+        wideMoves.Add((shelf, WideColumn, 560f - 1440f));
+        wideMoves.Add((energy, WideColumn, 780f - 1595f));
+        wideMoves.Add((daily, WideColumn + 260f, 1040f - 1785f));
+        wideMoves.Add((level, WideColumn - 270f, 1260f - 1785f));
+        wideMoves.Add((close, 540f, 0f));
+        Wide(store, wideMoves.ToArray());
     }
 }

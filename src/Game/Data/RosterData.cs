@@ -145,6 +145,8 @@ public sealed record EnemyLauncher
     public bool SecondEvent { get; init; }
     /// <summary>Radius of the zone in which the hero draws its fire; none when null.</summary>
     public float? FireZone { get; init; }
+    /// <summary>At each lob the aim line "LR" flashes from the enemy to the hero (and follows them while shown).</summary>
+    public bool AimLine { get; init; }
     public required EnemyShot Shot { get; init; }
 }
 

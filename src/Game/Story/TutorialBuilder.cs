@@ -98,6 +98,7 @@ public static class TutorialBuilder
                 w.Spawn(grunt, e.Position + new Vector3(side * 1.6f, 0, 0), e.Rotation, chapter);
         }
         chapter.SetActive(false);
+        TutorialPointer.Build(w, tutorial);
         return level.Add<waittotagtutorial1>(t => { t.enemyAfterTutorial = tutorial; t.enemyintutorail = chapter; });
     }
 

@@ -45,8 +45,8 @@ public static partial class GamePlayScene
         {
             var root = roots[k] = w.CreateObject(ChapterWorldNames[k], worlds);
             root.SetActive(false);
-            ChapterWorlds.Dress(w, root, k);
-            // only the chapter being played builds its levels: the others' worlds stay empty and hidden
+            // only the chapter being played is dressed and builds its levels: the others' worlds stay empty and hidden
+            if (k == playing) ChapterWorlds.Dress(w, root, k);
             var levels = new List<SceneObject>();
             if (k == playing)
             {

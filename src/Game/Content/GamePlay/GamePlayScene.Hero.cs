@@ -54,6 +54,10 @@ public static partial class GamePlayScene
         });
         EnemyRoster.FitHeroLauncher(w, launcher);
         launcher.SetActive(false);
+        // the shoulder launcher swings to the nearest enemy in front of the hero, and rests otherwise
+        var sensor = w.CreateObject("AutoAimSensor", hero);
+        sensor.LocalPosition = launcher.LocalPosition;
+        hero.Add<autoAim>(a => { a.RockedLauncher = launcher; a.autoAimSensor = sensor; });
 
         for (int i = 0; i < HeroLooks.Count; i++)
         {
@@ -140,6 +144,12 @@ public static partial class GamePlayScene
             c.AddClip(new AnimClip("bob", 1.2f, ClipWrap.Loop).Scale("", (0f, Vector3.One), (0.6f, new Vector3(1.12f, 1f, 1.12f)), (1.2f, Vector3.One)));
             c.PlayOnEnable = true;
         });
+
+        // the cannons' aim line: it flashes from a cannon to the hero as the cannon lobs, a hand above the floor
+        var aim = w.CreateObject("LR");
+        aim.Layer = GamePlayLayers.Effect;
+        aim.Position = new Vector3(0, 0.15f, 0);
+        aim.Add<LineStrip>(l => { l.Width = 0.12f; l.Colour = new Rgba(255, 90, 60, 170); l.WorldSpace = false; l.PointCount = 2; l.Enabled = false; });
 
         // the camera
         var cam = p.Camera = w.CreateObject("top_down_camera");
