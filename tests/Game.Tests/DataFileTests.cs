@@ -114,6 +114,21 @@ public class DataFileTests
         Assert.Equal(bought ? 2 : 0, m.Prefs.GetInt(PP.GamePlayItemPrefs));
     }
 
+    [Fact]
+    public void The_store_offers_energy_at_the_price_the_economy_file_sets()
+    {
+        using var copy = new DataCopy().Edit(GameData.EconomyFile, e =>
+        {
+            e["energy"]!["gemsPrice"] = 80;
+            e["energy"]!["gemsBuy"] = 25;
+        });
+        using var m = new MenuFixture(data: copy.Load());
+        Assert.Equal("+25 for 80", m.Obj("EnergyShop").FindChild("BuyEnergy/Caption")!.Get<UiText>()!.Text);
+        var popupTexts = new List<UiText>();
+        m.Obj("BuyEnergyPopup").GetAllInChildren(popupTexts, includeInactive: true);
+        Assert.Contains(popupTexts, t => t.Text == "+25 energy for 80");
+    }
+
     public static TheoryData<string, string, string, string, string> Breaks => new()
     {
         // file, text to replace, replacement, text on the line the problem names, what the line says
