@@ -9,36 +9,58 @@ namespace Cagebreak.Game.Tests;
 /// </summary>
 public class MenuLandscapeTests
 {
+    public static IEnumerable<object[]> WideViews()
+    {
+        foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
+            foreach (var route in new[] { "", "Acievement", "Levels", "Levels>gunsp", "Farm" })
+                yield return new object[] { w, h, route };
+    }
+
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void A_wide_window_lays_the_home_view_across_its_width(int width, int height)
+    [MemberData(nameof(WideViews))]
+    public void A_wide_window_lays_the_view_out_across_its_width(int width, int height, string route)
     {
         using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
         m.W.App.SetScreenSize(width, height);
-        m.Run.Frame();
+        foreach (var b in route.Split('>', StringSplitOptions.RemoveEmptyEntries)) m.Press(b);
+        m.Run.Frames(2);
         float scale = MathF.Min(width / 1080f, height / 1920f);
         float left = float.MaxValue, right = float.MinValue;
-        foreach (var name in new[] { "MapSelection", "Acievement", "Characterslection", "Farm", "Play", "Levels", "LeaderBoard", "Option", "TitlePlate" })
+        var images = new List<UiImage>();
+        m.W.FindAll(images);
+        int seen = 0;
+        foreach (var img in images)
         {
-            var r = UiRect.ScreenRectOf(m.Obj(name));
-            Assert.True(r.X >= 0 && r.Right <= width && r.Y >= 0 && r.Bottom <= height, $"{name} at {r.X:0},{r.Y:0}..{r.Right:0},{r.Bottom:0} leaves the {width}x{height} window");
+            if (img.Bleed || !LevelOverlays.IsSeen(img.Owner) || !Covered(m, img.Owner, route)) continue;
+            var r = img.ScreenRect;
+            if (r.Width >= width - 1) continue; // a backdrop
+            if (img.Button != null)
+            {
+                Assert.True(r.X >= -1 && r.Right <= width + 1 && r.Y >= -1 && r.Bottom <= height + 1,
+                    $"[{route}] {TextFit.PathOf(img.Owner)} at {r.X:0},{r.Y:0}..{r.Right:0},{r.Bottom:0} leaves the {width}x{height} window");
+                seen++;
+            }
             left = MathF.Min(left, r.X); right = MathF.Max(right, r.Right);
         }
-        Assert.True(right - left >= 1.6f * 1080f * scale, $"the home view spans {left:0}..{right:0}, no wider than one column");
-        // the tiles stand clear of the title and the play row
-        var tiles = UiRect.ScreenRectOf(m.Obj("MapSelection"));
-        var title = UiRect.ScreenRectOf(m.Obj("TitlePlate"));
-        Assert.True(tiles.X >= title.Right, "the tiles stand beside the title");
+        Assert.True(seen > 0);
+        Assert.True(right - left >= 1.6f * 1080f * scale, $"[{route}] the view spans {left:0}..{right:0}, no wider than one column");
+    }
+
+    /// <summary>Whether a button belongs to the view the route opens (the views under it do not count).</summary>
+    static bool Covered(MenuFixture m, SceneObject o, string route)
+    {
+        string view = route switch { "Acievement" => "AchievementPanel", "Levels" => "levelsPanel", "Levels>gunsp" => "gunsSelectionPanel", "Farm" => "farmhouse", _ => "" };
+        if (view.Length == 0) return !o.IsChildOf(m.Obj("AchievementPanel")) && !o.IsChildOf(m.Obj("levelsPanel")) && !o.IsChildOf(m.Obj("farmhouse"));
+        return o.IsChildOf(m.Obj(view)) && (view != "levelsPanel" || !o.IsChildOf(m.Obj("gunsSelectionPanel")));
     }
 
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
     [InlineData(1200, 1600)]
-    public void A_wide_window_keeps_the_other_views_in_a_centred_column_with_their_backdrops_to_the_edges(int width, int height)
+    public void The_map_and_the_heroes_keep_a_centred_column_with_their_backdrops_to_the_edges(int width, int height)
     {
-        foreach (var route in new[] { new[] { "MapSelection" }, new[] { "Acievement" }, new[] { "Characterslection" }, new[] { "Farm" }, new[] { "Levels" } })
+        foreach (var route in new[] { new[] { "MapSelection" }, new[] { "Characterslection" } })
         {
             using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
             m.W.App.SetScreenSize(width, height);

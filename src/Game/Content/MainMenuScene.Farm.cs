@@ -78,6 +78,10 @@ public static partial class MainMenuScene
             }
             cards[i] = (btn, animals, fade, lockIcon);
         }
+        // a wide window: the farm's picture on the left, its cards on the right
+        var farmMoves = new List<(SceneObject, float, float)> { (view, -WideColumn, 350f), (close, 540f, 0f), (help, -540f, 0f) };
+        for (int i = 0; i < 6; i++) farmMoves.Add((house.FindChild("FarmCard" + (i + 1))!, WideColumn, -300f));
+        Wide(house, farmMoves.ToArray());
         f.Farm1Btn = cards[0].btn; f.Farm2Btn = cards[1].btn; f.Farm3Btn = cards[2].btn; f.Farm4Btn = cards[3].btn; f.Farm5Btn = cards[4].btn; f.Farm6Btn = cards[5].btn;
         f.FarmAnimals1 = cards[0].animals; f.FarmAnimals2 = cards[1].animals; f.FarmAnimals3 = cards[2].animals;
         f.FarmAnimals4 = cards[3].animals; f.FarmAnimals5 = cards[4].animals; f.FarmAnimals6 = cards[5].animals;

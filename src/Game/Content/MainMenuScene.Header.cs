@@ -12,7 +12,8 @@ public static partial class MainMenuScene
         header.Get<UiImage>()!.RaycastTarget = false;
         c.Menu.Header = header;
         // across both columns of a wide window: the counters at the left, the options at the right
-        c.Wide?.grows.Add((header.Get<UiRect>()!, new System.Numerics.Vector2(1080f, 0f)));
+        c.WideTop = header.Add<WideLayout>();
+        c.WideTop.grows.Add((header.Get<UiRect>()!, new System.Numerics.Vector2(1080f, 0f)));
         var coins = MenuKit.Pill(w, "CoinsPill", header, "coin", MenuKit.Gold, 0f, 0.5f, 16f, 0f, 250f, "Cointext");
         var gems = MenuKit.Pill(w, "GemsPill", header, "gem", MenuKit.GemBlue, 0f, 0.5f, 276f, 0f, 210f, "gemspanel");
         var energy = MenuKit.Pill(w, "EnergyPill", header, "energy", MenuKit.EnergyGreen, 0f, 0.5f, 496f, 0f, 180f, "EnergyText");
@@ -45,7 +46,7 @@ public static partial class MainMenuScene
         var options = MenuKit.Panel(w, "OptionsPanel", c.Root, 1f, 0f, -16f, 150f, 400f, OptionsPanelHeight, MenuKit.WoodDark, radius: 30f, shadow: true, active: false);
         m.OptionsPanel = options;
         // it hangs under the "..." button, which a wide window moves out to its right
-        c.Wide?.moves.Add((options.Get<UiRect>()!, new System.Numerics.Vector2(540f, 0f)));
+        c.WideTop?.moves.Add((options.Get<UiRect>()!, new System.Numerics.Vector2(540f, 0f)));
         MenuKit.Button(w, "settings", options, "Settings", 0.5f, 0f, 0f, 16f, 360f, 100f, MenuKit.Teal, 48f, c.MenuClick);
         MenuKit.Button(w, "RateUs", options, "Rate us", 0.5f, 0f, 0f, 130f, 360f, 100f, MenuKit.Gold, 48f, (m, nameof(MainMenu.RateUs)));
         MenuKit.Button(w, "More", options, "Privacy", 0.5f, 0f, 0f, 244f, 360f, 100f, MenuKit.Purple, 48f, (m, nameof(MainMenu.More)));

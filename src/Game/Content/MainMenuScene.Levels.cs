@@ -100,11 +100,14 @@ public static partial class MainMenuScene
             MenuKit.Caption(w, "Text", ring, "NEXT", 34f, MenuKit.Orange);
         }
 
-        MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
+        var hint = MenuKit.Label(w, "Hint", panel, "Each level you win opens the next one.", 0.5f, 0f, 0f, 990f, 960f, 80f, 50f, Rgba.White, bold: true);
         sel.chosenText = MenuKit.Label(w, "ChosenLevel", panel, "", 0.5f, 0f, 0f, 1070f, 960f, 80f, 54f, MenuKit.Gold, bold: true, outline: true);
         var guns = MenuKit.Button(w, "gunsp", panel, "", 0.5f, 0f, 0f, 1200f, 560f, 170f, MenuKit.Red, 0f, pick);
         MenuKit.Icon(w, "Icon", guns, "gun", 0f, 0.5f, 30f, 0f, 110f, Rgba.White);
         MenuKit.Label(w, "Caption", guns, "Guns", 0.5f, 0.5f, 50f, 0f, 360f, 120f, 80f, Rgba.White, bold: true, outline: true);
+        // a wide window: the level grid on the left, the hint, the chosen level and the guns on the right
+        Wide(panel, (grid, -WideColumn, 100f), (cash, -WideColumn, 0f), (hint, WideColumn, -490f), (sel.chosenText, WideColumn, -490f),
+            (guns, WideColumn, -450f), (back, 540f, 0f));
 
         // the gun selection
         var gp = MenuKit.Layer(w, "gunsSelectionPanel", panel, Rgba.Hex(0x3E4E6E), active: false);
@@ -128,7 +131,8 @@ public static partial class MainMenuScene
             pictures[g] = pic;
         }
         sel.imagesToHide = pictures;
-        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 900f, 70f, 46f, MenuKit.Gold, bold: true);
+        // narrower than the stage: the lock stands at its top-right corner
+        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 660f, 70f, 42f, MenuKit.Gold, bold: true);
         var inUse = MenuKit.Panel(w, "GunInUse", stage, 1f, 1f, -30f, -30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
         MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
         sel.inUseTag = inUse;
@@ -149,7 +153,11 @@ public static partial class MainMenuScene
         sel.LockGo = MenuKit.Icon(w, "GunLock", stage, "lock", 1f, 0f, -30f, 30f, 110f, Rgba.White);
         sel.buyButtonGo = MenuKit.Button(w, "buy", gp, "Buy", 0.5f, 0f, 0f, 1300f, 460f, 160f, MenuKit.Grass, 72f, shoot);
         sel.SelectButtonGo = MenuKit.Button(w, "select", gp, "Select", 0.5f, 0f, 0f, 1300f, 460f, 160f, MenuKit.Orange, 72f, pick);
-        MenuKit.Label(w, "GunsHint", gp, "The gun you select is the one your hero carries into the levels.", 0.5f, 0f, 0f, 1500f, 940f, 120f, 46f, MenuKit.Cream, bold: true);
+        var gunsHint = MenuKit.Label(w, "GunsHint", gp, "The gun you select is the one your hero carries into the levels.", 0.5f, 0f, 0f, 1500f, 940f, 120f, 46f, MenuKit.Cream, bold: true);
         sel.SelectButtonGo.SetActive(false);
+        // a wide window: the stage on the left, the tabs, the price and the buttons on the right
+        Wide(gp, (stage, -WideColumn, 100f), (tabs[0], WideColumn, -570f), (tabs[1], WideColumn, -570f), (tabs[2], WideColumn, -570f),
+            (priceGo, WideColumn, -570f), (sel.buyButtonGo, WideColumn, -570f), (sel.SelectButtonGo, WideColumn, -570f), (gunsHint, WideColumn, -570f),
+            (gback, 540f, 0f));
     }
 }

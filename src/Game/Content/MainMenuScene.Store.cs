@@ -67,13 +67,14 @@ public static partial class MainMenuScene
         s.Purchased_items = markers;
 
         // energy for gems or by video
+        var economy = GameData.Of(w).Prices;
         var energy = MenuKit.Panel(w, "EnergyShop", store, 0.5f, 0f, 0f, 1510f, 1020f, 170f, Rgba.White, radius: 36f, shadow: true);
         MenuKit.Icon(w, "Energy", energy, "energy", 0f, 0.5f, 16f, 0f, 110f, MenuKit.EnergyGreen);
         var buy = MenuKit.Button(w, "BuyEnergy", energy, "", 0f, 0.5f, 140f, 0f, 420f, 130f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
-        MenuKit.Label(w, "Caption", buy, "+20 for 100", 0.5f, 0.5f, -34f, 0f, 340f, 100f, 50f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", buy, $"+{NumberText.Of(economy.Energy.GemsBuy)} for {NumberText.Of(economy.Energy.GemsPrice)}", 0.5f, 0.5f, -34f, 0f, 340f, 100f, 50f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -14f, 0f, 66f, Rgba.White);
         var video = MenuKit.Button(w, "RewardedVideo", energy, "", 1f, 0.5f, -20f, 0f, 420f, 130f, MenuKit.Orange, 0f, c.StoreClick);
-        MenuKit.Label(w, "Caption", video, "+5 by video", 0.5f, 0.5f, 30f, 0f, 330f, 100f, 50f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", video, $"+{NumberText.Of(economy.VideoRewards.Energy)} by video", 0.5f, 0.5f, 30f, 0f, 330f, 100f, 50f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 16f, 0f, 66f, Rgba.White);
         var relay = video.Add<RewardSetUpsVidAds>();
         video.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));
@@ -84,5 +85,15 @@ public static partial class MainMenuScene
         MenuKit.Label(w, "Caption", daily, "Daily Reward", 0.5f, 0.5f, 50f, 0f, 380f, 100f, 54f, Rgba.White, bold: true, outline: true);
         var level = MenuKit.Panel(w, "LevelPlate", store, 1f, 0f, -30f, 1720f, 480f, 130f, new Rgba(107, 66, 32, 60), radius: 40f);
         s.LastLoadedLevel = MenuKit.Caption(w, "LastLoadedLevel", level, "Highest Level = 0", 46f, MenuKit.WoodDark);
+
+        // a wide window: the grid in the left column, the rest stacked in the right one
+        var wideMoves = new List<(SceneObject, float, float)>();
+        foreach (var b in buttons) wideMoves.Add((b!, -WideColumn, 180f));
+        wideMoves.Add((shelf, WideColumn, 560f - 1440f));
+        wideMoves.Add((energy, WideColumn, 780f - 1595f));
+        wideMoves.Add((daily, WideColumn + 260f, 1040f - 1785f));
+        wideMoves.Add((level, WideColumn - 270f, 1260f - 1785f));
+        wideMoves.Add((close, 540f, 0f));
+        Wide(store, wideMoves.ToArray());
     }
 }

@@ -27,6 +27,8 @@ public static partial class MainMenuScene
         public StoreManager Store = null!;
         /// <summary>The home view's two-column layout for wide windows.</summary>
         public WideLayout? Wide;
+        /// <summary>The wallet bar's layout for wide windows, in every view.</summary>
+        public WideLayout? WideTop;
         public (Behaviour, string) MenuClick => (Menu, nameof(MainMenu.soundButtonClick));
         public (Behaviour, string) StoreClick => (Store, nameof(StoreManager.mainButtonClicks));
     }
