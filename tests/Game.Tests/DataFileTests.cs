@@ -8,10 +8,12 @@ namespace Cagebreak.Game.Tests;
 public class DataFileTests
 {
     [Fact]
-    public void The_shipped_data_loads_without_a_problem_and_every_chapter_has_its_boss()
+    public void The_shipped_data_and_maps_load_without_a_problem_and_every_chapter_has_its_ten_levels_and_boss()
     {
         var data = GameData.Shipped;
+        data.Maps.CheckAll();
         Assert.Empty(data.Problems);
+        Assert.All(data.Chapters.Chapters, c => Assert.Equal(10, data.Maps.Of(c.Number).Count));
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, data.Chapters.Chapters.Select(c => c.Number));
         Assert.NotNull(data.Economy);
         for (int k = ChapterWorlds.FirstChapter; k <= ChapterWorlds.LastChapter; k++)
