@@ -8,10 +8,12 @@ namespace Cagebreak.Game.Tests;
 public class DataFileTests
 {
     [Fact]
-    public void The_shipped_data_loads_without_a_problem_and_every_chapter_has_its_boss()
+    public void The_shipped_data_and_maps_load_without_a_problem_and_every_chapter_has_its_ten_levels_and_boss()
     {
         var data = GameData.Shipped;
+        data.Maps.CheckAll();
         Assert.Empty(data.Problems);
+        Assert.All(data.Chapters.Chapters, c => Assert.Equal(10, data.Maps.Of(c.Number).Count));
         Assert.Equal(new[] { 0, 1, 2, 3, 4, 5 }, data.Chapters.Chapters.Select(c => c.Number));
         Assert.NotNull(data.Economy);
         for (int k = ChapterWorlds.FirstChapter; k <= ChapterWorlds.LastChapter; k++)
@@ -112,6 +114,21 @@ public class DataFileTests
         m.Press("2");
         Assert.Equal(bought ? 0 : 123 - short_, m.Coins);
         Assert.Equal(bought ? 2 : 0, m.Prefs.GetInt(PP.GamePlayItemPrefs));
+    }
+
+    [Fact]
+    public void The_store_offers_energy_at_the_price_the_economy_file_sets()
+    {
+        using var copy = new DataCopy().Edit(GameData.EconomyFile, e =>
+        {
+            e["energy"]!["gemsPrice"] = 80;
+            e["energy"]!["gemsBuy"] = 25;
+        });
+        using var m = new MenuFixture(data: copy.Load());
+        Assert.Equal("+25 for 80", m.Obj("EnergyShop").FindChild("BuyEnergy/Caption")!.Get<UiText>()!.Text);
+        var popupTexts = new List<UiText>();
+        m.Obj("BuyEnergyPopup").GetAllInChildren(popupTexts, includeInactive: true);
+        Assert.Contains(popupTexts, t => t.Text == "+25 energy for 80");
     }
 
     public static TheoryData<string, string, string, string, string> Breaks => new()

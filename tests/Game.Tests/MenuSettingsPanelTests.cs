@@ -87,4 +87,19 @@ public class MenuSettingsPanelTests
         Assert.Equal(0.3f, again.Obj("musicvolume").Get<UiSlider>()!.Value, 2);
         Assert.True(again.IsShown("shakeoff"));
     }
+
+    [Theory]
+    [InlineData("effectsvolume", 1)]
+    [InlineData("musicvolume", 0)]
+    public void Letting_go_of_the_effects_slider_plays_a_click_at_the_new_loudness(string slider, int clicks)
+    {
+        using var m = OpenSettings();
+        var click = m.Obj("Wood_Btn").Get<SoundSource>()!;
+        var bar = Bar(m, slider);
+        var from = KnobCentre(m, slider);
+        m.Run.DragPointer(from, new Vector2(bar.X + bar.Width * 0.5f, from.Y), 6);
+        int before = click.OneShotCount;
+        m.Run.PointerUp();
+        Assert.Equal(before + clicks, click.OneShotCount);
+    }
 }

@@ -26,6 +26,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly bool software;
     float frameMs = 16f;
     int framesSinceAdapt;
+    /// <summary>The last number given to a character the renderer met (see CharacterLook.Seed).</summary>
+    int characterSeeds;
     const float SoftwareStartPixels = 700_000f, SoftwareMinPixels = 400_000f, SoftwareMaxPixels = 1_200_000f;
     RenderTexture2D target;
     int targetW, targetH;
@@ -273,12 +275,13 @@ public sealed unsafe class SceneRenderer : IDisposable
             else look.PoseTime += dt;
             var m = o.WorldMatrix;
             if (squash != 0) m = Squash(squash) * m;
-            composer.Compose(look, m, pose, look.PoseTime, cycle, flash, o.GetHashCode());
+            if (look.Seed == 0) look.Seed = ++characterSeeds;
+            composer.Compose(look, m, pose, look.PoseTime, cycle, flash, look.Seed * 7919);
             if (look.Silhouette is Rgba outline)
             {
                 seenThrough.Tint = outline;
-                seenThroughComposer.Compose(look, m, pose, look.PoseTime, cycle, 0f, o.GetHashCode());
-                inFrontComposer.Compose(look, m, pose, look.PoseTime, cycle, flash, o.GetHashCode());
+                seenThroughComposer.Compose(look, m, pose, look.PoseTime, cycle, 0f, look.Seed * 7919);
+                inFrontComposer.Compose(look, m, pose, look.PoseTime, cycle, flash, look.Seed * 7919);
             }
             if (look.CastsShadow) blobs.Add(o);
         }

@@ -6,7 +6,7 @@ namespace Cagebreak.Game;
 /// <summary>
 /// Developer aid for scripted runs that drive the window from outside (real keys and mouse): with developer keys
 /// on and the saved integer "dev.trace" at 1, every scene gets one of these, and it writes to the log when the
-/// hero starts walking and by what (the movement keys or stick, or a drag of the on-screen joystick), when the
+/// hero starts walking and by what (the movement keys, a stick, or a drag of the on-screen joystick), when the
 /// hero stands again, when the pause panel or the store opens or closes, and what the menu's coin counter shows
 /// on its first frame. A script waits for those lines. F7 lists the controls a click would reach now (buttons
 /// by their centre, sliders by their knob), each in window pixels ("trace: control NAME at X Y"), and ends with
@@ -49,6 +49,12 @@ public sealed class DevTrace : Behaviour
             Log.Info("trace: menu shows coins " + coins.Text);
         }
     }
+
+    static readonly Platform.Key[] MoveKeys =
+    {
+        Platform.Key.Left, Platform.Key.Right, Platform.Key.Up, Platform.Key.Down,
+        Platform.Key.A, Platform.Key.D, Platform.Key.W, Platform.Key.S,
+    };
 
     readonly List<UiButton> buttons = new();
     readonly List<UiSliderDrag> sliders = new();
@@ -126,7 +132,8 @@ public sealed class DevTrace : Behaviour
     {
         if (joystick == null || joystick.Owner.IsDestroyed) joystick = World.FindFirst<TouchJoystick>();
         if (joystick is { IsPressed: true } && Input.PointerCount > 0) return "joystick";
-        if (Input.GetAxisRaw(InputState.Horizontal) != 0 || Input.GetAxisRaw(InputState.Vertical) != 0) return "keys";
+        for (int i = 0; i < MoveKeys.Length; i++) if (Input.GetKey(MoveKeys[i])) return "keys";
+        if (Input.GamepadStick != Vector2.Zero) return "stick";
         return "other";
     }
 }

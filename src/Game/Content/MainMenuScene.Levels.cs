@@ -131,7 +131,8 @@ public static partial class MainMenuScene
             pictures[g] = pic;
         }
         sel.imagesToHide = pictures;
-        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 900f, 70f, 46f, MenuKit.Gold, bold: true);
+        // narrower than the stage: the lock stands at its top-right corner
+        sel.effectText = MenuKit.Label(w, "GunEffect", stage, "", 0.5f, 0f, 0f, 30f, 660f, 70f, 42f, MenuKit.Gold, bold: true);
         var inUse = MenuKit.Panel(w, "GunInUse", stage, 1f, 1f, -30f, -30f, 200f, 70f, MenuKit.Grass, radius: 35f, active: false);
         MenuKit.Caption(w, "Text", inUse, "IN USE", 40f, Rgba.White);
         sel.inUseTag = inUse;

@@ -39,7 +39,7 @@ public static partial class MainMenuScene
         knob.Get<UiRect>()!.Pivot = new System.Numerics.Vector2(0.5f);
         var text = MenuKit.Label(w, "Percent", knob, "100", 0.5f, 0.5f, 0f, 0f, 80f, 60f, 38f, Rgba.White, bold: true);
         text.Get<UiText>()!.RaycastTarget = false;
-        bar.Add<UiSliderDrag>(d => { d.Knob = knob; d.Changed = panel.VolumeChanged; });
+        bar.Add<UiSliderDrag>(d => { d.Knob = knob; d.Changed = panel.VolumeChanged; d.Released = panel.VolumeReleased; });
         return (slider, text);
     }
 }

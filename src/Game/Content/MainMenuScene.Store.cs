@@ -67,13 +67,14 @@ public static partial class MainMenuScene
         s.Purchased_items = markers;
 
         // energy for gems or by video
+        var economy = GameData.Of(w).Prices;
         var energy = MenuKit.Panel(w, "EnergyShop", store, 0.5f, 0f, 0f, 1510f, 1020f, 170f, Rgba.White, radius: 36f, shadow: true);
         MenuKit.Icon(w, "Energy", energy, "energy", 0f, 0.5f, 16f, 0f, 110f, MenuKit.EnergyGreen);
         var buy = MenuKit.Button(w, "BuyEnergy", energy, "", 0f, 0.5f, 140f, 0f, 420f, 130f, MenuKit.GemBlue, 0f, c.StoreClick, c.MenuClick);
-        MenuKit.Label(w, "Caption", buy, "+20 for 100", 0.5f, 0.5f, -34f, 0f, 340f, 100f, 50f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", buy, $"+{NumberText.Of(economy.Energy.GemsBuy)} for {NumberText.Of(economy.Energy.GemsPrice)}", 0.5f, 0.5f, -34f, 0f, 340f, 100f, 50f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Gem", buy, "gem", 1f, 0.5f, -14f, 0f, 66f, Rgba.White);
         var video = MenuKit.Button(w, "RewardedVideo", energy, "", 1f, 0.5f, -20f, 0f, 420f, 130f, MenuKit.Orange, 0f, c.StoreClick);
-        MenuKit.Label(w, "Caption", video, "+5 by video", 0.5f, 0.5f, 30f, 0f, 330f, 100f, 50f, Rgba.White, bold: true, outline: true);
+        MenuKit.Label(w, "Caption", video, $"+{NumberText.Of(economy.VideoRewards.Energy)} by video", 0.5f, 0.5f, 30f, 0f, 330f, 100f, 50f, Rgba.White, bold: true, outline: true);
         MenuKit.Icon(w, "Video", video, "video", 0f, 0.5f, 16f, 0f, 66f, Rgba.White);
         var relay = video.Add<RewardSetUpsVidAds>();
         video.Get<UiButton>()!.Bind(relay, nameof(RewardSetUpsVidAds.Reward_Items));

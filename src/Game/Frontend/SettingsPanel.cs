@@ -39,6 +39,12 @@ public sealed class SettingsPanel : Behaviour
         else if (s == effectsVolume) PlayerSettings.SetEffectsVolume(World, s.Value);
     }
 
+    /// <summary>A volume slider let go: the effects one plays a click at the new loudness, so the player hears it.</summary>
+    public void VolumeReleased(UiSlider s)
+    {
+        if (s == effectsVolume) SceneGlue.PlaySound(clickSound);
+    }
+
     public override void OnEnabled() => Refresh();
 
     public override void FrameStep() => Refresh();

@@ -187,6 +187,31 @@ public sealed class ScreenTour
             yield return Shot(name, caption, expect);
         }
 
+        // the other guns, each by its tab
+        Profile();
+        Load(MainMenuScene.Name);
+        yield return Seconds(0.3f);
+        Press("Levels");
+        yield return Seconds(0.3f);
+        Press("gunsp");
+        yield return Seconds(0.3f);
+        foreach (var (tab, gun) in new[] { ("rocket", 1), ("autofire", 2) })
+        {
+            Press(tab);
+            yield return Seconds(0.6f);
+            yield return Shot("guns-" + tab, $"Guns: the {tab} shown, its own picture, its tab marked, its price and Buy", "GunPicture" + gun);
+        }
+
+        // a tap that does nothing says why: a locked chapter on the map
+        Profile();
+        Load(MainMenuScene.Name);
+        yield return Seconds(0.3f);
+        Press("MapSelection");
+        yield return Seconds(0.5f);
+        Press("ChapterLock3");
+        yield return Seconds(0.4f);
+        yield return Shot("map-locked-toast", "Chapter map: a tap on a locked chapter says what opens it (a toast)", "ToastCard");
+
         // the other heroes, one ">" at a time
         Profile();
         Load(MainMenuScene.Name);

@@ -51,6 +51,11 @@ public sealed class CharacterLook : Component
     public float PoseTime { get; set; }
     /// <summary>The pose the renderer showed last frame; it restarts <see cref="PoseTime"/> when the pose changes.</summary>
     public CharacterPose ShownPose { get; set; }
+    /// <summary>
+    /// A number the renderer gives the character the first time it draws it (0 until then), which puts its blinks and
+    /// breaths out of step with the others; given in drawing order, so a repeated run gives the same numbers.
+    /// </summary>
+    public int Seed { get; set; }
     /// <summary>Local offset of the whole figure.</summary>
     public Vector3 Offset { get; set; }
     public bool CastsShadow { get; set; } = true;

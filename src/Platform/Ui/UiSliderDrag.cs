@@ -17,6 +17,9 @@ public sealed class UiSliderDrag : Behaviour
     /// <summary>Called with the slider after the player moved its value.</summary>
     public Action<UiSlider>? Changed;
 
+    /// <summary>Called with the slider when the pointer that held it lets go.</summary>
+    public Action<UiSlider>? Released;
+
     /// <summary>A child drawn at the value's place along the bar (its anchors are moved; it keeps its size).</summary>
     public SceneObject? Knob;
 
@@ -49,11 +52,17 @@ public sealed class UiSliderDrag : Behaviour
             if (input.TryGetPointerById(holder, out var p))
             {
                 MoveTo(p.Position.X);
-                if (!p.IsDown) holder = -1;
+                if (!p.IsDown) LetGo();
             }
-            else holder = -1;
+            else LetGo();
         }
         PlaceKnob();
+    }
+
+    void LetGo()
+    {
+        holder = -1;
+        Released?.Invoke(slider!);
     }
 
     bool Hits(Vector2 at)
