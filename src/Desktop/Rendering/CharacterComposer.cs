@@ -145,11 +145,12 @@ internal sealed class CharacterComposer
         Part(ShapeKind.Sphere, new Vector3(headD, headD * 0.96f, headD), head, look.SkinColour, 0.3f);
         Eyes(look, head, headD, hs, t, seed);
         Face(look, head, headD, hs, brute);
-        if (look.Horns || brute)
+        bool horned = look.Horns || brute;
+        if (horned)
             for (int side = -1; side <= 1; side += 2)
                 Part(ShapeKind.Cone, new Vector3(0.09f * hs, 0.2f * hs, 0.09f * hs), RZ(-side * 25f) * T(side * headD * 0.3f, headD * 0.45f, 0) * head, look.AccentColour.Scaled(1.1f), 0.5f);
-        else
-            Headwear(look, head, headD);
+        // a horned character wears headwear only when it is given some (its horns come through)
+        if (!horned || look.Headgear is not (Headgear.Cap or Headgear.None)) Headwear(look, head, headD);
         if (look.Backpack)
         {
             Part(ShapeKind.Box, new Vector3(torsoW * 0.72f, 0.42f, 0.18f), T(0, 0.42f, -torsoD * 0.55f) * chest, look.LimbColour.Scaled(0.9f), 0.3f);
