@@ -4,25 +4,58 @@ using Cagebreak.Platform;
 namespace Cagebreak.Game;
 
 /// <summary>
-/// While the banner ad shows along the bottom of the screen, the HUD's bottom row (health bar, powers button,
-/// ribbon, hints) stands just above it instead of under it; when the banner goes, the row goes back down.
+/// Keeps a layout clear of the space the banner ad reserves along the bottom of the screen
+/// (<see cref="AdOverlay.ReservedBottom"/>) while it shows, and gives the space back when the banner goes.
+/// Three kinds of piece read the reserve:
+/// <list type="bullet">
+/// <item><see cref="rects"/>: bottom-anchored pieces (the level HUD's bottom row) that stand that much higher;</item>
+/// <item><see cref="areas"/>: stretched containers (the menu's columns) whose bottom edge stands on top of the
+/// reserve, so everything anchored to their bottom keeps above it;</item>
+/// <item><see cref="fits"/>: views laid out from the top for the screen's whole height (a long list), inside one of
+/// the areas, which shrink about their top centre until their whole height fits above the reserve.</item>
+/// </list>
 /// </summary>
 public sealed class KeepAboveBanner : Behaviour
 {
-    /// <summary>The bottom-anchored HUD pieces to lift.</summary>
+    /// <summary>Bottom-anchored pieces that stand above the reserve.</summary>
     public List<UiRect> rects = new();
-    /// <summary>How far to lift them, in reference units: the banner's height.</summary>
-    public float lift = AdOverlay.BannerHeight;
+    /// <summary>Stretched containers whose bottom edge stands on the reserve.</summary>
+    public List<UiRect> areas = new();
+    /// <summary>Full-height views (filling one of the <see cref="areas"/>) that shrink to fit above the reserve.</summary>
+    public List<UiRect> fits = new();
 
-    bool lifted;
+    /// <summary>The reserve the layout stands clear of now, in reference units.</summary>
+    float applied;
+    int appliedScreen = -1;
 
     public override void LateFrameStep()
     {
-        bool banner = World.AdOverlay.VisibleBanner != null;
-        if (banner == lifted) return;
-        lifted = banner;
-        var by = new Vector2(0, banner ? -lift : lift);
+        var overlay = World.AdOverlay;
+        float reserve = overlay.ReservedBottom;
+        int screen = World.App.ScreenVersion;
+        if (reserve == applied && (screen == appliedScreen || applied == 0)) return;
+        float by = reserve - applied;
+        applied = reserve;
+        appliedScreen = screen;
         for (int i = 0; i < rects.Count; i++)
-            if (rects[i] != null) rects[i].Offset += by;
+            if (rects[i] != null) rects[i].Offset -= new Vector2(0, by);
+        for (int i = 0; i < areas.Count; i++)
+        {
+            var a = areas[i];
+            if (a == null) continue;
+            // the top edge stays where it is, the bottom edge comes up
+            a.Size -= new Vector2(0, by);
+            a.Offset -= new Vector2(0, by * 0.5f);
+        }
+        // a fitted view keeps the screen's whole height in its own units, drawn at the scale that fits it above the reserve
+        float full = overlay.Height, scale = full > reserve ? (full - reserve) / full : 1f;
+        for (int i = 0; i < fits.Count; i++)
+        {
+            var f = fits[i];
+            if (f == null) continue;
+            f.Pivot = new Vector2(f.Pivot.X, 0f);
+            f.Size += new Vector2(0, by);
+            f.Owner.LocalScale = new Vector3(scale, scale, 1f);
+        }
     }
 }
