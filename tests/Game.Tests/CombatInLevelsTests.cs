@@ -110,3 +110,36 @@ public class CannonAimLineTests
         Assert.False(line.Enabled);
     }
 }
+
+/// <summary>Each chapter's boss uses the attack that makes it that boss, as its level wakes it.</summary>
+public class BossAttackTests
+{
+    [Theory]
+    [InlineData(2, "melee")]
+    [InlineData(3, "lob")]
+    [InlineData(4, "flames")]
+    [InlineData(5, "beam")]
+    public void The_boss_of_every_chapter_uses_its_own_attack(int chapter, string attack)
+    {
+        using var f = new FightKit(chapter);
+        f.HeroHoldsFire();
+        var boss = f.StartAlone("Boss" + chapter);
+        bool used = false;
+        var cannon = boss.GetInChildren<CannonController>();
+        var flames = boss.Get<DragonFlame>()?.DragonFlames;
+        var beam = boss.GetInChildren<EnemyBeam>();
+        var melee = boss.Get<enemytoplayerdamage>();
+        for (int i = 0; i < 60 * 15 && !used; i++)
+        {
+            f.Kit.Run.Frame();
+            used = attack switch
+            {
+                "lob" => cannon != null && cannon.lastShotTime > 0,
+                "flames" => flames != null && flames.ActiveSelf,
+                "beam" => beam != null && beam.IsBurning,
+                _ => melee != null && f.Probe.Largest >= melee.Dammage, // a blow: harder than any of its bolts
+            };
+        }
+        Assert.True(used, $"the boss of chapter {chapter} never used its {attack}");
+    }
+}

@@ -7,9 +7,9 @@ namespace Cagebreak.Game.Tests;
 /// <summary>Counts every "PlayerDamager" the hero's object receives, before any shield has its say.</summary>
 internal sealed class DamageProbe : Behaviour
 {
-    public float Total;
+    public float Total, Largest;
     public int Hits;
-    public void PlayerDamager(float amount) { Total += amount; Hits++; }
+    public void PlayerDamager(float amount) { Total += amount; Hits++; Largest = MathF.Max(Largest, amount); }
 }
 
 /// <summary>
