@@ -39,6 +39,21 @@ public class CombatInLevelsTests
         output.WriteLine($"{kind}: {f.Probe.Total} damage in {f.Probe.Hits} hits");
         Assert.True(f.Probe.Total > 0, $"{kind} dealt no damage in 15 s");
     }
+
+    [Theory]
+    [InlineData(1, "Runt")]
+    [InlineData(2, "Splitling2")]
+    [InlineData(5, "Splitling5")]
+    public void Every_kind_a_split_releases_12_units_from_a_standing_hero_hurts_it_within_15_seconds(int chapter, string kind)
+    {
+        using var f = new FightKit(chapter);
+        f.HeroHoldsFire();
+        f.StartWave(kind);
+        f.Seconds(15f);
+        output.WriteLine($"{kind}: {f.Probe.Total} damage in {f.Probe.Hits} hits");
+        Assert.True(f.W.CountWithTag("Enemy") > 0, "the wave came");
+        Assert.True(f.Probe.Total > 0, $"{kind} dealt no damage in 15 s");
+    }
 }
 
 /// <summary>Every chapter's levels, as shipped, hurt a hero who only stands at the start.</summary>

@@ -84,6 +84,42 @@ internal sealed class FightKit : IDisposable
         return kept!;
     }
 
+    /// <summary>The first chapter level whose map splits an enemy into <paramref name="kind"/>.</summary>
+    public static int LevelWithWave(int chapter, string kind)
+    {
+        var maps = Maps(chapter);
+        for (int i = 0; i < maps.Count; i++)
+            foreach (var d in maps[i].Divides)
+                if (d.Template == kind) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Starts the level that releases waves of <paramref name="kind"/> with nothing but its first wave line left,
+    /// the wave standing <paramref name="distance"/> units in front of the hero: with no enemy up, the level's
+    /// divide line releases the wave at once, through its own spawn.
+    /// </summary>
+    public SceneObject StartWave(string kind, float distance = 12f)
+    {
+        int index = LevelWithWave(Chapter, kind);
+        Assert.True(index >= 0, $"no level of chapter {Chapter} releases {kind}");
+        SceneObject? wave = null, divide = null;
+        Start(index, root =>
+        {
+            for (int i = root.ChildCount - 1; i >= 0; i--)
+            {
+                var c = root.GetChild(i);
+                if (c.Name == "EnemyWave" && c.ChildCount > 0 && c.GetChild(0).Name == kind && wave == null) { wave = c; continue; }
+                W.DestroyImmediate(c);
+            }
+            Assert.NotNull(wave);
+            divide = W.CreateObject("EnemiesDivide", root);
+            divide.Add<EnemiesDivide>(d => { d.enemy = wave; d.totalenemy = 2; d.totalloop = 2; });
+            wave!.Position = Kit.Hero.Owner.Position + new Vector3(0, 0, distance);
+        });
+        return wave!;
+    }
+
     /// <summary>Takes the level's flame jets away, so only the enemies can hurt the hero.</summary>
     public void NoHazards(SceneObject root)
     {
