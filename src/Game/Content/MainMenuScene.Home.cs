@@ -77,8 +77,6 @@ public static partial class MainMenuScene
         var w = c.W;
         var play = MenuKit.Group(w, "play", c.Root);
         c.Wide?.moves.Add((play.Get<UiRect>()!, new System.Numerics.Vector2(-560f, -300f)));
-        // the banner ad along the bottom never covers Play, Levels and Best: while it shows the row stands on it
-        play.Add<KeepAboveBanner>(k => k.rects.Add(play.Get<UiRect>()!));
         c.Menu.play = play;
         c.Store.PlayBg = play;
         var b = MenuKit.Button(w, "Play", play, "", 0.5f, 1f, 0f, -110f, 640f, 210f, MenuKit.Orange, 0f, c.MenuClick);

@@ -135,7 +135,7 @@ public sealed class LevelOverlays : Behaviour
     {
         var overlay = w.AdOverlay;
         float top = w.App.ScreenHeight;
-        if (overlay.VisibleBanner != null) top -= AdOverlay.BannerHeight * overlay.Scale;
+        top -= overlay.ReservedBottom * overlay.Scale;
         if (nativeaddnew.instance is { isnative: true, img: { ActiveInHierarchy: true } picture })
             top = MathF.Min(top, UiRect.ScreenRectOf(picture).Y);
         return top;
