@@ -88,4 +88,19 @@ public class MenuBannerTests
         Assert.Equal(960f, UiRect.ScreenRectOf(m.Obj("MainMenu1")).Bottom, 1);
         Assert.Equal(960f - 110f * 0.5f, UiRect.ScreenRectOf(m.Obj("Play")).Bottom, 1);
     }
+
+    [Theory]
+    [InlineData(540, 1200, 540, 960)]
+    [InlineData(540, 1200, 1920, 1080)]
+    public void The_store_keeps_clear_of_the_banner_when_the_window_changes_shape_under_it(int w0, int h0, int w1, int h1)
+    {
+        using var m = Menu(w0, h0);
+        m.Press("Acievement");
+        ShowBanner(m);
+        m.W.App.SetScreenSize(w1, h1);
+        m.Run.Frames(2);
+        m.W.Ui.CollectDrawList();
+        Assert.False(m.W.Ui.OverlapsButton(BannerOnScreen(m.W)), $"a store button lies under the banner after {w0}x{h0} became {w1}x{h1}");
+        Assert.True(UiRect.ScreenRectOf(m.Obj("AchievementPanel")).Bottom <= BannerOnScreen(m.W).Y + 0.5f, "the store ends where the banner begins");
+    }
 }
