@@ -40,23 +40,13 @@ public static class DesktopHost
         if (!sized) { width = 540; height = 960; }
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        // smooth edges (4x multisampling) where the GL gives them; a window that cannot have them opens without
+        // smooth edges (4x multisampling) where the GL gives them and is not software: a software renderer pays
+        // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
+        // so each run remembers it for the next (the first run opens without)
         bool smooth = window.SmoothEdges;
         var finishing = Task.Run(() => HostWorld.Finish(world, options));
         string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags);
-        bool? software = null;
-        if (problem == null)
-        {
-            // a software renderer pays four times for every pixel of a multisampled window: open it again
-            // without, and remember that for the next run (a renderer that is not software turns it back on)
-            software = Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer());
-            if (smooth && software == true && Raylib.IsWindowState(ConfigFlags.Msaa4xHint))
-            {
-                Raylib.CloseWindow();
-                RaylibInternals.ClearConfigFlag(ConfigFlags.Msaa4xHint);
-                problem = WindowStart.Open(width, height, GameInfo.Title, flags);
-            }
-        }
+        bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
         if (!finishing.GetAwaiter().GetResult())
         {
             if (problem == null) Raylib.CloseWindow();
