@@ -376,6 +376,8 @@ public sealed class ScreenTour
         foreach (var s in WinUntil(() => Shown("TutorialComplete"), 10)) yield return s;
         yield return Seconds(1f);
         yield return Shot("tutorial-done", "Tutorial done: on to the map", "TutorialComplete");
+        yield return Seconds(0.8f);
+        yield return Shot("freed-animals", "Tutorial done: the freed animals' 50 points, collected on the way to the map (time stands still)", "FreedAnimalsPanel");
 
         // a chapter cleared
         Profile(chapter: 1);
