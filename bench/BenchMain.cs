@@ -18,6 +18,7 @@ public static class BenchMain
         ("load", "build and load time of every scene; process start to first frame", LoadSuite.Run),
         ("soak", "the bot plays every chapter for 30 minutes of game time: exceptions, heap, live objects", SoakSuite.Run),
         ("render", "a busy level drawn in a window beside a bare raylib loop (run under xvfb-run)", RenderSuite.Run),
+        ("startup", "the game's first frame after a bare raylib program's, in a window (run under xvfb-run)", StartupSuite.Run),
         ("menu", "the main menu beside an empty raylib frame of the same size (run under xvfb-run)", MenuSuite.Run),
     };
 
@@ -31,6 +32,7 @@ public static class BenchMain
         // hidden child modes used by the suites themselves
         if (args[0] == KillSuite.ChildMode) return KillSuite.Child(args);
         if (args[0] == LoadSuite.ChildMode) return LoadSuite.Child(args);
+        if (args[0] == StartupSuite.ChildMode) return StartupSuite.Child(args);
 
         var rest = new BenchArgs(args.Skip(1).ToArray());
         if (args[0] == "all")
@@ -38,7 +40,7 @@ public static class BenchMain
             int worst = 0;
             foreach (var s in Suites)
             {
-                if (s.Name is "render" or "menu" && !Display.Available) { Console.WriteLine($"{s.Name}: skipped (no display; run it under xvfb-run)"); continue; }
+                if (s.Name is "render" or "menu" or "startup" && !Display.Available) { Console.WriteLine($"{s.Name}: skipped (no display; run it under xvfb-run)"); continue; }
                 Console.WriteLine($"==== {s.Name}");
                 worst = Math.Max(worst, s.Run(rest));
             }

@@ -11,7 +11,8 @@ public static class ArenaRun
 {
     public const string Game = "game", Engine = "engine";
 
-    public readonly record struct Row(int N, Stats Step, double BytesPerFrame, int Gen0, double Bullets, double Pairs, int Kills, int Colliders, int Exceptions);
+    /// <summary>One run: <paramref name="Step"/> is the step's CPU time on the bench's thread, <paramref name="Wall"/> its wall time.</summary>
+    public readonly record struct Row(int N, Stats Step, Stats Wall, double BytesPerFrame, int Gen0, double Bullets, double Pairs, int Kills, int Colliders, int Exceptions);
 
     /// <summary>The arenas this build has: the game's (when its enemies exist) and the engine's own.</summary>
     public static List<string> Available(int seed)
@@ -35,6 +36,7 @@ public static class ArenaRun
         var bot = new AutoplayBot(world);
         for (int i = 0; i < warm; i++) { bot.BeforeStep(); world.Step(1f / 60f); arena.Keep(); }
         var step = new Stats(frames);
+        var wall = new Stats(frames);
         double bullets = 0, pairs = 0;
         long alloc = 0;
         GC.Collect();
@@ -47,9 +49,11 @@ public static class ArenaRun
         {
             bot.BeforeStep();
             long a = GC.GetAllocatedBytesForCurrentThread();
+            double c = ThreadCpu.NowUs;
             long t = Us.Now;
             world.Step(1f / 60f);
-            step.Add(Us.Since(t));
+            wall.Add(Us.Since(t));
+            step.Add(ThreadCpu.NowUs - c);
             alloc += GC.GetAllocatedBytesForCurrentThread() - a;
             arena.Keep();
             bullets += world.Live<enemyBullet>().Count + world.Live<PlayerBullet>().Count;
@@ -58,7 +62,7 @@ public static class ArenaRun
         if (why != null) { why.Recording = false; Console.WriteLine($"N={n}: allocation samples by type (bot and arena upkeep included):"); why.Print(8); }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions);
+        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions);
     }
 
     static Row MeasureEngine(int n, int warm, int frames, int seed)
@@ -70,6 +74,7 @@ public static class ArenaRun
         var runner = new HeadlessRunner(world);
         runner.Frames(warm);
         var step = new Stats(frames);
+        var wall = new Stats(frames);
         double bullets = 0, pairs = 0;
         long alloc = 0;
         GC.Collect();
@@ -79,16 +84,18 @@ public static class ArenaRun
         for (int i = 0; i < frames; i++)
         {
             long a = GC.GetAllocatedBytesForCurrentThread();
+            double c = ThreadCpu.NowUs;
             long t = Us.Now;
             runner.Frame();
-            step.Add(Us.Since(t));
+            wall.Add(Us.Since(t));
+            step.Add(ThreadCpu.NowUs - c);
             alloc += GC.GetAllocatedBytesForCurrentThread() - a;
             bullets += world.Live<ArenaBullet>().Count;
             pairs += world.Physics.TouchingPairCount;
         }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions);
+        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions);
     }
 
     /// <summary>
@@ -96,7 +103,8 @@ public static class ArenaRun
     /// before the next pass starts), so a busy moment of the machine spreads over all figures instead of landing
     /// on one N. A first short pass is thrown away so every N runs on compiled code. The figure of each arena and N
     /// is the best of its passes' means: other work on a shared machine only ever adds time, so the best pass is
-    /// the one nearest to what the code costs.
+    /// the one nearest to what the code costs. The step is timed as the thread's CPU time (see <see cref="ThreadCpu"/>),
+    /// its wall time beside it.
     /// </summary>
     public static Dictionary<string, List<Passes>> Interleaved(IReadOnlyList<string> arenas, IReadOnlyList<int> counts, int passes, int warm, int frames, int seed, bool why = false)
     {
@@ -122,6 +130,8 @@ public static class ArenaRun
         public double MeanUs => Rows.Count == 0 ? 0 : Rows.Min(r => r.Step.Mean);
         /// <summary>The p99 of the pass with the best mean.</summary>
         public double P99Us => Rows.Count == 0 ? 0 : Rows.MinBy(r => r.Step.Mean).Step.Percentile(99);
+        /// <summary>The wall time of the pass with the best mean (the machine's other work included).</summary>
+        public double WallUs => Rows.Count == 0 ? 0 : Rows.MinBy(r => r.Step.Mean).Wall.Mean;
         public double Bullets => Median(Rows.Select(r => r.Bullets));
         public double Pairs => Median(Rows.Select(r => r.Pairs));
         public double Bytes => Median(Rows.Select(r => r.BytesPerFrame));
@@ -153,13 +163,13 @@ public static class ArenaRun
     public static void PrintTable(string arena, List<Passes> rows)
     {
         Console.WriteLine($"{arena} arena:");
-        Console.WriteLine("      N   mean us    p99 us  growth   B/frame  gen0  bullets  pairs  colliders  kills   passes (mean us)");
+        Console.WriteLine($"      N   mean us    p99 us  growth   wall us   B/frame  gen0  bullets  pairs  colliders  kills   passes (mean us){(ThreadCpu.Available ? "" : "   (no thread clock: wall time)")}");
         for (int i = 0; i < rows.Count; i++)
         {
             var r = rows[i];
             string growth = i == 0 ? "" : "x" + Fmt.N(r.MeanUs / rows[i - 1].MeanUs, "0.00");
             string each = string.Join(" ", r.Rows.Select(x => Fmt.N(x.Step.Mean, "0")));
-            Console.WriteLine($"{r.N,7} {Fmt.N(r.MeanUs),9} {Fmt.N(r.P99Us),9} {growth,7} {Fmt.N(r.Bytes, "0"),9} {r.Gen0,5} {Fmt.N(r.Bullets, "0"),8} {Fmt.N(r.Pairs, "0"),6} {r.Colliders,10} {r.Kills,6}   {each}");
+            Console.WriteLine($"{r.N,7} {Fmt.N(r.MeanUs),9} {Fmt.N(r.P99Us),9} {growth,7} {Fmt.N(r.WallUs),9} {Fmt.N(r.Bytes, "0"),9} {r.Gen0,5} {Fmt.N(r.Bullets, "0"),8} {Fmt.N(r.Pairs, "0"),6} {r.Colliders,10} {r.Kills,6}   {each}");
         }
     }
 }

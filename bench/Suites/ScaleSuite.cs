@@ -15,9 +15,9 @@ public static class ScaleSuite
     public static int Run(BenchArgs args)
     {
         int warm = args.Quick ? 40 : 120, frames = args.Int("--frames", args.Quick ? 120 : 300);
-        int passes = args.Int("--passes", args.Quick ? 1 : 3);
+        int passes = args.Int("--passes", args.Quick ? 1 : 5);
         var arenas = args.Value("--arena") is string chosen ? new List<string> { chosen } : ArenaRun.Available(args.Seed);
-        Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; figures are the best pass of each");
+        Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; step times are the CPU time of the bench thread (wall time beside it), figures the best pass of each");
         var all = ArenaRun.Interleaved(arenas, Counts, passes, warm, frames, args.Seed);
 
         double worst = 0;

@@ -112,7 +112,7 @@ public static class SoakSuite
         foreach (var m in mismatches) Console.WriteLine("  " + m);
         Console.WriteLine($"logged: {exceptions} exceptions, {errors.Errors} error lines{(errors.First != null ? " (first: " + errors.First + ")" : "")}");
         bool ok = exceptions == 0 && heapOk && mismatches.Count == 0;
-        Console.WriteLine($"soak: {Fmt.N(frames / 3600.0, "0")} game minutes, {exceptions} exceptions, heap {(growth >= 0 ? "+" : "")}{Fmt.N(growth, "0.0")} % after round 1, {mismatches.Count} scene loads off their object baseline{(ok ? "" : ", FAILED")}");
+        Console.WriteLine($"soak: {Fmt.N(frames / 3600.0, "0")} game minutes, {exceptions} exceptions, heap {(growth >= 0 ? "+" : "")}{Fmt.N(growth, "0.00")} % after round 1 (bar 10 %), {mismatches.Count} scene loads off their object baseline{(ok ? "" : ", FAILED")}");
         return ok ? 0 : 1;
     }
 

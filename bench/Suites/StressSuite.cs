@@ -30,7 +30,7 @@ public static class StressSuite
         int passes = args.Int("--passes", args.Quick ? 1 : 3);
         var counts = args.Value("--n") is string only ? new[] { int.Parse(only, System.Globalization.CultureInfo.InvariantCulture) } : Counts;
         var arenas = args.Value("--arena") is string chosen ? new List<string> { chosen } : ArenaRun.Available(args.Seed);
-        Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; figures are the best pass of each");
+        Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; step times are the CPU time of the bench thread (wall time beside it), figures the best pass of each");
         var all = ArenaRun.Interleaved(arenas, counts, passes, warm, frames, args.Seed, args.Raw.Contains("--why"));
 
         var misses = new List<string>();

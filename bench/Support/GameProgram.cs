@@ -20,10 +20,19 @@ public static partial class GameProgram
     public readonly record struct RunResult(int ExitCode, double SecondsToSummary, double SecondsTotal, string Summary, string Output, string Errors);
 
     /// <summary>Runs the game with <paramref name="args"/> and times it from process start to its summary line ("frames N, ...").</summary>
-    public static RunResult Run(IEnumerable<string> args, int timeoutSeconds = 240)
+    public static RunResult Run(IEnumerable<string> args, int timeoutSeconds = 240) => Run(Path, args, timeoutSeconds);
+
+    /// <summary>Runs the program <paramref name="exe"/> (a game build) with <paramref name="args"/>, timed as above.</summary>
+    public static RunResult Run(string exe, IEnumerable<string> args, int timeoutSeconds = 240)
     {
-        var psi = new ProcessStartInfo(Path) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        var psi = new ProcessStartInfo(exe) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in args) psi.ArgumentList.Add(a);
+        return Run(psi, timeoutSeconds);
+    }
+
+    /// <summary>Runs any program that prints a figures line ("frames N, ..."), timed from its start to that line.</summary>
+    public static RunResult Run(ProcessStartInfo psi, int timeoutSeconds = 240)
+    {
         var output = new System.Text.StringBuilder();
         var errors = new System.Text.StringBuilder();
         double toSummary = -1;

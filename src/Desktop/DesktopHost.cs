@@ -24,7 +24,13 @@ public static class DesktopHost
                 options.DataDirectory = tourData = Path.Combine(Path.GetTempPath(), "cagebreak-tour-" + Guid.NewGuid().ToString("N"));
             options.Seed ??= 1;
         }
-        var world = HostWorld.Create(options);
+        // the first frame comes sooner when the work that needs no window is done while it opens: the fonts are
+        // rasterised on one thread, the game's data files read on another, and the content checked and the first
+        // scene built on a third (the world is theirs until the window is open; this thread reads only the window
+        // settings before)
+        var fonts = Task.Run(FontCache.Prepare);
+        _ = Task.Run(() => Game.Data.GameData.Shipped);
+        var world = HostWorld.Begin(options);
         if (world == null) return 1;
 
         var window = world.App.Window;
@@ -34,22 +40,19 @@ public static class DesktopHost
         if (!sized) { width = 540; height = 960; }
         var flags = ConfigFlags.ResizableWindow;
         if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        // smooth edges (4x multisampling) where the GL gives them; a window that cannot have them opens without
+        // smooth edges (4x multisampling) where the GL gives them and is not software: a software renderer pays
+        // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
+        // so each run remembers it for the next (the first run opens without)
         bool smooth = window.SmoothEdges;
+        var finishing = Task.Run(() => HostWorld.Finish(world, options));
         string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags);
-        if (problem == null)
+        bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
+        if (!finishing.GetAwaiter().GetResult())
         {
-            // a software renderer pays four times for every pixel of a multisampled window: open it again
-            // without, and remember that for the next run (a renderer that is not software turns it back on)
-            bool software = Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer());
-            window.SmoothEdges = !software;
-            if (smooth && software && Raylib.IsWindowState(ConfigFlags.Msaa4xHint))
-            {
-                Raylib.CloseWindow();
-                RaylibInternals.ClearConfigFlag(ConfigFlags.Msaa4xHint);
-                problem = WindowStart.Open(width, height, GameInfo.Title, flags);
-            }
+            if (problem == null) Raylib.CloseWindow();
+            return 1; // the reason is printed, the world disposed
         }
+        if (software is bool sw) window.SmoothEdges = !sw;
         if (problem != null)
         {
             Console.Error.WriteLine("cagebreak: " + problem);
@@ -73,7 +76,7 @@ public static class DesktopHost
         int code = 0;
         using (var audio = new AudioBackend(world))
         using (var renderer = new SceneRenderer(world))
-        using (var ui = new UiRenderer(world))
+        using (var ui = new UiRenderer(world, fonts.GetAwaiter().GetResult()))
         {
             var input = new InputBackend(world);
             code = options.Tour != null

@@ -6,7 +6,18 @@ namespace Cagebreak.Desktop;
 /// <summary>Makes the world a host runs: data folder, log, seed, the game's scenes, the first scene.</summary>
 public static class HostWorld
 {
+    /// <summary>The world, ready to play its first scene; null (the reason printed) when it cannot start.</summary>
     public static World? Create(GameOptions options)
+    {
+        var world = Begin(options);
+        return world != null && Finish(world, options) ? world : null;
+    }
+
+    /// <summary>
+    /// The world with its saves loaded, its scenes registered and the options applied (<c>--set</c> included):
+    /// enough to read the saved window settings. <see cref="Finish"/> makes it ready to play.
+    /// </summary>
+    public static World? Begin(GameOptions options)
     {
         string dataDir = options.DataDirectory ?? SettingsStore.DefaultDataDirectory();
         World world;
@@ -28,10 +39,19 @@ public static class HostWorld
             return null;
         }
         GameSetup.Register(world, options);
+        return world;
+    }
+
+    /// <summary>
+    /// Checks the content and loads the first scene; false (the reason printed, the world disposed) when the game
+    /// cannot start. It touches nothing but the world, so the desktop host runs it while the window opens.
+    /// </summary>
+    public static bool Finish(World world, GameOptions options)
+    {
         if (!GameSetup.CheckContent(world))
         {
             world.Dispose();
-            return null;
+            return false;
         }
         world.App.LinkLauncher = GameSetup.LinkLauncherFor(options);
         string first = GameSetup.StartScene(world, options);
@@ -39,9 +59,9 @@ public static class HostWorld
         {
             Console.Error.WriteLine($"cagebreak: there is no scene '{first}'");
             world.Dispose();
-            return null;
+            return false;
         }
-        return world;
+        return true;
     }
 
     /// <summary>True once the game asked to quit.</summary>

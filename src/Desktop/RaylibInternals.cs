@@ -35,23 +35,6 @@ internal static class RaylibInternals
         }
     }
 
-    /// <summary>
-    /// Takes a configuration flag back that raylib keeps from the last window (it only ever adds flags), so the
-    /// next window opens without it. Checked against raylib's own view of its flags: false when that does
-    /// not agree (another raylib build), and nothing is changed then.
-    /// </summary>
-    public static unsafe bool ClearConfigFlag(Raylib_cs.ConfigFlags flag)
-    {
-        nint core = Find("CORE");
-        if (core == 0) return false;
-        // raylib's state starts with the window's title pointer, then its flags
-        uint* flags = (uint*)(core + 8);
-        bool set = (*flags & (uint)flag) != 0;
-        if (set != Raylib_cs.Raylib.IsWindowState(flag)) return false;
-        *flags &= ~(uint)flag;
-        return !Raylib_cs.Raylib.IsWindowState(flag);
-    }
-
     static void Open()
     {
         looked = true;

@@ -76,12 +76,14 @@ public class AnimalTests
         Assert.Equal(w.Find(place)!.Position, cage.Position);
     }
 
-    [Fact]
-    public void The_leaving_panel_replaces_the_animal_points_with_50_and_goes_to_the_map()
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(120, 170)] // a grant: the animals saved before are not lost
+    public void The_leaving_panel_adds_50_animal_points_and_goes_to_the_map(int before, int after)
     {
         using var w = NewWorld(out var run);
         w.Scenes.Register("MainMenu", x => x.CreateObject("MenuRoot"));
-        w.Settings.SetInt(PP.AmimalsCountprefs, 120);
+        w.Settings.SetInt(PP.AmimalsCountprefs, before);
         var added = w.CreateObject("AnimalsAdded");
         added.SetActive(false);
         var loading = w.CreateObject("Loading");
@@ -90,7 +92,7 @@ public class AnimalTests
         run.Frame();
         w.Clock.TimeScale = 0.3f;
         panel.falsthis();
-        Assert.Equal(50, w.Settings.GetInt(PP.AmimalsCountprefs));
+        Assert.Equal(after, w.Settings.GetInt(PP.AmimalsCountprefs));
         Assert.Equal(1, w.Settings.GetInt("mapsss"));
         Assert.Equal(1f, w.Clock.TimeScale);
         Assert.True(added.ActiveSelf);

@@ -39,6 +39,21 @@ public class CombatInLevelsTests
         output.WriteLine($"{kind}: {f.Probe.Total} damage in {f.Probe.Hits} hits");
         Assert.True(f.Probe.Total > 0, $"{kind} dealt no damage in 15 s");
     }
+
+    [Theory]
+    [InlineData(1, "Runt")]
+    [InlineData(2, "Splitling2")]
+    [InlineData(5, "Splitling5")]
+    public void Every_kind_a_split_releases_12_units_from_a_standing_hero_hurts_it_within_15_seconds(int chapter, string kind)
+    {
+        using var f = new FightKit(chapter);
+        f.HeroHoldsFire();
+        f.StartWave(kind);
+        f.Seconds(15f);
+        output.WriteLine($"{kind}: {f.Probe.Total} damage in {f.Probe.Hits} hits");
+        Assert.True(f.W.CountWithTag("Enemy") > 0, "the wave came");
+        Assert.True(f.Probe.Total > 0, $"{kind} dealt no damage in 15 s");
+    }
 }
 
 /// <summary>Every chapter's levels, as shipped, hurt a hero who only stands at the start.</summary>
@@ -108,5 +123,38 @@ public class CannonAimLineTests
         Assert.True(Vector3.Distance(lr.TransformPoint(line.GetPoint(1)), f.Kit.Hero.Owner.Position) < 0.5f);
         f.Seconds(0.6f);
         Assert.False(line.Enabled);
+    }
+}
+
+/// <summary>Each chapter's boss uses the attack that makes it that boss, as its level wakes it.</summary>
+public class BossAttackTests
+{
+    [Theory]
+    [InlineData(2, "melee")]
+    [InlineData(3, "lob")]
+    [InlineData(4, "flames")]
+    [InlineData(5, "beam")]
+    public void The_boss_of_every_chapter_uses_its_own_attack(int chapter, string attack)
+    {
+        using var f = new FightKit(chapter);
+        f.HeroHoldsFire();
+        var boss = f.StartAlone("Boss" + chapter);
+        bool used = false;
+        var cannon = boss.GetInChildren<CannonController>();
+        var flames = boss.Get<DragonFlame>()?.DragonFlames;
+        var beam = boss.GetInChildren<EnemyBeam>();
+        var melee = boss.Get<enemytoplayerdamage>();
+        for (int i = 0; i < 60 * 15 && !used; i++)
+        {
+            f.Kit.Run.Frame();
+            used = attack switch
+            {
+                "lob" => cannon != null && cannon.lastShotTime > 0,
+                "flames" => flames != null && flames.ActiveSelf,
+                "beam" => beam != null && beam.IsBurning,
+                _ => melee != null && f.Probe.Largest >= melee.Dammage, // a blow: harder than any of its bolts
+            };
+        }
+        Assert.True(used, $"the boss of chapter {chapter} never used its {attack}");
     }
 }

@@ -7,9 +7,9 @@ namespace Cagebreak.Game.Tests;
 /// <summary>Counts every "PlayerDamager" the hero's object receives, before any shield has its say.</summary>
 internal sealed class DamageProbe : Behaviour
 {
-    public float Total;
+    public float Total, Largest;
     public int Hits;
-    public void PlayerDamager(float amount) { Total += amount; Hits++; }
+    public void PlayerDamager(float amount) { Total += amount; Hits++; Largest = MathF.Max(Largest, amount); }
 }
 
 /// <summary>
@@ -82,6 +82,42 @@ internal sealed class FightKit : IDisposable
             kept!.Position = Kit.Hero.Owner.Position + new Vector3(0, 0, distance);
         });
         return kept!;
+    }
+
+    /// <summary>The first chapter level whose map splits an enemy into <paramref name="kind"/>.</summary>
+    public static int LevelWithWave(int chapter, string kind)
+    {
+        var maps = Maps(chapter);
+        for (int i = 0; i < maps.Count; i++)
+            foreach (var d in maps[i].Divides)
+                if (d.Template == kind) return i;
+        return -1;
+    }
+
+    /// <summary>
+    /// Starts the level that releases waves of <paramref name="kind"/> with nothing but its first wave line left,
+    /// the wave standing <paramref name="distance"/> units in front of the hero: with no enemy up, the level's
+    /// divide line releases the wave at once, through its own spawn.
+    /// </summary>
+    public SceneObject StartWave(string kind, float distance = 12f)
+    {
+        int index = LevelWithWave(Chapter, kind);
+        Assert.True(index >= 0, $"no level of chapter {Chapter} releases {kind}");
+        SceneObject? wave = null, divide = null;
+        Start(index, root =>
+        {
+            for (int i = root.ChildCount - 1; i >= 0; i--)
+            {
+                var c = root.GetChild(i);
+                if (c.Name == "EnemyWave" && c.ChildCount > 0 && c.GetChild(0).Name == kind && wave == null) { wave = c; continue; }
+                W.DestroyImmediate(c);
+            }
+            Assert.NotNull(wave);
+            divide = W.CreateObject("EnemiesDivide", root);
+            divide.Add<EnemiesDivide>(d => { d.enemy = wave; d.totalenemy = 2; d.totalloop = 2; });
+            wave!.Position = Kit.Hero.Owner.Position + new Vector3(0, 0, distance);
+        });
+        return wave!;
     }
 
     /// <summary>Takes the level's flame jets away, so only the enemies can hurt the hero.</summary>

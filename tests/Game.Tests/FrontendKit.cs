@@ -46,7 +46,9 @@ internal sealed class MenuFixture : IDisposable
     public HeadlessRunner Run { get; }
     public string? Dir { get; }
 
-    public MenuFixture(string? dir = null, Action<SettingsStore>? seed = null, bool developer = false, Func<DateTimeOffset>? now = null, Data.GameData? data = null)
+    /// <param name="ads">Start the run's ad manager first, as the splash does (the banner shows over the menu).</param>
+    public MenuFixture(string? dir = null, Action<SettingsStore>? seed = null, bool developer = false, Func<DateTimeOffset>? now = null, Data.GameData? data = null,
+        bool ads = false)
     {
         Dir = dir;
         W = new World(new WorldOptions { DataDirectory = dir, Seed = 7, DeveloperKeys = developer });
@@ -57,6 +59,7 @@ internal sealed class MenuFixture : IDisposable
         foreach (var name in new[] { "GamePlay", "CutScene" })
             if (!W.Scenes.TryResolve(name, out _, out _)) FrontendKit.EmptyScene(W, name);
         seed?.Invoke(W.Settings);
+        if (ads) AdsSetup.CreatePersistentObjects(W);
         W.LoadSceneNow(MainMenuScene.Name);
         Run.Frame();
     }

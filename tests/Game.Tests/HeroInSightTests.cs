@@ -50,3 +50,17 @@ public class HeroInSightTests
             Assert.NotNull(model.Get<CharacterLook>()!.Silhouette);
     }
 }
+
+public class NewBestTests
+{
+    [Fact]
+    public void The_new_best_news_shows_then_goes_by_itself()
+    {
+        using var k = new LevelKit(1, frames: 2);
+        k.Hero.GameOverHighScore123();
+        var news = k.Hero.newbestPanel!;
+        Assert.True(news.ActiveSelf);
+        k.Run.Seconds(2.6f);
+        Assert.False(news.ActiveSelf);
+    }
+}

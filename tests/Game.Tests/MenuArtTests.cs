@@ -58,4 +58,23 @@ public class MenuArtTests
         }
         Assert.Equal(3, shapes.Count);
     }
+
+    [Theory]
+    [InlineData(956, 1700)]
+    [InlineData(1920, 1080)]
+    public void The_banner_never_covers_the_play_row(int width, int height)
+    {
+        using var g = new AdsGameRun(true, seed: s => s.SetInt(PP.Cutscene, 1));
+        g.W.App.SetScreenSize(width, height);
+        // the banner a level or the film left up stays over the menu
+        AdsManager.instance!.ShowBanner();
+        Assert.True(g.Run.StepUntil(() => g.Overlay.VisibleBanner != null, 600), "no banner in the menu");
+        g.Run.Frames(2);
+        float top = g.W.App.ScreenHeight - AdOverlay.BannerHeight * g.Overlay.Scale;
+        foreach (var name in new[] { "Play", "Levels", "LeaderBoard" })
+        {
+            var r = UiRect.ScreenRectOf(g.Obj(name));
+            Assert.True(r.Bottom <= top + 0.5f, $"{name} reaches {r.Bottom:0} px, the banner starts at {top:0} px");
+        }
+    }
 }

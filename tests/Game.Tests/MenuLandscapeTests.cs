@@ -12,7 +12,7 @@ public class MenuLandscapeTests
     public static IEnumerable<object[]> WideViews()
     {
         foreach (var (w, h) in new[] { (1280, 720), (1920, 1080) })
-            foreach (var route in new[] { "", "Acievement", "Levels", "Levels>gunsp", "Farm" })
+            foreach (var route in new[] { "", "MapSelection", "Acievement", "Characterslection", "Levels", "Levels>gunsp", "Farm" })
                 yield return new object[] { w, h, route };
     }
 
@@ -49,18 +49,18 @@ public class MenuLandscapeTests
     /// <summary>Whether a button belongs to the view the route opens (the views under it do not count).</summary>
     static bool Covered(MenuFixture m, SceneObject o, string route)
     {
-        string view = route switch { "Acievement" => "AchievementPanel", "Levels" => "levelsPanel", "Levels>gunsp" => "gunsSelectionPanel", "Farm" => "farmhouse", _ => "" };
-        if (view.Length == 0) return !o.IsChildOf(m.Obj("AchievementPanel")) && !o.IsChildOf(m.Obj("levelsPanel")) && !o.IsChildOf(m.Obj("farmhouse"));
+        string view = route switch { "MapSelection" => "MapPanel", "Characterslection" => "CharacterSelection", "Acievement" => "AchievementPanel", "Levels" => "levelsPanel", "Levels>gunsp" => "gunsSelectionPanel", "Farm" => "farmhouse", _ => "" };
+        if (view.Length == 0) return !o.IsChildOf(m.Obj("MapPanel")) && !o.IsChildOf(m.Obj("CharacterSelection")) && !o.IsChildOf(m.Obj("AchievementPanel")) && !o.IsChildOf(m.Obj("levelsPanel")) && !o.IsChildOf(m.Obj("farmhouse"));
         return o.IsChildOf(m.Obj(view)) && (view != "levelsPanel" || !o.IsChildOf(m.Obj("gunsSelectionPanel")));
     }
 
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
     [InlineData(1200, 1600)]
-    public void The_map_and_the_heroes_keep_a_centred_column_with_their_backdrops_to_the_edges(int width, int height)
+    [InlineData(1100, 1000)]
+    public void A_narrower_window_keeps_every_view_in_a_centred_column_with_its_backdrops_to_the_edges(int width, int height)
     {
-        foreach (var route in new[] { new[] { "MapSelection" }, new[] { "Characterslection" } })
+        var routes = new[] { new string[0], new[] { "MapSelection" }, new[] { "Acievement" }, new[] { "Characterslection" }, new[] { "Farm" }, new[] { "Levels" } };
+        foreach (var route in routes)
         {
             using var m = new MenuFixture(seed: s => s.SetInt(PP.Cutscene, 1));
             m.W.App.SetScreenSize(width, height);
@@ -83,7 +83,7 @@ public class MenuLandscapeTests
                 }
             }
             // the backdrop of the view reaches the sides (the heroes stand in the 3D view, which fills the window)
-            if (route[0] != "Characterslection")
+            if (route.Length == 0 || route[0] != "Characterslection")
                 Assert.Contains(images, i => i.Owner.ActiveInHierarchy && i.Bleed && i.ScreenRect.Height >= height - 1);
         }
     }

@@ -274,6 +274,37 @@ public class TemplatePoolTests
     }
 
     [Fact]
+    public void A_pooled_effects_clip_moves_its_own_child_every_time_and_allocates_nothing()
+    {
+        // a death effect: a ring that grows as its clip plays, handed out again and again from the pool
+        using var w = TestWorlds.New(out var run);
+        var t = w.CreateTemplate("Burst");
+        t.Pooled = true;
+        w.CreateObject("Ring", t);
+        t.Add<ClipPlayer>(p =>
+        {
+            p.PlayOnEnable = true;
+            p.AddClip(new AnimClip("grow", 0.5f, ClipWrap.Once).Move("Ring", (0f, Vector3.Zero), (0.5f, new Vector3(0, 2, 0))));
+        });
+        t.PoolWarm(2);
+        SceneObject Burst(Vector3 at)
+        {
+            var b = w.Spawn(t, at, Quaternion.Identity);
+            run.Frames(40); // the clip plays to its end
+            return b;
+        }
+        for (int i = 0; i < 3; i++) w.Destroy(Burst(Vector3.Zero)); // the code paths
+        run.Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var a = Burst(new Vector3(10, 0, 0));
+        var b = Burst(new Vector3(-10, 0, 0)); // the other idle copy
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(new Vector3(10, 2, 0), a.FindChild("Ring")!.Position);
+        Assert.Equal(new Vector3(-10, 2, 0), b.FindChild("Ring")!.Position);
+        Assert.Equal(0, bytes);
+    }
+
+    [Fact]
     public void A_warmed_copy_plays_its_first_time_without_growing_its_particle_pool_or_collider_list()
     {
         using var w = TestWorlds.New(out var run);

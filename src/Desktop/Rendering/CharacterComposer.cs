@@ -16,6 +16,9 @@ internal sealed class CharacterComposer
 
     public CharacterComposer(DrawList list) => this.list = list;
 
+    /// <summary>Degrees each aiming arm turns in towards the middle: enough for the hands to meet on the gun.</summary>
+    const float AimSpread = 34f;
+
     static Matrix4x4 T(float x, float y, float z) => Matrix4x4.CreateTranslation(x, y, z);
     static Matrix4x4 RX(float deg) => Matrix4x4.CreateRotationX(deg * MathX.Deg2Rad);
     static Matrix4x4 RY(float deg) => Matrix4x4.CreateRotationY(deg * MathX.Deg2Rad);
@@ -145,11 +148,12 @@ internal sealed class CharacterComposer
         Part(ShapeKind.Sphere, new Vector3(headD, headD * 0.96f, headD), head, look.SkinColour, 0.3f);
         Eyes(look, head, headD, hs, t, seed);
         Face(look, head, headD, hs, brute);
-        if (look.Horns || brute)
+        bool horned = look.Horns || brute;
+        if (horned)
             for (int side = -1; side <= 1; side += 2)
                 Part(ShapeKind.Cone, new Vector3(0.09f * hs, 0.2f * hs, 0.09f * hs), RZ(-side * 25f) * T(side * headD * 0.3f, headD * 0.45f, 0) * head, look.AccentColour.Scaled(1.1f), 0.5f);
-        else
-            Headwear(look, head, headD);
+        // a horned character wears headwear only when it is given some (its horns come through)
+        if (!horned || look.Headgear is not (Headgear.Cap or Headgear.None)) Headwear(look, head, headD);
         if (look.Backpack)
         {
             Part(ShapeKind.Box, new Vector3(torsoW * 0.72f, 0.42f, 0.18f), T(0, 0.42f, -torsoD * 0.55f) * chest, look.LimbColour.Scaled(0.9f), 0.3f);
@@ -164,12 +168,14 @@ internal sealed class CharacterComposer
             if (aiming)
             {
                 swing = -82f + recoil * 18f;
-                spread = side < 0 ? -22f : -6f; // both hands meet on the gun
+                // both arms reach in to the middle, so the two hands meet on the gun in front of the chest
+                spread = -AimSpread;
             }
             var shoulder = RZ(side * spread) * RX(swing) * T(side * (torsoW * 0.5f + limbD * 0.45f), shoulderY - hipY, 0) * chest;
             Part(ShapeKind.Capsule, new Vector3(limbD, armLen, limbD), T(0, -armLen * 0.45f, 0) * shoulder, look.BodyColour.Scaled(0.92f));
             Part(ShapeKind.Sphere, new Vector3(limbD * 1.15f, limbD * 1.15f, limbD * 1.15f), T(0, -armLen + 0.02f, 0) * shoulder, look.SkinColour, 0.3f);
-            if (side > 0 && look.Weapon != WeaponKind.None) Weapon(look, T(0, -armLen + 0.02f, 0) * shoulder);
+            // held in the right hand; an aimed gun is turned back from the arm's inward reach to point straight ahead
+            if (side > 0 && look.Weapon != WeaponKind.None) Weapon(look, (aiming ? RZ(AimSpread) : Matrix4x4.Identity) * T(0, -armLen + 0.02f, 0) * shoulder);
         }
     }
 

@@ -277,7 +277,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (squash != 0) m = Squash(squash) * m;
             if (look.Seed == 0) look.Seed = ++characterSeeds;
             composer.Compose(look, m, pose, look.PoseTime, cycle, flash, look.Seed * 7919);
-            if (look.Silhouette is Rgba outline)
+            if (look.Silhouette is Rgba outline && Hidden(o, look))
             {
                 seenThrough.Tint = outline;
                 seenThroughComposer.Compose(look, m, pose, look.PoseTime, cycle, 0f, look.Seed * 7919);
@@ -285,6 +285,22 @@ public sealed unsafe class SceneRenderer : IDisposable
             }
             if (look.CastsShadow) blobs.Add(o);
         }
+    }
+
+    /// <summary>Whether something of the look's blocking layers stands between the camera and the character's chest or head.</summary>
+    bool Hidden(SceneObject o, CharacterLook look)
+    {
+        var eye = View?.Owner.Position ?? CameraView.Drawing(world)?.Owner.Position;
+        if (eye is not Vector3 from) return false;
+        var physics = world.Physics;
+        for (int i = 1; i <= 2; i++)
+        {
+            var to = o.Position + new Vector3(0, look.Height * 0.45f * i, 0);
+            var d = to - from;
+            float len = d.Length();
+            if (len > 0.5f && physics.Raycast(from, d / len, len - 0.3f, look.SilhouetteBlockers)) return true;
+        }
+        return false;
     }
 
     static Matrix4x4 Squash(float s) => Matrix4x4.CreateScale(1f + s * 0.5f, 1f - s, 1f + s * 0.5f);

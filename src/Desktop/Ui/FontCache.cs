@@ -18,15 +18,28 @@ internal sealed unsafe class FontCache : IDisposable
     readonly Font bold, regular;
     readonly bool loaded;
 
-    public FontCache()
+    /// <summary>
+    /// The fonts read, checked and rasterised into their atlas images: the part of loading that needs no window,
+    /// so the host can do it on another thread while the window opens (see <see cref="Prepare"/>).
+    /// </summary>
+    internal sealed class Prepared
     {
+        public string? Problem;          // why the built-in font is used instead, or null
+        public Font Bold, Regular;       // glyphs and rectangles; their textures come at upload
+        public Image BoldAtlas, RegularAtlas;
+        public Rectangle White;
+    }
+
+    /// <summary>Reads, checks and rasterises both fonts; safe on any thread (it draws nothing).</summary>
+    public static Prepared Prepare()
+    {
+        var p = new Prepared();
         string dir = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         string boldPath = Path.Combine(dir, "DejaVuSans-Bold.ttf"), regularPath = Path.Combine(dir, "DejaVuSans.ttf");
         if (!File.Exists(boldPath) || !File.Exists(regularPath))
         {
-            Console.Error.WriteLine($"cagebreak: fonts missing in {dir}; using raylib's built-in font");
-            bold = regular = Raylib.GetFontDefault();
-            return;
+            p.Problem = $"fonts missing in {dir}; using raylib's built-in font";
+            return p;
         }
         byte[] boldData, regularData;
         string? problem;
@@ -44,14 +57,28 @@ internal sealed unsafe class FontCache : IDisposable
         }
         if (problem != null)
         {
-            Console.Error.WriteLine($"cagebreak: a font cannot be used ({problem}); using raylib's built-in font");
+            p.Problem = $"a font cannot be used ({problem}); using raylib's built-in font";
+            return p;
+        }
+        p.Bold = Rasterise(boldData, withWhiteBlock: true, out p.BoldAtlas, out p.White);
+        p.Regular = Rasterise(regularData, withWhiteBlock: false, out p.RegularAtlas, out _);
+        return p;
+    }
+
+    /// <summary>The fonts, from <paramref name="prepared"/> when the host made them ahead, else read now.</summary>
+    public FontCache(Prepared? prepared = null)
+    {
+        var p = prepared ?? Prepare();
+        if (p.Problem != null)
+        {
+            Console.Error.WriteLine("cagebreak: " + p.Problem);
             bold = regular = Raylib.GetFontDefault();
             return;
         }
-        bold = Load(boldData, withWhiteBlock: true, out var white);
-        regular = Load(regularData, withWhiteBlock: false, out _);
+        bold = Upload(p.Bold, p.BoldAtlas);
+        regular = Upload(p.Regular, p.RegularAtlas);
         loaded = true;
-        Raylib.SetShapesTexture(bold.Texture, white);
+        Raylib.SetShapesTexture(bold.Texture, p.White);
     }
 
     static int[] BuildCodePoints()
@@ -62,14 +89,14 @@ internal sealed unsafe class FontCache : IDisposable
         return list.ToArray();
     }
 
-    static Font Load(byte[] data, bool withWhiteBlock, out Rectangle white)
+    static Font Rasterise(byte[] data, bool withWhiteBlock, out Image atlas, out Rectangle white)
     {
         var font = new Font { BaseSize = AtlasSize, GlyphCount = CodePoints.Length, GlyphPadding = Padding };
         fixed (byte* d = data)
         fixed (int* cp = CodePoints)
             font.Glyphs = Raylib.LoadFontData(d, data.Length, AtlasSize, cp, CodePoints.Length, FontType.Default);
         Rectangle* recs = null;
-        var atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, CodePoints.Length, AtlasSize, Padding, 1);
+        atlas = Raylib.GenImageFontAtlas(font.Glyphs, &recs, CodePoints.Length, AtlasSize, Padding, 1);
         font.Recs = recs;
         white = default;
         if (withWhiteBlock)
@@ -82,11 +109,16 @@ internal sealed unsafe class FontCache : IDisposable
             Raylib.UnloadImage(atlas);
             atlas = grown;
         }
+        // the smaller sizes are made here too: a software GL takes a tenth of a second per atlas for them
+        Raylib.ImageMipmaps(ref atlas);
+        return font;
+    }
+
+    /// <summary>Makes the atlas, its mipmaps included, a texture (needs the window's GL) and frees the image.</summary>
+    static Font Upload(Font font, Image atlas)
+    {
         font.Texture = Raylib.LoadTextureFromImage(atlas);
         Raylib.UnloadImage(atlas);
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

@@ -12,7 +12,7 @@ namespace Cagebreak.Desktop.Ui;
 public sealed class UiRenderer : IDisposable
 {
     readonly World world;
-    readonly FontCache fonts = new();
+    readonly FontCache fonts;
     readonly Dictionary<UiText, TextLayout> layouts = new();
     readonly Dictionary<string, TextLayout> labelLayouts = new();
     readonly UiLayerCache cache = new();
@@ -20,15 +20,19 @@ public sealed class UiRenderer : IDisposable
     IReadOnlyList<UiGraphic> current = Array.Empty<UiGraphic>();
     readonly bool useCache;
 
-    public UiRenderer(World world)
+    public UiRenderer(World world) : this(world, null) { }
+
+    /// <summary>The UI's drawing; <paramref name="fonts"/>: the fonts the host rasterised ahead (else they are read now).</summary>
+    internal UiRenderer(World world, FontCache.Prepared? fonts)
     {
         this.world = world;
+        this.fonts = new FontCache(fonts);
         drawGraphics = DrawGraphics;
         // the cache is for renderers that pay for every pixel; a multisampled window (a GPU) draws the UI
         // straight, so its edges keep their smoothing
         useCache = Rendering.GlExtras.WindowSamples() <= 1;
         // the ads' texts use the same fonts
-        FontCache.Shared = fonts;
+        FontCache.Shared = this.fonts;
     }
 
     static Color C(Rgba c) => new(c.R, c.G, c.B, c.A);

@@ -48,6 +48,7 @@ public sealed class AutoplayBot
     float lastHealthSum = -1;
     int lastEnemyCount = -1;
     int killsSeen;
+    bool touchedStick; // since the level scene loaded
 
     public const string GoalKey = "autoplay.goal";
     readonly string goal;
@@ -96,6 +97,7 @@ public sealed class AutoplayBot
             return;
         }
         var stick = Steer(hero);
+        if (stick != Vector2.Zero) touchedStick = true;
         input.SetGamepadStick(stick.X, stick.Y);
     }
 
@@ -104,7 +106,7 @@ public sealed class AutoplayBot
         var g = GameController.instance;
         if (g != null)
         {
-            if (g != seenController) { seenController = g; seenWins = g.FireBaseEventCounter; }
+            if (g != seenController) { seenController = g; seenWins = g.FireBaseEventCounter; touchedStick = false; }
         }
         bool won = false;
         if (g != null && g.FireBaseEventCounter > seenWins) { LevelsWon += g.FireBaseEventCounter - seenWins; seenWins = g.FireBaseEventCounter; won = true; }
@@ -183,7 +185,9 @@ public sealed class AutoplayBot
             var target = enemy.Owner.Position;
             bool progress = NoteDamage();
             if (approachFrames > 0) approachFrames--;
-            else if (Vector3.Distance(at, target) <= StopReach && InSight(at, target))
+            else if (Vector3.Distance(at, target) <= StopReach && InSight(at, target)
+                // the weapon fires only once the stick has been let go: a player's first touch does that
+                && touchedStick)
             {
                 // standing and shooting; when nothing gets hurt for a while, walk closer for a moment
                 if (progress) standingFrames = 0;

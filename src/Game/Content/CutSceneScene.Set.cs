@@ -12,7 +12,8 @@ public static partial class CutSceneScene
         var w = c.W;
         var set = c.Set;
         var palette = RenderSettings.Of(w);
-        StorySets.Ground(w, set, new Vector3(0, 0, 18), new Vector2(70, 90), palette.GroundColour);
+        // wide and deep enough that its edge never shows against the sky
+        StorySets.Ground(w, set, new Vector3(0, 0, 18), new Vector2(400, 400), palette.GroundColour);
         var track = new PathTrack();
         track.Build(new List<Vector3>(HeroPath), new List<SceneObject>(), false, true);
         var prev = track.Evaluate(0, out _);

@@ -135,6 +135,7 @@ public static partial class EnemyRoster
             l.BodyColour = look.Body.Resolve(th); l.LimbColour = look.Limb.Resolve(th); l.SkinColour = look.Skin.Resolve(th);
             l.AccentColour = look.Accent.Resolve(th); l.EyeColour = look.Eye.Resolve(th); l.WeaponColour = look.WeaponColour.Resolve(th);
             l.Horns = true;
+            l.Headgear = look.Headgear ?? Headgear.None;
             l.Offset = look.Offset;
             if (look.HeadScale is float head) l.HeadScale = head;
             if (look.Pose is CharacterPose pose) l.PoseOverride = pose;

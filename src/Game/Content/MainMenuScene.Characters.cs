@@ -63,13 +63,15 @@ public static partial class MainMenuScene
         var top = MenuKit.Band(w, "TopBand", panel, 0f, 0f, 330f, new Rgba(58, 38, 20, 235));
         var title = MenuKit.Panel(w, "HeroesTitle", top, 0.5f, 0f, 0f, 30f, 560f, 120f, MenuKit.Wood, radius: 40f, shadow: true);
         MenuKit.Caption(w, "Text", title, "Heroes", 76f, MenuKit.Cream);
-        MenuKit.CloseButton(w, "CrossCharacterslection", top, c.MenuClick);
+        var close = MenuKit.CloseButton(w, "CrossCharacterslection", top, c.MenuClick);
         v.TotalEarning = MenuKit.Pill(w, "GemsPill", top, "gem", MenuKit.GemBlue, 0.5f, 0f, 0f, 190f, 260f, "TotalEarning");
 
         // bottom band: arrows, price, unlock or select
         var bottom = MenuKit.Band(w, "BottomBand", panel, 1f, 0f, 520f, new Rgba(58, 38, 20, 235));
-        MenuKit.Button(w, "Back", panel, "<", 0f, 0.5f, 30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Back)));
-        MenuKit.Button(w, "Next", panel, ">", 1f, 0.5f, -30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Next)));
+        var back = MenuKit.Button(w, "Back", panel, "<", 0f, 0.5f, 30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Back)));
+        var next = MenuKit.Button(w, "Next", panel, ">", 1f, 0.5f, -30f, 80f, 150f, 200f, MenuKit.Teal, 100f, (v, nameof(VehicleSelection.Next)));
+        // a wide window: the arrows stand well out to the sides of the stage, the close button at the far right
+        Wide(panel, (back, -420f, 0f), (next, 420f, 0f), (close, 540f, 0f));
         var pricePlate = MenuKit.Panel(w, "PricePlate", bottom, 0.5f, 0f, 0f, 40f, 420f, 110f, new Rgba(0, 0, 0, 120), radius: 55f);
         MenuKit.Icon(w, "Gem", pricePlate, "gem", 0f, 0.5f, 16f, 0f, 84f, MenuKit.GemBlue);
         v.price = MenuKit.Label(w, "price", pricePlate, "Free ", 0.5f, 0.5f, 30f, 0f, 300f, 100f, 64f, Rgba.White, bold: true);

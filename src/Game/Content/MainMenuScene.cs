@@ -64,7 +64,22 @@ public static partial class MainMenuScene
         PopupText(c);
         ToastLayer(c);
         BackKey(c);
+        KeepClearOfBanner(c);
         DevOpenPanel(c);
+    }
+
+    /// <summary>
+    /// Every view and popup lays out above the banner ad while it shows and down to the screen's bottom when it does
+    /// not: each full-height layer of the canvas (the columns, the loading screen) ends where the banner's reserve begins,
+    /// and a view laid out from top to bottom shrinks to fit above it.
+    /// </summary>
+    static void KeepClearOfBanner(Ctx c)
+    {
+        var keep = c.Canvas.Add<KeepAboveBanner>();
+        foreach (var layer in c.Canvas.Children)
+            if (layer.Get<UiRect>() is { } rect && rect.AnchorMax.Y > rect.AnchorMin.Y) keep.areas.Add(rect);
+        // the power store is one list from the top of the screen to its bottom: it shrinks a little to fit
+        keep.fits.Add(c.Menu.AchievementPanel!.Get<UiRect>()!);
     }
 
     static void Sounds(Ctx c, SceneObject system)

@@ -55,7 +55,8 @@ public static partial class StoryScene
         var overlay = StoryOverlay.Build(w, "The woods are waiting.\nMove with the joystick, stop to shoot!", fadeIn: 0.6f, hold: 0.5f, fadeOut: 0.6f);
         var story = w.CreateObject("Story");
         float length = StationStart(Captions.Length) + SetAhead + 30f;
-        StorySets.Ground(w, story, new Vector3(0, 0, length * 0.5f - 10f), new Vector2(60f, length + 20f), RenderSettings.Of(w).GroundColour);
+        // wide and deep enough that its edge never shows against the sky
+        StorySets.Ground(w, story, new Vector3(0, 0, length * 0.5f - 10f), new Vector2(400f, length + 400f), RenderSettings.Of(w).GroundColour);
         var shots = new SceneObject?[Captions.Length];
         for (int i = 0; i < shots.Length; i++)
         {

@@ -64,6 +64,8 @@ public sealed record EnemyLook
     public Vector3 Offset { get; init; }
     public float? HeadScale { get; init; }
     public CharacterPose? Pose { get; init; }
+    /// <summary>Headwear over the horns (a helmet, a hood, a bandana, hair) that gives the kind its outline; none when left out.</summary>
+    public Headgear? Headgear { get; init; }
     public ColourRule Body { get; init; } = ColourRule.Role(ChapterColour.EnemyBody);
     public ColourRule Limb { get; init; } = ColourRule.Role(ChapterColour.EnemyLimb);
     public ColourRule Skin { get; init; } = ColourRule.Role(ChapterColour.EnemySkin);

@@ -26,6 +26,7 @@ public sealed class LevelOverlays : Behaviour
     public static readonly (string Name, Kind Kind)[] Order =
     {
         ("loadingPanel", Kind.Panel),
+        ("FreedAnimalsPanel", Kind.Panel),
         ("TutorialComplete", Kind.Panel), ("Chapter1Complete", Kind.Panel), ("Chapter2Complete", Kind.Panel),
         ("Chapter3Complete", Kind.Panel), ("Chapter4Complete", Kind.Panel), ("Chapter5Complete", Kind.Panel),
         ("LosePanel", Kind.Panel),
@@ -135,7 +136,7 @@ public sealed class LevelOverlays : Behaviour
     {
         var overlay = w.AdOverlay;
         float top = w.App.ScreenHeight;
-        if (overlay.VisibleBanner != null) top -= AdOverlay.BannerHeight * overlay.Scale;
+        top -= overlay.ReservedBottom * overlay.Scale;
         if (nativeaddnew.instance is { isnative: true, img: { ActiveInHierarchy: true } picture })
             top = MathF.Min(top, UiRect.ScreenRectOf(picture).Y);
         return top;

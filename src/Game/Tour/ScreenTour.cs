@@ -323,6 +323,21 @@ public sealed class ScreenTour
         yield return Seconds(1f);
         yield return Shot("failed", "Level failed: back to the map or home", "LosePanel");
 
+        // an enemy falls: the hit burst, the swelling ring, the hopping coins and the "60+"
+        Profile();
+        Load(GamePlayScene.Name);
+        yield return Seconds(1.5f);
+        // the one nearest the hero, in the middle of the picture
+        EnemyHealth? first = null;
+        float best = float.MaxValue;
+        var heroAt = PlayerControler.Instance?.Owner.Position ?? default;
+        foreach (var e in w.FindAllWithTag("Enemy"))
+            if (e.Get<EnemyHealth>() is { } h && System.Numerics.Vector3.DistanceSquared(e.Position, heroAt) is var d && d < best) { first = h; best = d; }
+        if (first == null) Problems.Add("no enemy to fall");
+        else first.enemydamager(100000f);
+        yield return Seconds(0.3f);
+        yield return Shot("enemy-falls", "An enemy falls: its burst, a swelling ring, coins hopping out, \"60+\"", null);
+
         // a level won, with its cut-in, then the well-done moment
         Profile();
         Load(GamePlayScene.Name);
@@ -361,6 +376,8 @@ public sealed class ScreenTour
         foreach (var s in WinUntil(() => Shown("TutorialComplete"), 10)) yield return s;
         yield return Seconds(1f);
         yield return Shot("tutorial-done", "Tutorial done: on to the map", "TutorialComplete");
+        yield return Seconds(0.8f);
+        yield return Shot("freed-animals", "Tutorial done: the freed animals' 50 points, collected on the way to the map (time stands still)", "FreedAnimalsPanel");
 
         // a chapter cleared
         Profile(chapter: 1);

@@ -14,7 +14,8 @@ namespace Cagebreak.Platform;
 public sealed class ClipPlayer : Behaviour, IAnimEventHost
 {
     List<AnimClip> clips = new();
-    SceneObject?[]?[] targets = Array.Empty<SceneObject?[]?>();
+    // a pooled copy keeps its own: its objects are the same ones each time it is handed out again
+    [KeptOnReuse] SceneObject?[]?[] targets = Array.Empty<SceneObject?[]?>();
     int current = -1;
     float time;
     bool playing;
@@ -86,7 +87,7 @@ public sealed class ClipPlayer : Behaviour, IAnimEventHost
         return PlayIndex(i);
     }
 
-    HashSet<string> reportedMissing = new();
+    [KeptOnReuse] HashSet<string> reportedMissing = new();
 
     bool PlayIndex(int i)
     {
@@ -196,6 +197,16 @@ public sealed class ClipPlayer : Behaviour, IAnimEventHost
         clips = new List<AnimClip>(clips);
         targets = new SceneObject?[clips.Count][];
         reportedMissing = new HashSet<string>();
+        playing = false;
+        justStarted = false;
+    }
+
+    /// <summary>A copy made ahead of play finds its objects now, so its first clip in a fight allocates nothing.</summary>
+    internal override void OnPoolWarmed() => Start();
+
+    /// <summary>A pooled copy handed out again: its clips came back from the template; what it found stays valid.</summary>
+    internal override void OnReused(Component template)
+    {
         playing = false;
         justStarted = false;
     }

@@ -13,14 +13,14 @@ public sealed class WindowMode
     /// <summary>Saved keys: the window's size in pixels when it last ran in a window.</summary>
     public const string WidthKey = "windowWidth", HeightKey = "windowHeight";
 
-    /// <summary>Saved key: 0 once the window found it draws on a software renderer, where smoothing edges by
-    /// multisampling costs more than a frame can spare; the next run then opens without it.</summary>
+    /// <summary>Saved key: 1 once the window found it draws on a renderer that is not software, so the next run
+    /// asks for smooth (multisampled) edges; 0 on a software renderer, where they cost more than a frame can spare.</summary>
     public const string SmoothEdgesKey = "windowSmoothEdges";
 
-    /// <summary>Whether the window should ask for multisampled (smooth) edges: yes unless a software renderer was seen.</summary>
+    /// <summary>Whether the window should ask for multisampled (smooth) edges: only once a run saw a renderer that is not software.</summary>
     public bool SmoothEdges
     {
-        get => world.Settings.GetInt(SmoothEdgesKey, 1) != 0;
+        get => world.Settings.GetInt(SmoothEdgesKey, 0) != 0;
         set => world.Settings.SetInt(SmoothEdgesKey, value ? 1 : 0);
     }
 

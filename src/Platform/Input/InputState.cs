@@ -173,7 +173,7 @@ public sealed class InputState : EnginePart
             if (slotCount >= MaxPointers) return;
             slots[slotCount++] = new Slot
             {
-                Id = id, Position = pos, Previous = pos, Down = true, Pressed = true, OverUi = StartsOnUi(id, pos),
+                Id = id, Position = pos, Previous = pos, Down = true, Pressed = true, OverUi = StartsOnUi(pos),
             };
             return;
         }
@@ -188,7 +188,7 @@ public sealed class InputState : EnginePart
             s.Released = false;
             s.Cancelled = false;
             s.Previous = pos;
-            s.OverUi = StartsOnUi(id, pos);
+            s.OverUi = StartsOnUi(pos);
         }
         else if (!down && s.Down)
         {
@@ -197,7 +197,7 @@ public sealed class InputState : EnginePart
         }
     }
 
-    bool StartsOnUi(int id, Vector2 pos) => PointerOverUi != null && PointerOverUi(pos);
+    bool StartsOnUi(Vector2 pos) => PointerOverUi != null && PointerOverUi(pos);
 
     /// <summary>Mouse buttons 1 (right) and 2 (middle); button 0 is the mouse pointer, id 0.</summary>
     public void SetMouseButton(int button, bool down)

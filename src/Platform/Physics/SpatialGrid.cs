@@ -30,13 +30,19 @@ internal sealed class SpatialGrid
 
     float cellSize = 2f, inv = 0.5f, invY = 0.125f;
 
-    // open-addressing table: cell key -> first entry
-    long[] keys = new long[1024];
-    int[] heads = new int[1024];
-    int[] slotStamp = new int[1024];
+    /// <summary>A slot of the open-addressing table: a cell's key and its first entry, valid in the table's stamp.</summary>
+    struct Slot
+    {
+        public long Key;
+        public int Head;
+        public int Stamp;
+    }
+
+    // cell key -> first entry; one array of slots, so a probe reads one cache line, not three
+    Slot[] slots = new Slot[4096];
     int tableStamp = 1, used;
 
-    Entry[] entries = new Entry[1024];
+    Entry[] entries = new Entry[4096]; // a level with its fight, listed again as things move, grows neither in play
     int count;
 
     readonly List<Collider> large = new();
@@ -51,7 +57,7 @@ internal sealed class SpatialGrid
         inv = 1f / cellSize;
         invY = inv / Tallness;
         tableStamp++;
-        if (tableStamp == int.MaxValue) { Array.Clear(slotStamp); tableStamp = 1; }
+        if (tableStamp == int.MaxValue) { Array.Clear(slots); tableStamp = 1; }
         used = 0;
         Array.Clear(entries, 0, count);
         count = 0;
@@ -65,7 +71,7 @@ internal sealed class SpatialGrid
 
     static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
-    int Slot(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 40) & (keys.Length - 1);
+    int SlotOf(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 40) & (slots.Length - 1);
 
     public void Insert(Collider c, in Aabb box)
     {
@@ -84,56 +90,57 @@ internal sealed class SpatialGrid
 
     void Add(long key, Collider c, in Aabb box)
     {
-        if ((used + 1) * 2 > keys.Length) GrowTable();
+        if ((used + 1) * 2 > slots.Length) GrowTable();
         int s = FindOrClaim(key);
         if (count == entries.Length) Array.Resize(ref entries, count * 2);
         ref var e = ref entries[count];
         e.Box = box;
         e.Collider = c;
-        e.Next = heads[s];
-        heads[s] = count;
+        e.Next = slots[s].Head;
+        slots[s].Head = count;
         count++;
     }
 
     int FindOrClaim(long key)
     {
-        int mask = keys.Length - 1;
-        int s = Slot(key);
+        int mask = slots.Length - 1;
+        int s = SlotOf(key);
         while (true)
         {
-            if (slotStamp[s] != tableStamp)
+            ref var slot = ref slots[s];
+            if (slot.Stamp != tableStamp)
             {
-                slotStamp[s] = tableStamp; keys[s] = key; heads[s] = -1; used++;
+                slot.Stamp = tableStamp; slot.Key = key; slot.Head = -1; used++;
                 return s;
             }
-            if (keys[s] == key) return s;
+            if (slot.Key == key) return s;
             s = (s + 1) & mask;
         }
     }
 
     int Find(long key)
     {
-        int mask = keys.Length - 1;
-        int s = Slot(key);
-        while (slotStamp[s] == tableStamp)
+        int mask = slots.Length - 1;
+        int s = SlotOf(key);
+        while (true)
         {
-            if (keys[s] == key) return heads[s];
+            ref var slot = ref slots[s];
+            if (slot.Stamp != tableStamp) return -1;
+            if (slot.Key == key) return slot.Head;
             s = (s + 1) & mask;
         }
-        return -1;
     }
 
     void GrowTable()
     {
-        var oldKeys = keys; var oldHeads = heads; var oldStamp = slotStamp; int oldTableStamp = tableStamp;
-        int size = keys.Length * 2;
-        keys = new long[size]; heads = new int[size]; slotStamp = new int[size];
+        var old = slots; int oldTableStamp = tableStamp;
+        slots = new Slot[old.Length * 2];
         tableStamp = 1; used = 0;
-        for (int i = 0; i < oldKeys.Length; i++)
+        for (int i = 0; i < old.Length; i++)
         {
-            if (oldStamp[i] != oldTableStamp) continue;
-            int s = FindOrClaim(oldKeys[i]);
-            heads[s] = oldHeads[i];
+            if (old[i].Stamp != oldTableStamp) continue;
+            int s = FindOrClaim(old[i].Key);
+            slots[s].Head = old[i].Head;
         }
     }
 

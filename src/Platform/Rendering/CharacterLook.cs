@@ -47,6 +47,8 @@ public sealed class CharacterLook : Component
     public CharacterPose? PoseOverride { get; set; }
     /// <summary>When set, the parts of the character hidden behind walls, trees or props are drawn in this colour, so it is never lost from sight.</summary>
     public Rgba? Silhouette { get; set; }
+    /// <summary>The layers whose colliders hide the character (its silhouette shows only while one stands between it and the camera).</summary>
+    public int SilhouetteBlockers { get; set; } = 1;
     /// <summary>Seconds of scaled time into the shown pose; the renderer advances it and restarts it on a new pose.</summary>
     public float PoseTime { get; set; }
     /// <summary>The pose the renderer showed last frame; it restarts <see cref="PoseTime"/> when the pose changes.</summary>

@@ -65,6 +65,11 @@ public sealed class AdOverlay : EnginePart
 
     /// <summary>The banner strip along the bottom of the screen.</summary>
     public AdRect BannerRect => new(0, Height - BannerHeight, Width, BannerHeight);
+    /// <summary>
+    /// The height along the bottom of the screen that layouts leave free for the banner, in reference units: the
+    /// banner's height while one shows, else 0. A UI canvas's reference unit is the same size as this layout's.
+    /// </summary>
+    public float ReservedBottom => VisibleBanner != null ? BannerHeight : 0f;
     public AdRect CloseButtonRect => new(Width - 160, 60, 120, 120);
     public AdRect SkipButtonRect => new(Width - 330, Height - 260, 280, 120);
 

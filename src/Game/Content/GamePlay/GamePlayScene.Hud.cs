@@ -113,6 +113,8 @@ public static partial class GamePlayScene
         Label(w, best, "BestWord", "BEST", 0f, 0.5f, 0, 0, 140, 56, 38, new Rgba(255, 255, 255, 230), outline: true, align: UiAlign.Right);
         c.txt = Label(w, best, "txt", "0", 1f, 0.5f, 0, 0, 100, 56, 46, Rgba.White, outline: true, align: UiAlign.Left);
         var newBest = Label(w, hud, "newbestPanel", "NEW BEST!", 0.5f, 0f, 0, 600, 800, 130, 96, Gold, outline: true);
+        // the news of a new best goes by itself after a moment
+        newBest.Owner.Add<gameobjectfalse1>(f => f.time = 2.5f);
         newBest.Owner.SetActive(false);
         c.newbestPanel = newBest.Owner;
         var hint = w.CreateUi("tutorails1", hud, 0.5f, 1f, 0, -330, 920, 190);

@@ -97,6 +97,7 @@ public static partial class GamePlayScene
         Label(w, loading, "Text", "LOADING...", 0.5f, 0.5f, 0, 0, 900, 140, 80, Rgba.White, outline: true);
         loading.SetActive(false);
         g.loadingPanel = loading;
+        if (w.FindIncludingInactive("FreedAnimalsPanel")?.Get<gameobjectfalseanimals1>() is { } freed) freed.loading = loading;
 
         BuildStore(w, p, canvas);
     }
@@ -110,7 +111,9 @@ public static partial class GamePlayScene
         Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, Rgba.White, icon: "star");
         if (k == 0)
         {
-            Button(w, card, "Next", "TO THE MAP", 600, Green, g, nameof(GameController.gamePlayButtonClick));
+            // no button here: the freed-animals card that follows is the tutorial's way out (a press of "Next"
+            // in the first 1.5 s would leave while that card stops time, and the menu would never load)
+            BuildFreedAnimals(w, p, canvas, card.Parent!);
         }
         else
         {
@@ -124,6 +127,31 @@ public static partial class GamePlayScene
             p.Banners[k] = banner;
         }
         p.ChapterPanels[k] = card.Parent;
+    }
+
+    /// <summary>Seconds of game time the tutorial's end card stays (time stops at 1.5 s, so it stays until the way
+    /// out), and the seconds its native ad shows.</summary>
+    public const float TutorialCardSeconds = 3f, TutorialNativeAdSeconds = 1.5f;
+
+    /// <summary>
+    /// The end of the tutorial hands the player the animals freed so far: 1.5 s after the "TUTORIAL DONE!" card,
+    /// time stops under the "FREED ANIMALS!" card; its button adds the points, flashes them and leaves for the
+    /// chapter map through the loading screen. The tutorial card shows the native ad for its first moments.
+    /// </summary>
+    static void BuildFreedAnimals(World w, LevelSceneObjects p, SceneObject canvas, SceneObject tutorialPanel)
+    {
+        var card = Panel(w, canvas, "FreedAnimalsPanel", "FREED ANIMALS!", 900, Gold);
+        Label(w, card, "Text", "They wait for you on the farms.", 0.5f, 0f, 0, 150, 820, 90, 50, Ink, bold: false);
+        var row = w.CreateUi("Reward", card, 0.5f, 0f, 0, 270, 800, 200);
+        Image(w, row, "AnimalIcon", 0.5f, 0.5f, -110, 0, 170, 170, Rgba.White, icon: "animal");
+        Label(w, row, "Points", "+" + gameobjectfalseanimals1.AnimalPoints, 0.5f, 0.5f, 90, 0, 220, 130, 96, Ink, align: UiAlign.Left);
+        var flash = Label(w, card, "animalsadd", "+" + gameobjectfalseanimals1.AnimalPoints + " ANIMALS", 0.5f, 0f, 0, 500, 800, 110, 72, Gold, outline: true).Owner;
+        flash.Add<ClipPlayer>(c => { c.AddClip(Pulse("pulse")); c.PlayOnEnable = true; });
+        flash.SetActive(false);
+        var grant = card.Parent!.Add<gameobjectfalseanimals1>(a => a.animalsadd = flash); // its loading screen comes later, above every card
+        Button(w, card, "CollectAnimals", "COLLECT", 650, Green, grant, nameof(gameobjectfalseanimals1.falsthis));
+        tutorialPanel.Add<gameobjectfalseanimals>(a => { a.time = TutorialCardSeconds; a.animalsadd = card.Parent; });
+        tutorialPanel.Add<gameobjectfalseeveilanimal>(a => a.time = TutorialNativeAdSeconds);
     }
 
     /// <summary>The powers button's share of its full size, and its gap to the screen's corner.</summary>

@@ -31,6 +31,24 @@ public sealed partial class GamePlayTemplates
                 c.PlayOnEnable = true;
                 c.AddClip(new AnimClip("swell", 0.4f).Scale("", (0f, new Vector3(0.4f, 1f, 0.4f)), (0.32f, new Vector3(3.2f, 1f, 3.2f)), (0.4f, Vector3.Zero)));
             });
+            // three coins hop out of the fall, spinning, and drop back down
+            var coinClip = new AnimClip("coins", 0.9f);
+            for (int i = 0; i < 3; i++)
+            {
+                var coin = w.CreateObject("Coin" + i, t);
+                coin.Add<Shape>(s =>
+                {
+                    s.Kind = ShapeKind.Cylinder; s.Size = new Vector3(0.34f, 0.07f, 0.34f); s.RotationOffset = new Vector3(90, 0, 0);
+                    s.Colour = new Rgba(255, 196, 40); s.Gloss = 0.9f; s.CastsShadow = false;
+                    s.With(ShapeKind.Cylinder, new Vector3(0.22f, 0.08f, 0.22f), new Rgba(255, 226, 120), default, new Vector3(90, 0, 0));
+                });
+                float a = i * 2.1f;
+                var end = new Vector3(MathF.Sin(a) * 1.1f, 0.2f, MathF.Cos(a) * 1.1f);
+                coinClip.Move("Coin" + i, (0f, new Vector3(0, 0.8f, 0)), (0.35f, end * 0.55f + new Vector3(0, 2.1f, 0)), (0.75f, end), (0.9f, end))
+                    .Turn("Coin" + i, (0f, Vector3.Zero), (0.45f, new Vector3(0, 360, 0)), (0.9f, new Vector3(0, 720, 0)))
+                    .Scale("Coin" + i, (0f, Vector3.One), (0.8f, Vector3.One), (0.9f, Vector3.Zero));
+            }
+            t.Add<ClipPlayer>(c => { c.PlayOnEnable = true; c.AddClip(coinClip); });
             var sparks = w.CreateObject("Sparks", t);
             sparks.LocalPosition = new Vector3(0, 1f, 0);
             sparks.LocalRotation = MathX.FromEuler(-90, 0, 0);

@@ -12,7 +12,8 @@ public sealed class gameobjectfalseanimals1 : Behaviour
     /// <summary>The loading screen.</summary>
     public SceneObject? loading;
 
-    /// <summary>The freed-animal points this panel leaves (the balance is replaced, not increased).</summary>
+    /// <summary>The freed-animal points this panel grants. They are added to the balance: a player who already
+    /// saved more animals keeps them.</summary>
     public const int AnimalPoints = 50;
 
     public override void Start() => nativeaddnew.instance?.nativefalse();
@@ -22,7 +23,7 @@ public sealed class gameobjectfalseanimals1 : Behaviour
         Prefs.SetInt("mapsss", 1);
         Time.TimeScale = 1;
         animalsadd?.SetActive(true);
-        Prefs.SetInt(PP.AmimalsCountprefs, AnimalPoints);
+        Wallet.Apply(Prefs, PP.AmimalsCountprefs, Cash.Add, AnimalPoints);
         AdsManager.instance?.HideBanner();
         CallLater(nameof(Wait), 1.2f);
     }
