@@ -133,6 +133,8 @@ public sealed class GameOptions
             }
             if (error != null) return null;
         }
+        // the tour pictures the window: without one it would end at once with nothing written
+        if (o.Tour != null && o.Headless) { error = "--tour needs the window, so not with --headless"; return null; }
         return o;
     }
 

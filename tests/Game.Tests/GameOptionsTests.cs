@@ -57,6 +57,18 @@ public class GameOptionsTests
     }
 
     [Fact]
+    public void TheTourNeedsAFolderAndTheWindow()
+    {
+        Assert.Null(GameOptions.Parse(["--tour"], out var error));
+        Assert.StartsWith("--tour needs a folder", error);
+        Assert.Null(GameOptions.Parse(["--tour", "pictures", "--headless"], out error));
+        Assert.StartsWith("--tour needs the window", error);
+        var o = GameOptions.Parse(["--tour", "pictures", "--fixed-step"], out error)!;
+        Assert.Equal("pictures", o.Tour);
+        Assert.True(o.FixedStep);
+    }
+
+    [Fact]
     public void TakesTheLongestRunAndLongAdTimes()
     {
         var o = GameOptions.Parse(["--frames", "2147483647", "--ads-video", "3600"], out var error)!;

@@ -89,4 +89,26 @@ public class UiInputRouteTests
         Assert.Equal(0, w.Ui.PointersDown);
         w.Dispose();
     }
+
+    [Fact]
+    public void Two_clicks_before_one_frame_through_the_host_feed_press_twice_in_two_frames()
+    {
+        var (w, run, c) = Menu();
+        var feed = new HostInputFeed();
+        // what a window saw between two frames: down, up, down, up on the button; the mouse is up by now
+        feed.PointerEvent(0, 200, 150, true); feed.PointerEvent(0, 200, 150, false);
+        feed.PointerEvent(0, 200, 150, true); feed.PointerEvent(0, 200, 150, false);
+        feed.PointerState(0, 200, 150, false);
+        feed.Apply(w.Input);
+        run.Frame();
+        Assert.Equal(1, c.Clicks);
+        feed.PointerState(0, 200, 150, false);
+        feed.Apply(w.Input);
+        run.Frame();
+        Assert.Equal(2, c.Clicks);
+        for (int i = 0; i < 3; i++) { feed.PointerState(0, 200, 150, false); feed.Apply(w.Input); run.Frame(); }
+        Assert.Equal(2, c.Clicks);
+        Assert.Equal(0, feed.Waiting);
+        w.Dispose();
+    }
 }
