@@ -11,6 +11,7 @@ internal sealed class CountingReceiver : Behaviour
 }
 
 /// <summary>Steady play of animators, clips and particles allocates nothing per step.</summary>
+[Collection(AllocationMeasurement.Name)]
 public class AnimationAllocationTests
 {
     static long Measure(Action<int> step, int steps)

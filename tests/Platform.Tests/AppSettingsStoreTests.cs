@@ -3,6 +3,7 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>The settings file as the game sees it across runs.</summary>
+[Collection(AllocationMeasurement.Name)]
 public class AppSettingsStoreTests
 {
     [Fact]

@@ -295,6 +295,7 @@ public class LifecycleTests
     }
 }
 
+[Collection(AllocationMeasurement.Name)]
 public class QueryAllocationTests
 {
     sealed class Target : Behaviour { }
