@@ -12,7 +12,8 @@ namespace Cagebreak.Game;
 /// <item>a card under a panel is over ("TOO SLOW!" once LEVEL FAILED opens) and is closed; a card under
 /// another card waits, hidden, for its turn; every card showing when the hero walks into the last point is
 /// closed (the level is won);</item>
-/// <item>a note under it (the "Free the animals!" ribbon, a pop-up text) is hidden while the one above shows.</item>
+/// <item>a note (the "Free the animals!" ribbon, a pop-up text) is hidden while a card or a panel shows; notes
+/// stand apart and do not hide one another.</item>
 /// </list>
 /// While a won level's cut-in plays the HUD, the notes and the cards go; the ribbon goes too once the cage is
 /// open. A panel's card never reaches into the space the banner and the native ad take at the bottom of the
@@ -105,6 +106,8 @@ public sealed class LevelOverlays : Behaviour
             if (e.Kind == Kind.Card && (cutIn || justWon)) { e.Obj.SetActive(false); continue; }
             bool hidden = cutIn && e.Kind == Kind.Note
                 || e.Obj.Name == "cageimg" && cageOpen is { ActiveInHierarchy: true };
+            // notes stand in different places and do not hide one another: only a card or a panel hides them
+            if (e.Kind == Kind.Note) { Show(e.Group, top == null && !hidden); continue; }
             if (top == null && !hidden) { top = e; Show(e.Group, true); continue; }
             // under a panel a card is over; under another card it waits its turn
             if (e.Kind == Kind.Card && top is { Kind: Kind.Panel }) { e.Obj.SetActive(false); continue; }
