@@ -26,6 +26,8 @@ public sealed class LevelOverlays : Behaviour
     public static readonly (string Name, Kind Kind)[] Order =
     {
         ("loadingPanel", Kind.Panel),
+        // the tutorial's last card comes over its "TUTORIAL DONE!"
+        ("FreedAnimalsPanel", Kind.Panel),
         ("FreedAnimalsPanel", Kind.Panel),
         ("TutorialComplete", Kind.Panel), ("Chapter1Complete", Kind.Panel), ("Chapter2Complete", Kind.Panel),
         ("Chapter3Complete", Kind.Panel), ("Chapter4Complete", Kind.Panel), ("Chapter5Complete", Kind.Panel),
