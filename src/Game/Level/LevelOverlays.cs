@@ -29,7 +29,6 @@ public sealed class LevelOverlays : Behaviour
         ("loadingPanel", Kind.Panel),
         // the tutorial's last card comes over its "TUTORIAL DONE!"
         ("FreedAnimalsPanel", Kind.Panel),
-        ("FreedAnimalsPanel", Kind.Panel),
         ("TutorialComplete", Kind.Panel), ("Chapter1Complete", Kind.Panel), ("Chapter2Complete", Kind.Panel),
         ("Chapter3Complete", Kind.Panel), ("Chapter4Complete", Kind.Panel), ("Chapter5Complete", Kind.Panel),
         ("LosePanel", Kind.Panel),
@@ -75,7 +74,8 @@ public sealed class LevelOverlays : Behaviour
         foreach (var (name, kind) in Order)
         {
             var o = World.FindIncludingInactive(name);
-            if (o == null) continue;
+            // a name listed twice would stand under itself and hide its own object
+            if (o == null || entries.Exists(e => e.Obj == o)) continue;
             var card = o.FindChild("Card")?.Get<UiRect>();
             entries.Add(new Entry { Obj = o, Kind = kind, Group = NewGroup(o), Card = card, CardHome = card?.Offset ?? default });
         }
