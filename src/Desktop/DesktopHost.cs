@@ -47,8 +47,11 @@ public static class DesktopHost
         var finishing = Task.Run(() => HostWorld.Finish(world, options));
         string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags);
         bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
+        // the fonts go to the GPU while the first scene may still be building (the UI renderer only keeps the world)
+        var earlyUi = problem == null ? new UiRenderer(world, fonts.GetAwaiter().GetResult()) : null;
         if (!finishing.GetAwaiter().GetResult())
         {
+            earlyUi?.Dispose();
             if (problem == null) Raylib.CloseWindow();
             return 1; // the reason is printed, the world disposed
         }
@@ -76,7 +79,7 @@ public static class DesktopHost
         int code = 0;
         using (var audio = new AudioBackend(world))
         using (var renderer = new SceneRenderer(world))
-        using (var ui = new UiRenderer(world, fonts.GetAwaiter().GetResult()))
+        using (var ui = earlyUi!)
         {
             var input = new InputBackend(world);
             code = options.Tour != null

@@ -27,6 +27,12 @@ public class FreedAnimalsEndTests
         Assert.Equal(0f, k.W.Clock.TimeScale);
         Assert.True(k.Game.ChapterOnePanelCom!.ActiveSelf, "time stands still under the card");
         Assert.Equal(before, k.Prefs.GetInt(PP.AmimalsCountprefs));
+        // seen alone, over the tutorial card, and its button is the one under a tap
+        k.Run.Frame();
+        Assert.True(LevelOverlays.IsSeen(freed), "the card is drawn");
+        Assert.False(LevelOverlays.IsSeen(k.Game.ChapterOnePanelCom));
+        var r = UiRect.ScreenRectOf(k.W.FindIncludingInactive("CollectAnimals")!);
+        Assert.Equal("CollectAnimals", k.W.Ui.ButtonAt(r.X + r.Width / 2, r.Y + r.Height / 2)?.Owner.Name);
 
         k.Run.PressButton("CollectAnimals");
         Assert.Equal(after, k.Prefs.GetInt(PP.AmimalsCountprefs));

@@ -131,6 +131,17 @@ public class LevelOverlayTests
     }
 
     [Fact]
+    public void A_fall_s_60_plus_in_a_fight_leaves_the_goal_ribbon_up()
+    {
+        using var g = InALevel(1);
+        g.Run.Seconds(1f);
+        GameController.instance!.PopUpTextDisplay("60+");
+        g.Run.Frame();
+        Assert.True(LevelOverlays.IsSeen(g.Obj("popupTextGo")));
+        Assert.True(LevelOverlays.IsSeen(g.Obj("cageimg")), "the ribbon blinks out at every fall");
+    }
+
+    [Fact]
     public void The_plus_badges_sit_under_the_counters_and_fade_within_a_second()
     {
         using var g = InALevel(1);

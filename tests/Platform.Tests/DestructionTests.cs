@@ -72,6 +72,28 @@ public class DestructionTests
     }
 
     [Fact]
+    public void Timers_allocate_nothing_once_as_many_have_waited_before()
+    {
+        // a volley: forty shots on the same timer, then the same again; the second waits in the first one's room
+        using var w = TestWorlds.New(out var run);
+        var t = w.CreateTemplate("Shot");
+        t.Pooled = true;
+        t.PoolWarm(40);
+        var shots = new SceneObject[40];
+        void Volley()
+        {
+            for (int i = 0; i < shots.Length; i++) { shots[i] = w.Spawn(t); w.Destroy(shots[i], 0.25f); }
+            run.Frames(20);
+        }
+        Volley();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Volley();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.All(shots, s => Assert.True(s.IsDestroyed));
+        Assert.Equal(40, World.IdleCopies(t));
+    }
+
+    [Fact]
     public void A_scene_load_drops_the_old_scenes_timers_and_keeps_a_survivors()
     {
         using var w = TestWorlds.New(out var run);

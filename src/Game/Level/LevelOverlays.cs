@@ -12,7 +12,8 @@ namespace Cagebreak.Game;
 /// <item>a card under a panel is over ("TOO SLOW!" once LEVEL FAILED opens) and is closed; a card under
 /// another card waits, hidden, for its turn; every card showing when the hero walks into the last point is
 /// closed (the level is won);</item>
-/// <item>a note under it (the "Free the animals!" ribbon, a pop-up text) is hidden while the one above shows.</item>
+/// <item>a note (the "Free the animals!" ribbon, a pop-up text) is hidden while a card or a panel shows; notes
+/// stand apart and do not hide one another.</item>
 /// </list>
 /// While a won level's cut-in plays the HUD, the notes and the cards go; the ribbon goes too once the cage is
 /// open. A panel's card never reaches into the space the banner and the native ad take at the bottom of the
@@ -26,6 +27,7 @@ public sealed class LevelOverlays : Behaviour
     public static readonly (string Name, Kind Kind)[] Order =
     {
         ("loadingPanel", Kind.Panel),
+        // the tutorial's last card comes over its "TUTORIAL DONE!"
         ("FreedAnimalsPanel", Kind.Panel),
         ("TutorialComplete", Kind.Panel), ("Chapter1Complete", Kind.Panel), ("Chapter2Complete", Kind.Panel),
         ("Chapter3Complete", Kind.Panel), ("Chapter4Complete", Kind.Panel), ("Chapter5Complete", Kind.Panel),
@@ -72,7 +74,8 @@ public sealed class LevelOverlays : Behaviour
         foreach (var (name, kind) in Order)
         {
             var o = World.FindIncludingInactive(name);
-            if (o == null) continue;
+            // a name listed twice would stand under itself and hide its own object
+            if (o == null || entries.Exists(e => e.Obj == o)) continue;
             var card = o.FindChild("Card")?.Get<UiRect>();
             entries.Add(new Entry { Obj = o, Kind = kind, Group = NewGroup(o), Card = card, CardHome = card?.Offset ?? default });
         }
@@ -103,6 +106,8 @@ public sealed class LevelOverlays : Behaviour
             if (e.Kind == Kind.Card && (cutIn || justWon)) { e.Obj.SetActive(false); continue; }
             bool hidden = cutIn && e.Kind == Kind.Note
                 || e.Obj.Name == "cageimg" && cageOpen is { ActiveInHierarchy: true };
+            // notes stand in different places and do not hide one another: only a card or a panel hides them
+            if (e.Kind == Kind.Note) { Show(e.Group, top == null && !hidden); continue; }
             if (top == null && !hidden) { top = e; Show(e.Group, true); continue; }
             // under a panel a card is over; under another card it waits its turn
             if (e.Kind == Kind.Card && top is { Kind: Kind.Panel }) { e.Obj.SetActive(false); continue; }

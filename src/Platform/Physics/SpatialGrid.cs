@@ -39,10 +39,10 @@ internal sealed class SpatialGrid
     }
 
     // cell key -> first entry; one array of slots, so a probe reads one cache line, not three
-    Slot[] slots = new Slot[1024];
+    Slot[] slots = new Slot[4096];
     int tableStamp = 1, used;
 
-    Entry[] entries = new Entry[1024];
+    Entry[] entries = new Entry[4096]; // a level with its fight, listed again as things move, grows neither in play
     int count;
 
     readonly List<Collider> large = new();

@@ -76,12 +76,7 @@ public static partial class GamePlayScene
         Button(w, gems, "Addgems", "COLLECT", 430, Green, g, click);
         Button(w, gems, "addgemsrewardevideo", "COLLECT & WATCH", 610, Orange, g, click);
         g.gemspanel = gems.Parent;
-        var items = w.CreateObject("ItemsFlash", canvas);
-        items.SetActive(false);
-        g.ItemsPanel = items;
-        var dummy = w.CreateObject("dummyitemanimn", canvas);
-        dummy.SetActive(false);
-        g.dummyitemanimn = dummy;
+        BuildCollectFlash(w, g, canvas);
 
         // chapter complete, one per chapter
         for (int k = 0; k < ChapterWorldNames.Length; k++) BuildChapterPanel(w, p, canvas, k);
@@ -127,6 +122,41 @@ public static partial class GamePlayScene
             p.Banners[k] = banner;
         }
         p.ChapterPanels[k] = card.Parent;
+    }
+
+    /// <summary>Seconds the gems panel's collect flash and its rising reward show.</summary>
+    public const float CollectFlashSeconds = 0.25f, CollectRewardSeconds = 1.2f;
+
+    /// <summary>
+    /// What the player sees on taking the gems panel's reward: a short white flash over the arena and the reward
+    /// itself rising from the middle of the screen towards the counters. Each hides itself after its time.
+    /// </summary>
+    static void BuildCollectFlash(World w, GameController g, SceneObject canvas)
+    {
+        var flash = w.CreateUiFill("ItemsFlash", canvas);
+        flash.Add<UiImage>(i => i.Color = new Rgba(255, 255, 255, 110));
+        flash.Add<gameobjectfalse2>(f => f.time = CollectFlashSeconds);
+        flash.SetActive(false);
+        g.ItemsPanel = flash;
+
+        var prices = GameData.Of(w).Prices.GemsPanel;
+        var reward = w.CreateUi("dummyitemanimn", canvas, 0.5f, 0.5f, 0, -120, 620, 150);
+        reward.Add<UiImage>(i => { i.Color = Pill; i.CornerRadius = 75; });
+        Image(w, reward, "GemIcon", 0.5f, 0.5f, -230, 0, 110, 110, Rgba.White, icon: "gem");
+        Label(w, reward, "Gems", "+" + prices.Gems, 0.5f, 0.5f, -110, 0, 150, 110, 70, Rgba.White, align: UiAlign.Left, outline: true);
+        Image(w, reward, "AnimalIcon", 0.5f, 0.5f, 70, 0, 110, 110, Rgba.White, icon: "animal");
+        Label(w, reward, "Animals", "+" + prices.Animals, 0.5f, 0.5f, 190, 0, 150, 110, 70, Rgba.White, align: UiAlign.Left, outline: true);
+        var one = System.Numerics.Vector3.One;
+        reward.Add<ClipPlayer>(c =>
+        {
+            c.AddClip(new AnimClip("rise", CollectRewardSeconds)
+                .Move("", (0f, System.Numerics.Vector3.Zero), (0.35f, System.Numerics.Vector3.Zero), (CollectRewardSeconds, new System.Numerics.Vector3(0, -420, 0)))
+                .Scale("", (0f, one * 0.6f), (0.2f, one * 1.1f), (0.35f, one)));
+            c.PlayOnEnable = true;
+        });
+        reward.Add<gameobjectfalseDummyanim>(d => d.time = CollectRewardSeconds);
+        reward.SetActive(false);
+        g.dummyitemanimn = reward;
     }
 
     /// <summary>Seconds of game time the tutorial's end card stays (time stops at 1.5 s, so it stays until the way
