@@ -6,15 +6,15 @@ namespace Cagebreak.Bench;
 /// Two arenas with N enemies of the shooting and chasing kinds and their bullets in flight, N = 50 to 800, in
 /// interleaved passes: the frame step time against N and its growth per doubling (about 2 is linear, 4 is all
 /// pairs). The game's arena is a real fight: the hero kills, every shooter fires, the fallen are replaced.
-/// Bars (about 1.5 times the figures on the machine of BENCHMARKS.md, so a regression of 50 % breaks them):
-/// see the constants below.
+/// Bars (about 1.5 times the median figure of the day's runs on the machine of BENCHMARKS.md, whose speed varied
+/// by half over a morning, so a regression of 50 % breaks them): see the constants below.
 /// </summary>
 public static class StressSuite
 {
     /// <summary>The game's arena at 400 enemies, mean step.</summary>
-    public const double GameBarMs = 0.75;
+    public const double GameBarMs = 0.8;
     /// <summary>The engine's arena at 400 enemies, mean step.</summary>
-    public const double EngineBarMs = 0.45;
+    public const double EngineBarMs = 0.6;
     /// <summary>Mean growth per doubling from 50 to 800 enemies, in each arena.</summary>
     public const double GrowthBar = 2.2;
     /// <summary>The game's hero kills at least this many enemies a second of play at 400 enemies.</summary>
@@ -27,7 +27,7 @@ public static class StressSuite
     public static int Run(BenchArgs args)
     {
         int warm = args.Quick ? 60 : 180, frames = args.Int("--frames", args.Quick ? 200 : 600);
-        int passes = args.Int("--passes", args.Quick ? 1 : 3);
+        int passes = args.Int("--passes", args.Quick ? 1 : 5);
         var counts = args.Value("--n") is string only ? new[] { int.Parse(only, System.Globalization.CultureInfo.InvariantCulture) } : Counts;
         var arenas = args.Value("--arena") is string chosen ? new List<string> { chosen } : ArenaRun.Available(args.Seed);
         Console.WriteLine($"{passes} interleaved passes; {warm} warm-up frames, then {frames} measured frames at 60 Hz per arena and N; step times are the CPU time of the bench thread (wall time beside it), figures the best pass of each");
