@@ -11,7 +11,6 @@ internal sealed class CountingReceiver : Behaviour
 }
 
 /// <summary>Steady play of animators, clips and particles allocates nothing per step.</summary>
-[Collection(AllocationMeasurement.Name)]
 public class AnimationAllocationTests
 {
     static long Measure(Action<int> step, int steps)

@@ -3,7 +3,6 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>The settings file as the game sees it across runs.</summary>
-[Collection(AllocationMeasurement.Name)]
 public class AppSettingsStoreTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>The frame-time figures of a run with --frames: the same as sorting every frame, in a fixed size.</summary>
-[Collection(AllocationMeasurement.Name)]
 public class FrameStatsTests
 {
     static (double Mean, double P99, double Worst) Exact(double[] times)

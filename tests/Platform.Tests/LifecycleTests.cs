@@ -295,7 +295,6 @@ public class LifecycleTests
     }
 }
 
-[Collection(AllocationMeasurement.Name)]
 public class QueryAllocationTests
 {
     sealed class Target : Behaviour { }

@@ -4,7 +4,6 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>Calls by name: conversions of the argument, overloads and overrides, and that a warmed call allocates nothing.</summary>
-[Collection(AllocationMeasurement.Name)]
 public class MessageCallTests
 {
     sealed class Sink : Behaviour

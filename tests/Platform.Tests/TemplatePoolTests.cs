@@ -4,7 +4,6 @@ using Cagebreak.Platform;
 namespace Cagebreak.Platform.Tests;
 
 /// <summary>Copies of pooled templates: kept when destroyed, handed out again as fresh copies.</summary>
-[Collection(AllocationMeasurement.Name)]
 public class TemplatePoolTests
 {
     /// <summary>A bullet-like behaviour whose state changes during its life.</summary>

@@ -3,7 +3,6 @@ using Cagebreak.Platform;
 
 namespace Cagebreak.Platform.Tests;
 
-[Collection(AllocationMeasurement.Name)]
 public class UiLayoutTests
 {
     static (World w, SceneObject canvas) Canvas(int width, int height, UiCanvasFit fit = UiCanvasFit.Expand)

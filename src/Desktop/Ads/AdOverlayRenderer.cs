@@ -59,12 +59,37 @@ public static class AdOverlayRenderer
         }
     }
 
+    // the banner's still parts (strip, texts, button, badge) are drawn once into a texture per ad and size;
+    // only its moving icon is drawn every frame
+    static RenderTexture2D bannerTexture;
+    static HouseAd? bannerAd;
+    static int bannerW, bannerH;
+
     static void DrawBanner(HouseAd ad, Rectangle r, float k, float t)
+    {
+        int w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(r.Height);
+        if (w <= 0 || h <= 0) return;
+        if (!ad.Equals(bannerAd) || bannerW != w || bannerH != h || bannerTexture.Id == 0)
+        {
+            if (bannerTexture.Id != 0) Raylib.UnloadRenderTexture(bannerTexture);
+            bannerTexture = Raylib.LoadRenderTexture(w, h);
+            Raylib.BeginTextureMode(bannerTexture);
+            Raylib.ClearBackground(new Color(0, 0, 0, 0));
+            DrawBannerStill(ad, new Rectangle(0, 0, r.Width, r.Height), k);
+            Raylib.EndTextureMode();
+            Rendering.GlExtras.Finish();
+            bannerAd = ad; bannerW = w; bannerH = h;
+        }
+        Raylib.DrawTextureRec(bannerTexture.Texture, new Rectangle(0, 0, w, -h), new Vector2(r.X, r.Y), Color.White);
+        float pad = 16 * k, icon = r.Height - 2 * pad;
+        AdArt.Draw(ad.Icon, new Rectangle(r.X + pad, r.Y + pad, icon, icon), t);
+    }
+
+    static void DrawBannerStill(HouseAd ad, Rectangle r, float k)
     {
         Raylib.DrawRectangleRec(r, Paper);
         Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)Math.Max(1, 3 * k), new Color(0, 0, 0, 40));
         float pad = 16 * k, icon = r.Height - 2 * pad;
-        AdArt.Draw(ad.Icon, new Rectangle(r.X + pad, r.Y + pad, icon, icon), t);
         float x = r.X + pad * 2 + icon;
         AdText.Draw(ad.Headline, x, r.Y + pad + 4 * k, 44 * k, Ink, bold: true);
         AdText.DrawWrapped(ad.Body, x, r.Y + pad + 58 * k, r.Width - x - 300 * k, 28 * k, Muted, 2);

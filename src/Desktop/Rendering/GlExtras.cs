@@ -17,6 +17,7 @@ internal static unsafe class GlExtras
     static delegate* unmanaged<int, void> enable, disable;
     static delegate* unmanaged<float, float, void> polygonOffset;
     static delegate* unmanaged<int, int*, void> getIntegerv;
+    static delegate* unmanaged<void> finish;
     static bool looked;
 
     public static bool Available
@@ -38,6 +39,7 @@ internal static unsafe class GlExtras
         if (NativeLibrary.TryGetExport(gl, "glDisable", out var c)) disable = (delegate* unmanaged<int, void>)c;
         if (NativeLibrary.TryGetExport(gl, "glPolygonOffset", out var d)) polygonOffset = (delegate* unmanaged<float, float, void>)d;
         if (NativeLibrary.TryGetExport(gl, "glGetIntegerv", out var e)) getIntegerv = (delegate* unmanaged<int, int*, void>)e;
+        if (NativeLibrary.TryGetExport(gl, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
     }
 
     /// <summary>Makes the depth texture bound on the active slot compare and filter: reads give the lit share of four texels.</summary>
@@ -47,6 +49,13 @@ internal static unsafe class GlExtras
         texParameteri(Texture2D, CompareFunc, LessEqual);
         texParameteri(Texture2D, MinFilter, Linear);
         texParameteri(Texture2D, MagFilter, Linear);
+    }
+
+    /// <summary>Waits until everything drawn so far is done (a texture just drawn into is read next).</summary>
+    public static void Finish()
+    {
+        if (!looked) Look();
+        if (finish != null) finish();
     }
 
     /// <summary>Samples per pixel of the window's framebuffer (0 or 1: not multisampled), or -1 when it cannot be asked.</summary>

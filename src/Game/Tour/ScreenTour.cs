@@ -82,7 +82,8 @@ public sealed class ScreenTour
     {
         {
             string note = "";
-            if (step.Expect != null && !Shown(step.Expect))
+            // seen as a player sees it: active, and not faded out by a group above it (one message at a time)
+            if (step.Expect != null && !(w.FindIncludingInactive(step.Expect) is { } expected && LevelOverlays.IsSeen(expected)))
             {
                 Problems.Add($"{step.File}: '{step.Expect}' is not on screen");
                 note = $" (NOT SHOWN: {step.Expect})";
