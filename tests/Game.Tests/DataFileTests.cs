@@ -87,6 +87,31 @@ public class DataFileTests
     }
 
     [Fact]
+    public void A_chapter_given_another_chapters_world_in_its_file_is_played_and_won_in_that_world()
+    {
+        using var copy = new DataCopy().Edit(GameData.ChaptersFile, c => DataCopy.Chapter(c, 2)["world"] = "volcano");
+        var data = copy.Load();
+        Assert.Empty(data.Problems);
+        using var k = new LevelKit(2, data: data);
+        var scenery = k.W.FindIncludingInactive("chapter2")!.FindChild("Scenery")!;
+        var names = new List<SceneObject>();
+        void Walk(SceneObject o) { names.Add(o); foreach (var c in o.Children) Walk(c); }
+        Walk(scenery);
+        // the volcano's lava pools, glowing floor cracks and basalt stand round chapter 2's arena, and no desert
+        Assert.Equal(4, scenery.Children.Count(o => o.Name == "LavaPool"));
+        Assert.Contains(names, o => o.Name == "FloorGlow");
+        Assert.Contains(names, o => o.Name.StartsWith(ChapterWorlds.Basalt, StringComparison.Ordinal));
+        Assert.DoesNotContain(names, o => o.Name.StartsWith(ChapterWorlds.Cactus, StringComparison.Ordinal));
+        // the chapter keeps its own colours and sky: only the scenery moved
+        Assert.Equal(data.Chapters.Find(2)!.Colours.Ground, scenery.FindChild("ChapterFloor")!.Get<Shape>()!.Colour);
+        Assert.Equal(ShippedData.Chapters.Find(2)!.Palette.Sky, RenderSettings.Of(k.W).ClearColour);
+        // the won level's cut-in stands in the same world
+        var cutIn = k.W.Resources.LoadTemplate(ChapterCutscenes.LaterChapters)!;
+        foreach (var prop in ChapterWorlds.SceneryOf(4)!) Assert.NotNull(cutIn.FindChild(prop));
+        Assert.Null(cutIn.FindChild(ChapterWorlds.Cactus));
+    }
+
+    [Fact]
     public void A_chapter_left_out_cannot_be_entered_from_the_map_and_its_level_scene_returns_to_the_menu()
     {
         using var copy = new DataCopy().Edit(GameData.ChaptersFile, c => DataCopy.Chapter(c, 3)["difficulty"]!["health"] = -1);
@@ -143,6 +168,7 @@ public class DataFileTests
         { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
         { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
         { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },
+        { GameData.ChaptersFile, "\"world\": \"snow\"", "\"world\": \"moon\"", "\"world\": \"snow\"", "chapter 3: the world 'moon' is not one of woods, desert, snow, volcano, swamp" },
         { GameData.EconomyFile, "\"price\": 800", "\"price\": -800", "\"price\": 800", "a price is 0 or more" },
     };
 

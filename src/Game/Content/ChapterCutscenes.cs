@@ -40,9 +40,10 @@ public static class ChapterCutscenes
         var t = w.CreateTemplate(name);
         t.LocalPosition = StoryValues.ChapterCutscenePlace;
         // the chapter's own land, wide enough to reach the horizon, and its own scenery around the set
-        var land = chapter >= ChapterWorlds.FirstChapter ? ChapterWorlds.Theme(w, chapter).Colours.Outside : new Rgba(128, 192, 100);
+        int world = ChapterWorlds.WorldOf(w, chapter);
+        var land = world >= ChapterWorlds.FirstChapter ? ChapterWorlds.Theme(w, chapter).Colours.Outside : new Rgba(128, 192, 100);
         Ground(w, t, new Vector3(0, 0, 20), new Vector2(200, 200), land);
-        var props = ChapterWorlds.SceneryOf(chapter);
+        var props = ChapterWorlds.SceneryOf(world);
         var rng = new Random(name.Length * 17 + chapter);
         for (int i = 0; i < 18; i++)
         {

@@ -9,13 +9,15 @@ namespace Cagebreak.Game.Content;
 public static partial class ChapterWorlds
 {
     /// <summary>
-    /// Dresses chapter <paramref name="chapter"/>'s world root (shown only while that chapter plays). Chapters
-    /// outside 2 to 5 keep the arena as the scene built it.
+    /// Dresses chapter <paramref name="chapter"/>'s world root (shown only while that chapter plays) with the
+    /// scenery of the world its data names. A chapter in the woods keeps the arena as the scene built it.
     /// </summary>
     public static void Dress(World w, SceneObject root, int chapter)
     {
-        if (chapter < FirstChapter || chapter > LastChapter) return;
         var th = Theme(w, chapter).Colours;
+        // the scenery below is the chapter's world's, the colours the chapter's own
+        chapter = WorldOf(w, chapter);
+        if (chapter < FirstChapter || chapter > LastChapter) return;
         int cols = LevelMapCheck.ArenaWidth, rows = LevelMapCheck.ArenaHeight;
         float cell = LevelMap.CellSize;
         float width = cols * cell, depth = rows * cell, zMid = (rows - 1) * cell * 0.5f;

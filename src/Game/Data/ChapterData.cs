@@ -30,6 +30,8 @@ public sealed record ChapterData
     public required string Title { get; init; }
     /// <summary>The looping clip of the chapter's ambient sounds.</summary>
     public required string Ambience { get; init; }
+    /// <summary>The world whose scenery stands around the chapter's arena: one of <see cref="Content.ChapterWorlds.Worlds"/>.</summary>
+    public required string World { get; init; }
     public required SkyPalette Palette { get; init; }
     public required ChapterColours Colours { get; init; }
     public required ChapterDifficulty Difficulty { get; init; }

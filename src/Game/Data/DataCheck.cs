@@ -51,6 +51,8 @@ static class DataCheck
         if (earlier.Any(e => e.Number == c.Number)) No("number", "a second chapter of that number");
         if (string.IsNullOrWhiteSpace(c.Title)) No("title", "the title is empty");
         if (string.IsNullOrWhiteSpace(c.Ambience)) No("ambience", "the ambience clip is empty");
+        if (!Content.ChapterWorlds.Worlds.Contains(c.World))
+            No("world", $"the world '{c.World}' is not one of {string.Join(", ", Content.ChapterWorlds.Worlds)}");
         var d = c.Difficulty;
         if (!(d.Health > 0) || !(d.Damage >= 0) || !(d.Speed > 0)) No("difficulty", "health and speed factors must be more than 0, damage 0 or more");
         // a boss the roster lacks spoils only the level that names it: the map check leaves that level out

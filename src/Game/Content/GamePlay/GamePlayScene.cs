@@ -164,7 +164,7 @@ public static partial class GamePlayScene
                     }
         });
         // the woods' floor: shades, worn patches and tufts (the other chapters lay their own over it)
-        if (w.Settings.GetInt(PP.Chaptersprefs) < ChapterWorlds.FirstChapter)
+        if (ChapterWorlds.WorldOf(w, w.Settings.GetInt(PP.Chaptersprefs)) < ChapterWorlds.FirstChapter)
             ArenaDetail.Floor(w, floor, 1, new Rgba(150, 200, 110), new Rgba(160, 210, 118), 0.06f);
         // the outer wall: four long blocks, with stones along their tops
         float half = width * 0.5f - cell * 0.5f;
