@@ -7,7 +7,14 @@ namespace Cagebreak.Desktop.Rendering;
 /// <summary>The lit shader, the depth shader and the sun's shadow map, with their uniform locations found once.</summary>
 internal sealed unsafe class LitPipeline : IDisposable
 {
-    public const int ShadowSize = 2048;
+    /// <summary>The shadow map's side on a GPU.</summary>
+    public const int FullShadowSize = 2048;
+
+    /// <summary>The shadow map's side on a software renderer, which pays for each of its texels every frame.</summary>
+    public const int SoftwareShadowSize = 1024;
+
+    /// <summary>The side of this pipeline's shadow map, in texels.</summary>
+    public int ShadowSize { get; }
     const int ShadowSlot = 10;
 
     public Shader Lit { get; }
@@ -23,8 +30,11 @@ internal sealed unsafe class LitPipeline : IDisposable
     readonly uint shadowFbo, shadowDepth;
     RenderTexture2D shadowTarget;
 
-    public LitPipeline()
+    /// <param name="oneRead">Read the shadow map once per point instead of four times (only with filtered
+    /// shadows, whose single read already blends the four nearest texels).</param>
+    public LitPipeline(int shadowSize = FullShadowSize, bool oneRead = false)
     {
+        ShadowSize = shadowSize;
         shadowFbo = Rlgl.LoadFramebuffer();
         if (shadowFbo != 0)
         {
@@ -49,7 +59,7 @@ internal sealed unsafe class LitPipeline : IDisposable
             FilteredShadows = true;
         }
 
-        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragmentFor(FilteredShadows));
+        Lit = Raylib.LoadShaderFromMemory(Shaders.LitVertex, Shaders.LitFragmentFor(FilteredShadows, oneRead && FilteredShadows));
         Depth = Raylib.LoadShaderFromMemory(Shaders.DepthVertex, Shaders.DepthFragment);
         locFlash = Raylib.GetShaderLocation(Lit, "flashColour");
         locSunDir = Raylib.GetShaderLocation(Lit, "sunDir");

@@ -12,7 +12,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 {
     readonly World world;
     readonly UnitMeshes meshes = new();
-    readonly LitPipeline pipeline = new();
+    readonly LitPipeline pipeline;
     readonly DrawList list;
     readonly CharacterComposer composer;
     // characters that show through what stands in front of them: once as a flat silhouette over everything,
@@ -22,13 +22,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly EffectsRenderer effects;
     readonly List<SceneObject> blobs = new();
     Camera3D camera;
-    float maxPixels;
+    readonly ViewBudget? budget;
     readonly bool software;
-    float frameMs = 16f;
-    int framesSinceAdapt;
     /// <summary>The last number given to a character the renderer met (see CharacterLook.Seed).</summary>
     int characterSeeds;
-    const float SoftwareStartPixels = 700_000f, SoftwareMinPixels = 400_000f, SoftwareMaxPixels = 1_200_000f;
+    const float SoftwareStartPixels = 700_000f, SoftwareMinPixels = 320_000f, SoftwareMaxPixels = 1_200_000f;
+    // the slow frames the view's size aims to keep under: a 60 Hz frame with a little room, or with vsync a
+    // little over the display's beat (a frame held for it is not a slow one)
+    const double SlowFrameMs = 15.0, SlowFrameWithVsyncMs = 17.5;
     RenderTexture2D target;
     int targetW, targetH;
 
@@ -42,31 +43,29 @@ public sealed unsafe class SceneRenderer : IDisposable
         seenThroughComposer = new CharacterComposer(seenThrough);
         inFrontComposer = new CharacterComposer(inFront);
         effects = new EffectsRenderer(world);
-        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         var gpu = GpuInfo.Renderer();
         // a software renderer pays for every pixel: draw the 3D view smaller and scale it up, at a size that
         // follows the frame time (see NoteFrameTime)
         software = GpuInfo.IsSoftware(gpu);
-        maxPixels = software ? SoftwareStartPixels : float.MaxValue;
+        // and for every texel of the shadow map: a smaller map, read once (the texture unit's compare still
+        // filters the four texels around the point), where a GPU gets the large map and four filtered reads
+        pipeline = software ? new LitPipeline(LitPipeline.SoftwareShadowSize, oneRead: true) : new LitPipeline();
+        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
+        if (software)
+            budget = new ViewBudget(SoftwareStartPixels, SoftwareMinPixels, SoftwareMaxPixels,
+                Raylib.IsWindowState(ConfigFlags.VSyncHint) ? SlowFrameWithVsyncMs : SlowFrameMs);
         int samples = GlExtras.WindowSamples();
         world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}, "
-            + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {LitPipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
+            + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {pipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
     }
 
     /// <summary>
-    /// The host reports each frame's length. On a software renderer the 3D view shrinks while frames run
-    /// slower than 60 Hz and grows back while they have room, within fixed bounds; a frame held at 60 Hz by
-    /// vsync changes nothing.
+    /// The host reports each frame's length. On a software renderer the 3D view shrinks when its slow frames
+    /// run over a 60 Hz frame and grows back while they have room, within fixed bounds (see <see cref="ViewBudget"/>).
     /// </summary>
-    public void NoteFrameTime(double milliseconds)
-    {
-        if (!software || milliseconds <= 0) return;
-        frameMs = frameMs * 0.9f + (float)Math.Min(milliseconds, 100) * 0.1f;
-        if (++framesSinceAdapt < 15) return;
-        framesSinceAdapt = 0;
-        if (frameMs > 17.5f && maxPixels > SoftwareMinPixels) maxPixels = MathF.Max(SoftwareMinPixels, maxPixels * 0.82f);
-        else if (frameMs < 12.5f && maxPixels < SoftwareMaxPixels) maxPixels = MathF.Min(SoftwareMaxPixels, maxPixels * 1.12f);
-    }
+    public void NoteFrameTime(double milliseconds) => budget?.Note(milliseconds);
+
+    float MaxPixels => budget?.Pixels ?? float.MaxValue;
 
     /// <summary>The size the 3D view is drawn at for a window of w x h.</summary>
     internal static (int w, int h) ViewSize(int w, int h, float maxPixels)
@@ -97,7 +96,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         var lastPlain = PlainBackdrop;
         PlainBackdrop = null;
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        var (vw, vh) = ViewSize(sw, sh, maxPixels);
+        var (vw, vh) = ViewSize(sw, sh, MaxPixels);
         var rs = RenderSettings.Of(world);
         var view = CameraView.Drawing(world);
         View = view;
@@ -128,7 +127,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (view == null || view.DrawsNothing) return;
         var rs = RenderSettings.Of(world);
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
-        var (vw, vh) = ViewSize(sw, sh, maxPixels);
+        var (vw, vh) = ViewSize(sw, sh, MaxPixels);
         shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
         Present(rs, view, true, sw, sh, vw, vh);
     }

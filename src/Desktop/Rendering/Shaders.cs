@@ -61,7 +61,8 @@ internal static class Shaders
         #endif
         out vec4 finalColor;
 
-        // percentage-closer filtering: four reads a texel apart, so shadow edges are soft instead of stepped
+        // percentage-closer filtering: four reads a texel apart, so shadow edges are soft instead of stepped;
+        // a software renderer makes one read, which the texture unit's compare still blends over four texels
         float shadowAt(vec3 n, vec3 l)
         {
             if (shadowParams.x < 0.5) return 1.0;
@@ -70,9 +71,13 @@ internal static class Shaders
             float bias = shadowParams.w * (1.0 + 2.0 * (1.0 - max(dot(n, l), 0.0)));
             float t = shadowParams.z;
             float d = p.z - bias;
+        #ifdef ONE_READ_SHADOWS
+            return litAt(p.xy, d);
+        #else
             float lit = litAt(p.xy + vec2(-1.0, -1.0) * t, d) + litAt(p.xy + vec2(1.0, -1.0) * t, d)
                       + litAt(p.xy + vec2(-1.0, 1.0) * t, d) + litAt(p.xy + vec2(1.0, 1.0) * t, d);
             return lit * 0.25;
+        #endif
         }
 
         void main()
@@ -108,9 +113,15 @@ internal static class Shaders
         }
         """;
 
-    /// <summary>The lit fragment program, reading the shadow map through depth comparison when <paramref name="filtered"/>.</summary>
-    public static string LitFragmentFor(bool filtered)
-        => filtered ? LitFragment.Replace("#version 330\n", "#version 330\n#define FILTERED_SHADOWS 1\n") : LitFragment;
+    /// <summary>
+    /// The lit fragment program, reading the shadow map through depth comparison when <paramref name="filtered"/>,
+    /// once per point instead of four times when <paramref name="oneRead"/>.
+    /// </summary>
+    public static string LitFragmentFor(bool filtered, bool oneRead = false)
+    {
+        var defines = (filtered ? "#define FILTERED_SHADOWS 1\n" : "") + (oneRead ? "#define ONE_READ_SHADOWS 1\n" : "");
+        return LitFragment.Replace("#version 330\n", "#version 330\n" + defines);
+    }
 
     public const string DepthVertex = """
         #version 330
