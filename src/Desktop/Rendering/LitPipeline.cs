@@ -27,34 +27,42 @@ internal sealed unsafe class LitPipeline : IDisposable
     public bool FilteredShadows { get; }
 
     readonly int locFlash, locSunDir, locSunColour, locSky, locGround, locFog, locFogRange, locView, locShadowParams, locRim, locLightVP, locShadowMap, locNormalOffset;
-    readonly uint shadowFbo, shadowDepth;
-    RenderTexture2D shadowTarget;
+    // two shadow maps taking turns: the view reads the one drawn last frame while this frame's is drawn into
+    // the other, so drawing the casters never has to wait for the view's pixels that still read the old map
+    readonly uint[] shadowFbo = new uint[2], shadowDepth = new uint[2];
+    readonly RenderTexture2D[] shadowTarget = new RenderTexture2D[2];
+    int written;
 
     /// <param name="oneRead">Read the shadow map once per point instead of four times (only with filtered
     /// shadows, whose single read already blends the four nearest texels).</param>
     public LitPipeline(int shadowSize = FullShadowSize, bool oneRead = false)
     {
         ShadowSize = shadowSize;
-        shadowFbo = Rlgl.LoadFramebuffer();
-        if (shadowFbo != 0)
+        ShadowsAvailable = true;
+        for (int i = 0; i < 2; i++)
         {
-            Rlgl.EnableFramebuffer(shadowFbo);
-            shadowDepth = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-            Rlgl.FramebufferAttach(shadowFbo, shadowDepth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
-            ShadowsAvailable = Rlgl.FramebufferComplete(shadowFbo);
+            var fbo = shadowFbo[i] = Rlgl.LoadFramebuffer();
+            if (fbo == 0) { ShadowsAvailable = false; continue; }
+            Rlgl.EnableFramebuffer(fbo);
+            var depth = shadowDepth[i] = Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
+            Rlgl.FramebufferAttach(fbo, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+            ShadowsAvailable &= Rlgl.FramebufferComplete(fbo);
             Rlgl.DisableFramebuffer();
-            shadowTarget = new RenderTexture2D
+            shadowTarget[i] = new RenderTexture2D
             {
-                Id = shadowFbo,
+                Id = fbo,
                 Texture = new Texture2D { Id = 0, Width = ShadowSize, Height = ShadowSize },
-                Depth = new Texture2D { Id = shadowDepth, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = (PixelFormat)19 },
+                Depth = new Texture2D { Id = depth, Width = ShadowSize, Height = ShadowSize, Mipmaps = 1, Format = (PixelFormat)19 },
             };
         }
         if (ShadowsAvailable && GlExtras.Available)
         {
             Rlgl.ActiveTextureSlot(0);
-            Rlgl.EnableTexture(shadowDepth);
-            GlExtras.MakeBoundDepthTextureCompare();
+            for (int i = 0; i < 2; i++)
+            {
+                Rlgl.EnableTexture(shadowDepth[i]);
+                GlExtras.MakeBoundDepthTextureCompare();
+            }
             Rlgl.DisableTexture();
             FilteredShadows = true;
         }
@@ -82,7 +90,11 @@ internal sealed unsafe class LitPipeline : IDisposable
 
     }
 
-    public RenderTexture2D ShadowTarget => shadowTarget;
+    /// <summary>The shadow map to draw this frame's casters into (the view reads the other one).</summary>
+    public RenderTexture2D ShadowTarget => shadowTarget[written];
+
+    /// <summary>The map just drawn becomes the one the view reads; the next casters go into the other.</summary>
+    public void ShadowMapDrawn() => written ^= 1;
 
     static Vector3 V(Rgba c, float k = 1f) => new(c.Rf * k, c.Gf * k, c.Bf * k);
 
@@ -109,7 +121,7 @@ internal sealed unsafe class LitPipeline : IDisposable
         {
             Rlgl.EnableShader(Lit.Id);
             Rlgl.ActiveTextureSlot(ShadowSlot);
-            Rlgl.EnableTexture(shadowDepth);
+            Rlgl.EnableTexture(shadowDepth[written ^ 1]);
             int slot = ShadowSlot;
             Rlgl.SetUniform(locShadowMap, &slot, (int)ShaderUniformDataType.Int, 1);
             Rlgl.ActiveTextureSlot(0);
@@ -127,8 +139,11 @@ internal sealed unsafe class LitPipeline : IDisposable
 
     public void Dispose()
     {
-        if (shadowDepth != 0) Rlgl.UnloadTexture(shadowDepth);
-        if (shadowFbo != 0) Rlgl.UnloadFramebuffer(shadowFbo);
+        for (int i = 0; i < 2; i++)
+        {
+            if (shadowDepth[i] != 0) Rlgl.UnloadTexture(shadowDepth[i]);
+            if (shadowFbo[i] != 0) Rlgl.UnloadFramebuffer(shadowFbo[i]);
+        }
         Raylib.UnloadShader(Lit);
         Raylib.UnloadShader(Depth);
     }

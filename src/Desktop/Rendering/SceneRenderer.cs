@@ -102,7 +102,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         View = view;
         bool draws3D = view != null && !view.DrawsNothing;
         // the shadow map is drawn before the view's own target is bound
-        if (draws3D) Prepare(rs, view!);
+        if (draws3D) Prepare(rs, view!, (float)vw / vh);
         if (view?.ClearColour is Rgba flat && (!draws3D || NothingToDraw()))
             PlainBackdrop = new Color(flat.R, flat.G, flat.B, (byte)255);
         if (coveredWhenPlain && PlainBackdrop is { } p && lastPlain is { } q && p.R == q.R && p.G == q.G && p.B == q.B)
@@ -138,6 +138,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (vw == sw && vh == sh)
         {
             DrawView(rs, view, draws3D, sw, sh);
+            if (draws3D) DrawShadowsForNextFrame(rs, view!);
         }
         else
         {
@@ -151,6 +152,9 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.BeginTextureMode(target);
             DrawView(rs, view, draws3D, vw, vh);
             Raylib.EndTextureMode();
+            // the next frame's shadow map goes in before the view is copied up: a software renderer works out
+            // the casters while its threads still fill the view's pixels, instead of after waiting for them
+            if (draws3D) DrawShadowsForNextFrame(rs, view!);
             // the view is opaque: copy it up without blending, which spares reading the screen back
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -162,7 +166,6 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             effects.DrawBars(view!, sw, sh);
             Rlgl.DrawRenderBatchActive();
-            DrawShadowsForNextFrame(rs, view!);
         }
         else shadowMapReady = false;
     }
@@ -170,16 +173,41 @@ public sealed unsafe class SceneRenderer : IDisposable
     bool NothingToDraw() => list.Total == 0 && blobs.Count == 0 && world.Live<ParticleEmitter>().Count == 0
         && world.Live<LineStrip>().Count == 0 && world.Live<WorldBar>().Count == 0;
 
-    void Prepare(RenderSettings rs, CameraView view)
+    void Prepare(RenderSettings rs, CameraView view, float aspect)
     {
-        Collect();
+        SetUpCamera(view);
+        // solids neither on screen nor casting into the shadowed square are left out of both passes
+        var volume = new ViewVolume(view, aspect, ShadowFocus(rs, view), rs.SunDirection, rs.ShadowExtent);
+        Collect(volume, rs.Shadows && pipeline.ShadowsAvailable);
         list.Upload();
         seenThrough.Upload();
         inFront.Upload();
-        SetUpCamera(view);
         // the view samples the shadow map drawn at the end of the previous frame, which a software renderer
         // has finished by now, so the frame never waits for it; the lag of one frame does not show
         shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
+    }
+
+    /// <summary>The centre of the shadowed square: where the camera looks at the ground, a little ahead.</summary>
+    static Vector3 ShadowFocus(RenderSettings rs, CameraView view)
+    {
+        var o = view.Owner;
+        var pos = o.Position;
+        var fwd = o.Forward;
+        Vector3 focus;
+        if (fwd.Y < -0.05f) focus = pos + fwd * MathF.Min(-pos.Y / fwd.Y, 60f);
+        else focus = pos + fwd * 15f;
+        return focus + new Vector3(fwd.X, 0, fwd.Z) * (rs.ShadowExtent * 0.25f);
+    }
+
+    /// <summary>The largest factor by which <paramref name="m"/> stretches a length.</summary>
+    static float MaxScale(in Matrix4x4 m) => MathF.Sqrt(MathF.Max(m.M11 * m.M11 + m.M12 * m.M12 + m.M13 * m.M13,
+        MathF.Max(m.M21 * m.M21 + m.M22 * m.M22 + m.M23 * m.M23, m.M31 * m.M31 + m.M32 * m.M32 + m.M33 * m.M33)));
+
+    static bool Needed(in ViewVolume volume, bool shadows, bool casts, in Matrix4x4 placed, Vector3 size)
+    {
+        var centre = placed.Translation;
+        float r = 0.5f * size.Length() * MaxScale(placed) + 0.25f;
+        return volume.Shows(centre, r) || (casts && shadows && volume.Shadows(centre, r));
     }
 
     /// <summary>Draws this frame's shadow casters into the shadow map for the next frame.</summary>
@@ -189,6 +217,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         // nothing casts a shadow (a menu's empty view): no map to clear and draw
         if (!rs.Shadows || !pipeline.ShadowsAvailable || list.Casters.IsEmpty) return;
         lightVP = ShadowPass(rs, view);
+        pipeline.ShadowMapDrawn();
         shadowMapReady = true;
     }
 
@@ -236,7 +265,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>Fills the draw list from the live shapes and characters.</summary>
-    void Collect()
+    void Collect(in ViewVolume volume, bool shadows)
     {
         list.Clear();
         seenThrough.Clear();
@@ -254,13 +283,15 @@ public sealed unsafe class SceneRenderer : IDisposable
             if (squash != 0) m = Squash(squash) * m;
             var local = MathX.FromEuler(s.RotationOffset);
             var placed = Matrix4x4.CreateFromQuaternion(local) * Matrix4x4.CreateTranslation(s.Offset) * m;
-            list.Add(s.Kind, s.Size, placed, s.Colour, flash, s.Unlit, s.Gloss, s.CastsShadow && !s.Unlit);
+            bool casts = s.CastsShadow && !s.Unlit;
+            if (Needed(volume, shadows, casts, placed, s.Size))
+                list.Add(s.Kind, s.Size, placed, s.Colour, flash, s.Unlit, s.Gloss, casts);
             var parts = s.Parts;
             for (int p = 0; p < parts.Count; p++)
             {
                 var part = parts[p];
                 var pm = Matrix4x4.CreateFromQuaternion(MathX.FromEuler(part.Rotation)) * Matrix4x4.CreateTranslation(part.Offset) * m;
-                list.Add(part.Kind, part.Size, pm, part.Colour, flash, s.Unlit, s.Gloss, s.CastsShadow && !s.Unlit);
+                if (Needed(volume, shadows, casts, pm, part.Size)) list.Add(part.Kind, part.Size, pm, part.Colour, flash, s.Unlit, s.Gloss, s.CastsShadow && !s.Unlit);
             }
         }
         var looks = world.Live<CharacterLook>();
@@ -275,6 +306,10 @@ public sealed unsafe class SceneRenderer : IDisposable
             var m = o.WorldMatrix;
             if (squash != 0) m = Squash(squash) * m;
             if (look.Seed == 0) look.Seed = ++characterSeeds;
+            // a character's parts stay within its height of its middle (a raised weapon, a wide stance)
+            var middle = Vector3.Transform(new Vector3(0, look.Height * 0.5f, 0), m);
+            float reach = (look.Height + 0.5f) * MaxScale(m);
+            if (!volume.Shows(middle, reach) && !(shadows && volume.Shadows(middle, reach))) continue;
             composer.Compose(look, m, pose, look.PoseTime, cycle, flash, look.Seed * 7919);
             if (look.Silhouette is Rgba outline && Hidden(o, look))
             {
@@ -321,14 +356,8 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     Matrix4x4 ShadowPass(RenderSettings rs, CameraView view)
     {
-        var o = view.Owner;
-        var pos = o.Position;
-        var fwd = o.Forward;
         // centre the shadowed square where the camera looks at the ground
-        Vector3 focus;
-        if (fwd.Y < -0.05f) focus = pos + fwd * MathF.Min(-pos.Y / fwd.Y, 60f);
-        else focus = pos + fwd * 15f;
-        focus += new Vector3(fwd.X, 0, fwd.Z) * (rs.ShadowExtent * 0.25f);
+        var focus = ShadowFocus(rs, view);
         var sun = Vector3.Normalize(rs.SunDirection);
         var up = MathF.Abs(sun.Y) > 0.98f ? Vector3.UnitZ : Vector3.UnitY;
         var lightCam = new Camera3D
