@@ -32,7 +32,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     RenderTexture2D target;
     int targetW, targetH;
 
-    public SceneRenderer(World world)
+    public SceneRenderer(World world) : this(world, sayLater: false) { }
+
+    /// <summary>
+    /// The renderer; with <paramref name="sayLater"/> it does not touch the world yet (the host makes it while the
+    /// first scene may still be building on another thread) and logs what draws when <see cref="SayWhatDraws"/>
+    /// is called.
+    /// </summary>
+    internal SceneRenderer(World world, bool sayLater)
     {
         this.world = world;
         list = new DrawList(meshes);
@@ -42,13 +49,23 @@ public sealed unsafe class SceneRenderer : IDisposable
         seenThroughComposer = new CharacterComposer(seenThrough);
         inFrontComposer = new CharacterComposer(inFront);
         effects = new EffectsRenderer(world);
-        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         var gpu = GpuInfo.Renderer();
         // a software renderer pays for every pixel: draw the 3D view smaller and scale it up, at a size that
         // follows the frame time (see NoteFrameTime)
         software = GpuInfo.IsSoftware(gpu);
         maxPixels = software ? SoftwareStartPixels : float.MaxValue;
+        gpuName = gpu;
+        if (!sayLater) SayWhatDraws();
+    }
+
+    readonly string gpuName;
+
+    /// <summary>Logs the GPU and what the renderer does with it (once the world is the caller's to use).</summary>
+    internal void SayWhatDraws()
+    {
+        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         int samples = GlExtras.WindowSamples();
+        string gpu = gpuName;
         world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}, "
             + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {LitPipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
     }
@@ -104,6 +121,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool draws3D = view != null && !view.DrawsNothing;
         // the shadow map is drawn before the view's own target is bound
         if (draws3D) Prepare(rs, view!);
+        StartTrace.Mark("draw: prepared");
         if (view?.ClearColour is Rgba flat && (!draws3D || NothingToDraw()))
             PlainBackdrop = new Color(flat.R, flat.G, flat.B, (byte)255);
         if (coveredWhenPlain && PlainBackdrop is { } p && lastPlain is { } q && p.R == q.R && p.G == q.G && p.B == q.B)
@@ -163,7 +181,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             effects.DrawBars(view!, sw, sh);
             Rlgl.DrawRenderBatchActive();
+            StartTrace.Mark("draw: view drawn");
             DrawShadowsForNextFrame(rs, view!);
+            StartTrace.Mark("draw: shadows drawn");
         }
         else shadowMapReady = false;
     }
