@@ -45,6 +45,18 @@ internal sealed class AdsGameRun : IDisposable
         Assert.NotNull(Run.ClickAt(r.CenterX, r.CenterY));
     }
 
+    /// <summary>A run past the story into a level, where the hero has just fallen and the revive offer is up.</summary>
+    public static AdsGameRun DeadInALevel(bool fill = true, Action<SettingsStore>? seed = null)
+    {
+        var g = new AdsGameRun(fill, seed: s => { s.SetInt(PP.Cutscene, 1); seed?.Invoke(s); });
+        g.W.LoadScene("GamePlay");
+        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
+        g.Run.Seconds(1f);
+        PlayerHealth.instance!.PlayerDamager(100000f);
+        Assert.True(g.Run.StepUntil(() => g.IsShown("RewardedvideoPanel"), 600), "no revive offer");
+        return g;
+    }
+
     public void UntilVideo() => Assert.True(Run.StepUntil(() => Overlay.Current?.Kind == FullScreenAdKind.Video, 600), "no video came up");
 
     public void Dispose() => W.Dispose();

@@ -18,11 +18,18 @@ public class AdsNativeTests
         Assert.Equal(0, NativeRequests(k)); // the panel is off until first shown
         n.nativetrue();
         Assert.True(n.isnative);
-        Assert.True(n.nativeAdCanvas!.ActiveSelf);
-        Assert.True(n.img!.ActiveSelf);
-        Assert.Equal(1f, n.nativeAdCanvas.Get<UiCanvasGroup>()!.Opacity);
+        Assert.True(n.nativeAdCanvas!.ActiveSelf); // on, so that it asks for an ad
         Assert.Equal(2, NativeRequests(k)); // created, then enabled with no ad waiting
+        // nothing on the card yet: neither it nor its tag is seen
+        Assert.False(n.IsShowing);
+        Assert.False(n.img!.ActiveSelf);
+        Assert.False(LevelOverlays.IsSeen(n.nativeAdCanvas));
         k.Run.Frames(3);
+        // the ad arrived while wanted: the card and its tag come in
+        Assert.True(n.IsShowing);
+        Assert.True(n.img.ActiveSelf);
+        Assert.Equal(1f, n.nativeAdCanvas.Get<UiCanvasGroup>()!.Opacity);
+        Assert.True(LevelOverlays.IsSeen(n.nativeAdCanvas));
         var s = Script(k);
         Assert.Same(s, NativeAdsScript.instance);
         Assert.Equal(2, s.Fills); // one fill per load
@@ -90,6 +97,32 @@ public class AdsNativeTests
         Assert.Equal(0, Script(k).Fills);
         k.Run.Frames(30);
         Assert.Equal(2, NativeRequests(k)); // no retry
+        // nothing to show: no card, no tag, nothing there that takes a tap
+        var n = nativeaddnew.instance!;
+        Assert.False(n.IsShowing);
+        Assert.False(n.img!.ActiveSelf);
+        Assert.False(LevelOverlays.IsSeen(n.nativeAdCanvas!));
+        var card = UiRect.ScreenRectOf(n.nativeAdCanvas!);
+        Assert.Null(k.W.Ui.HitTest(card.CenterX, card.CenterY));
+    }
+
+    [Fact]
+    public void A_card_left_empty_by_no_fill_comes_in_when_a_later_showing_loads_an_ad()
+    {
+        using var k = new AdsKit(fill: false);
+        var n = nativeaddnew.instance!;
+        n.nativetrue();
+        k.Run.Frames(3);
+        Assert.False(n.IsShowing);
+        n.nativefalse();
+        k.Ads.Fill = true; // the network has ads again
+        n.nativetrue();
+        Assert.False(LevelOverlays.IsSeen(n.nativeAdCanvas!)); // still empty until the answer
+        k.Run.Frames(3);
+        Assert.True(n.IsShowing);
+        Assert.True(LevelOverlays.IsSeen(n.nativeAdCanvas!));
+        Assert.True(LevelOverlays.IsSeen(n.img!));
+        Assert.NotEqual("", Script(k).nativeAdHeadingText!.Text);
     }
 
     [Fact]

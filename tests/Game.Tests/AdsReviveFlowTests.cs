@@ -8,14 +8,8 @@ public class AdsReviveFlowTests
 {
     static AdsGameRun DeadInALevel(bool fill = true)
     {
-        var g = new AdsGameRun(fill, seed: s => s.SetInt(PP.Cutscene, 1));
-        g.W.LoadScene("GamePlay");
-        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
-        g.Run.Seconds(1f);
-        var hero = PlayerHealth.instance!;
-        hero.PlayerDamager(100000f);
-        Assert.True(g.Run.StepUntil(() => g.IsShown("RewardedvideoPanel"), 600), "no revive offer");
-        Assert.Equal(2, hero.a);
+        var g = AdsGameRun.DeadInALevel(fill);
+        Assert.Equal(2, PlayerHealth.instance!.a);
         return g;
     }
 

@@ -50,16 +50,7 @@ public class AdsTrustTests
         Assert.Equal(1, g.W.VideoAds.ShowCount);
     }
 
-    static AdsGameRun DeadInALevel(bool fill = true, Action<SettingsStore>? seed = null)
-    {
-        var g = new AdsGameRun(fill, seed: s => { s.SetInt(PP.Cutscene, 1); seed?.Invoke(s); });
-        g.W.LoadScene("GamePlay");
-        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
-        g.Run.Seconds(1f);
-        PlayerHealth.instance!.PlayerDamager(100000f);
-        Assert.True(g.Run.StepUntil(() => g.IsShown("RewardedvideoPanel"), 600), "no revive offer");
-        return g;
-    }
+    static AdsGameRun DeadInALevel(bool fill = true, Action<SettingsStore>? seed = null) => AdsGameRun.DeadInALevel(fill, seed);
 
     [Fact]
     public void A_revive_with_no_video_comes_back_to_the_offer_and_its_free_revive_works()

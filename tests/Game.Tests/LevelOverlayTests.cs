@@ -9,9 +9,9 @@ namespace Cagebreak.Game.Tests;
 /// </summary>
 public class LevelOverlayTests
 {
-    static AdsGameRun InALevel(int chapter)
+    static AdsGameRun InALevel(int chapter, bool fill = true)
     {
-        var g = new AdsGameRun(true, seed: s => { s.SetInt(PP.Cutscene, 1); s.SetInt(PP.Chaptersprefs, chapter); });
+        var g = new AdsGameRun(fill, seed: s => { s.SetInt(PP.Cutscene, 1); s.SetInt(PP.Chaptersprefs, chapter); });
         g.W.LoadScene(GamePlayScene.Name);
         Assert.True(g.Run.StepUntil(() => g.W.SceneName == GamePlayScene.Name, 60));
         return g;
@@ -128,6 +128,40 @@ public class LevelOverlayTests
         g.Tap("PausePanel", "Resume");
         g.Run.Frames(2);
         Assert.Equal(System.Numerics.Vector2.Zero, g.Obj("PausePanel").FindChild("Card")!.Get<UiRect>()!.Offset);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Paused_the_native_card_shows_only_with_an_ad_on_it(bool fill)
+    {
+        using var g = InALevel(1, fill);
+        g.Run.Seconds(1f);
+        g.Tap("HUD", "Pause");
+        g.Run.Frames(5);
+        var panel = g.Obj("NativeAdPanel");
+        var card = UiRect.ScreenRectOf(panel);
+        var n = nativeaddnew.instance!;
+        Assert.True(n.isnative);
+        Assert.Equal(fill, n.IsShowing);
+        Assert.Equal(fill, LevelOverlays.IsSeen(panel));
+        Assert.Equal(fill, LevelOverlays.IsSeen(g.Obj("NativeAdPicture")));
+        if (fill) Assert.NotEqual("", g.Text("NativeAdStore"));
+        // without an ad nothing on the card's ground catches a tap: not the card, not its store button
+        for (float fx = 0.1f; fx < 1f; fx += 0.2f)
+            for (float fy = 0.1f; fy < 1f; fy += 0.2f)
+            {
+                var hit = g.W.Ui.HitTest(card.X + fx * card.Width, card.Y + fy * card.Height);
+                bool onCard = false;
+                for (var o = hit; o != null; o = o.Parent) if (o == panel) onCard = true;
+                Assert.Equal(fill, onCard);
+                if (!fill) Assert.Null(g.W.Ui.ButtonAt(card.X + fx * card.Width, card.Y + fy * card.Height));
+            }
+        // the pause card is the one message, clear of whatever ads are up
+        OneMessageClearOfAds(g, "PausePanel");
+        g.Tap("PausePanel", "Resume");
+        g.Run.Frames(2);
+        Assert.False(LevelOverlays.IsSeen(panel));
     }
 
     [Fact]

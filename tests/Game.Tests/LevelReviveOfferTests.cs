@@ -6,16 +6,7 @@ namespace Cagebreak.Game.Tests;
 /// <summary>The level's revive offer: one tap on the video button asks the relay once; the free revive says so.</summary>
 public class LevelReviveOfferTests
 {
-    static AdsGameRun DeadInALevel()
-    {
-        var g = new AdsGameRun(true, seed: s => s.SetInt(PP.Cutscene, 1));
-        g.W.LoadScene("GamePlay");
-        Assert.True(g.Run.StepUntil(() => g.W.SceneName == "GamePlay", 60));
-        g.Run.Seconds(1f);
-        PlayerHealth.instance!.PlayerDamager(100000f);
-        Assert.True(g.Run.StepUntil(() => g.IsShown("RewardedvideoPanel"), 600), "no revive offer");
-        return g;
-    }
+    static AdsGameRun DeadInALevel() => AdsGameRun.DeadInALevel();
 
     [Fact]
     public void One_tap_on_the_revive_video_runs_the_relay_once()

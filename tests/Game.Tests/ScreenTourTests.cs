@@ -38,4 +38,18 @@ public class ScreenTourTests
             Assert.Contains(files, f => f.Contains(screen, StringComparison.Ordinal));
         Assert.Equal(0, w.Log.ExceptionCount);
     }
+
+    [Fact]
+    public void The_settings_caption_names_every_row_the_settings_card_shows()
+    {
+        using var m = new MenuFixture();
+        m.Run.ClickOn("Option");
+        m.Run.ClickOn("settings");
+        var card = m.Obj("settingsPanel").FindDescendant("SoundLabel")!.Parent!;
+        var caption = ScreenTour.MenuScreens.Single(s => s.Name == "settings").Caption;
+        var rows = card.Children.Where(o => o.Name.EndsWith("Label", StringComparison.Ordinal) && o.ActiveInHierarchy)
+            .Select(o => o.Get<UiText>()!.Text).ToList();
+        Assert.True(rows.Count >= 6, "the settings card's row labels were not found");
+        foreach (var row in rows) Assert.Contains(row.ToLowerInvariant(), caption.ToLowerInvariant());
+    }
 }

@@ -17,6 +17,8 @@ public sealed class NativeAdsScript : Behaviour
     public bool unifiedNativeAdLoaded;
     /// <summary>How many times the panel was filled (one per load at most).</summary>
     public int Fills { get; private set; }
+    /// <summary>An ad has been put on the panel (it stays there until the next one replaces it).</summary>
+    public bool HasAd => Fills > 0;
 
     public override void OnCreated()
     {
@@ -40,7 +42,7 @@ public sealed class NativeAdsScript : Behaviour
         try { loader = PrimaryAdNetwork.Of(World).CreateNativeAdLoader(MedaitionSetting.admobNativeAdId); }
         catch (InvalidOperationException e)
         {
-            // the ad network did not start: no native ad, and the panel stays empty
+            // the ad network did not start: no native ad, and the card stays out of sight
             Log.Warning("Native ad failed to load: " + e.Message);
             return;
         }
@@ -58,6 +60,8 @@ public sealed class NativeAdsScript : Behaviour
         if (nativeaddnew.instance != null && nativeaddnew.instance.isnative) ShowNativeAd();
         var own = Get<UiCanvasGroup>();
         if (own != null) own.Opacity = 1f;
+        // the card was kept out of sight while it had nothing on it: now it comes in
+        nativeaddnew.instance?.Refresh();
     }
 
     void HandleNativeAdFailedToLoad(string message)

@@ -158,7 +158,7 @@ public sealed class ScreenTour
     }
 
     /// <summary>The menu's panels and popups: each from a fresh menu, opened by the buttons a player presses.</summary>
-    static readonly (string Name, string Caption, string[] Buttons, string Expect)[] MenuScreens =
+    internal static readonly (string Name, string Caption, string[] Buttons, string Expect)[] MenuScreens =
     {
         ("map", "Chapter map: the five chapters, the open ones to pick", new[] { "MapSelection" }, "MapPanel"),
         ("store", "Store: the nine powers with their prices and the daily-reward button", new[] { "Acievement" }, "AchievementPanel"),
@@ -167,7 +167,7 @@ public sealed class ScreenTour
         ("guns", "Guns: the three guns to choose from", new[] { "Levels", "gunsp" }, "gunsSelectionPanel"),
         ("daily", "Daily reward: the calendar of gifts with today's to claim", new[] { "Acievement", "Dailyreward" }, "dailyRewarPanel"),
         ("options", "Options: the \"...\" dropdown of the header", new[] { "Option" }, "OptionsPanel"),
-        ("settings", "Settings: sound and music", new[] { "Option", "settings" }, "settingsPanel"),
+        ("settings", "Settings: the sound and music switches, the music volume and effects volume sliders, the fullscreen and screen shake switches", new[] { "Option", "settings" }, "settingsPanel"),
         ("leaderboard", "Leaderboard: the best levels reached", new[] { "LeaderBoard" }, "LeaderBoardPanel"),
     };
 

@@ -101,7 +101,8 @@ public static partial class GamePlayScene
     {
         var g = p.Controller;
         string title = k == 0 ? "TUTORIAL DONE!" : "CHAPTER " + k + " CLEAR!";
-        var card = Panel(w, canvas, k == 0 ? "TutorialComplete" : "Chapter" + k + "Complete", title, 980, Green);
+        // the tutorial's card holds its line and the star only (no banner of a next chapter below them)
+        var card = Panel(w, canvas, k == 0 ? "TutorialComplete" : "Chapter" + k + "Complete", title, k == 0 ? 600 : 980, Green);
         Label(w, card, "Text", k == 0 ? "You are ready for the woods." : "All the cages are open!", 0.5f, 0f, 0, 150, 820, 100, 50, Ink, bold: false);
         Image(w, card, "Star", 0.5f, 0f, 0, 290, 220, 220, Rgba.White, icon: "star");
         if (k == 0)
