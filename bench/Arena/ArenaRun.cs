@@ -11,8 +11,9 @@ public static class ArenaRun
 {
     public const string Game = "game", Engine = "engine";
 
-    /// <summary>One run: <paramref name="Step"/> is the step's CPU time on the bench's thread, <paramref name="Wall"/> its wall time.</summary>
-    public readonly record struct Row(int N, Stats Step, Stats Wall, double BytesPerFrame, int Gen0, double Bullets, double Pairs, int Kills, int Colliders, int Exceptions);
+    /// <summary>One run: <paramref name="Step"/> is the step's CPU time on the bench's thread, <paramref name="Wall"/> its wall time;
+    /// <paramref name="Phases"/> is the wall time of each of the world's frame phases per frame, when asked for.</summary>
+    public readonly record struct Row(int N, Stats Step, Stats Wall, double BytesPerFrame, int Gen0, double Bullets, double Pairs, int Kills, int Colliders, int Exceptions, double[]? Phases = null);
 
     /// <summary>The arenas this build has: the game's (when its enemies exist) and the engine's own.</summary>
     public static List<string> Available(int seed)
@@ -25,11 +26,20 @@ public static class ArenaRun
         return arenas;
     }
 
-    public static Row Measure(string arena, int n, int warm, int frames, int seed, bool why = false)
-        => arena == Game ? MeasureGame(n, warm, frames, seed, why) : MeasureEngine(n, warm, frames, seed);
+    public static Row Measure(string arena, int n, int warm, int frames, int seed, bool why = false, bool phases = false)
+        => arena == Game ? MeasureGame(n, warm, frames, seed, why, phases) : MeasureEngine(n, warm, frames, seed, phases);
+
+    static void StartPhases(World world, bool on)
+    {
+        world.Phases.Enabled = on;
+        world.Phases.Reset();
+    }
+
+    static double[]? PhaseMeans(World world)
+        => world.Phases.Enabled ? Enum.GetValues<FramePhases.Phase>().Select(world.Phases.MeanUs).ToArray() : null;
 
     /// <summary>The game's own enemies in the level scene, the bot playing the hero.</summary>
-    static Row MeasureGame(int n, int warm, int frames, int seed, bool showWhy)
+    static Row MeasureGame(int n, int warm, int frames, int seed, bool showWhy, bool phases)
     {
         using var world = GameWorlds.Create(seed);
         var arena = new GameArena(world, n, seed);
@@ -42,6 +52,7 @@ public static class ArenaRun
         GC.Collect();
         int gen0 = GC.CollectionCount(0);
         int kills = arena.Kills;
+        StartPhases(world, phases);
         int exceptions = world.Log.ExceptionCount;
         using var why = showWhy ? new AllocationTypes() : null;
         if (why != null) why.Recording = true;
@@ -62,10 +73,10 @@ public static class ArenaRun
         if (why != null) { why.Recording = false; Console.WriteLine($"N={n}: allocation samples by type (bot and arena upkeep included):"); why.Print(8); }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions);
+        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
     }
 
-    static Row MeasureEngine(int n, int warm, int frames, int seed)
+    static Row MeasureEngine(int n, int warm, int frames, int seed, bool phases)
     {
         using var world = new World(new WorldOptions { Seed = seed });
         ArenaState? st = null;
@@ -80,6 +91,7 @@ public static class ArenaRun
         GC.Collect();
         int gen0 = GC.CollectionCount(0);
         int kills = st!.Kills;
+        StartPhases(world, phases);
         int exceptions = world.Log.ExceptionCount;
         for (int i = 0; i < frames; i++)
         {
@@ -95,7 +107,7 @@ public static class ArenaRun
         }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions);
+        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
     }
 
     /// <summary>
@@ -106,7 +118,7 @@ public static class ArenaRun
     /// the one nearest to what the code costs. The step is timed as the thread's CPU time (see <see cref="ThreadCpu"/>),
     /// its wall time beside it.
     /// </summary>
-    public static Dictionary<string, List<Passes>> Interleaved(IReadOnlyList<string> arenas, IReadOnlyList<int> counts, int passes, int warm, int frames, int seed, bool why = false)
+    public static Dictionary<string, List<Passes>> Interleaved(IReadOnlyList<string> arenas, IReadOnlyList<int> counts, int passes, int warm, int frames, int seed, bool why = false, bool phases = false)
     {
         foreach (var arena in arenas)
             foreach (int n in counts) Measure(arena, Math.Min(n, 400), 20, 40, seed);
@@ -115,7 +127,7 @@ public static class ArenaRun
             foreach (int n in counts)
                 foreach (var arena in arenas)
                 {
-                    var row = Measure(arena, n, warm, frames, seed, why);
+                    var row = Measure(arena, n, warm, frames, seed, why, phases);
                     result[arena].Find(x => x.N == n)!.Rows.Add(row);
                 }
         return result;
@@ -159,6 +171,30 @@ public static class ArenaRun
     /// <summary>The geometric mean growth per doubling over the whole range.</summary>
     public static double MeanGrowth(List<Passes> rows)
         => rows.Count < 2 ? 0 : Math.Pow(rows[^1].MeanUs / rows[0].MeanUs, 1.0 / (rows.Count - 1));
+
+    /// <summary>
+    /// The world's frame phases of the best pass at each N, in wall microseconds per frame, with the growth of each
+    /// from the N before: the phase whose growth is far above 2 is the one to look at.
+    /// </summary>
+    public static void PrintPhases(string arena, List<Passes> rows)
+    {
+        var names = Enum.GetNames<FramePhases.Phase>();
+        var best = rows.Select(r => r.Rows.Count == 0 ? null : r.Rows.MinBy(x => x.Step.Mean).Phases).ToList();
+        if (best.Any(p => p == null)) return;
+        Console.WriteLine($"{arena} arena, frame phases of the best pass (wall us per frame, growth from the N before):");
+        Console.WriteLine($"  {"phase",-16}" + string.Join("", rows.Select(r => $"{r.N,15}")));
+        for (int p = 0; p < names.Length; p++)
+        {
+            var cells = new List<string>();
+            for (int i = 0; i < rows.Count; i++)
+            {
+                double v = best[i]![p];
+                string g = i == 0 || best[i - 1]![p] < 1 ? "" : " x" + Fmt.N(v / best[i - 1]![p], "0.0");
+                cells.Add($"{Fmt.N(v, "0") + g,15}");
+            }
+            Console.WriteLine($"  {names[p],-16}" + string.Join("", cells));
+        }
+    }
 
     public static void PrintTable(string arena, List<Passes> rows)
     {

@@ -29,8 +29,13 @@ public static class DesktopHost
         // scene built on a third (the world is theirs until the window is open; this thread reads only the window
         // settings before)
         var fonts = Task.Run(FontCache.Prepare);
+        // the audio device opens and the sounds are made on a worker too (raylib's log kept quiet until the
+        // device was tried: a machine without a sound card makes it complain)
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        var audioOpening = AudioBackend.Opening.Start();
         _ = Task.Run(() => Game.Data.GameData.Shipped);
         var world = HostWorld.Begin(options);
+        StartTrace.Mark("world begun");
         if (world == null) return 1;
 
         var window = world.App.Window;
@@ -44,17 +49,30 @@ public static class DesktopHost
         // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
         // so each run remembers it for the next (the first run opens without)
         bool smooth = window.SmoothEdges;
-        var finishing = Task.Run(() => HostWorld.Finish(world, options));
-        string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags);
+        // every chapter's maps are checked after the first frame (see below); the first scene's own are checked as it loads
+        GameSetup.MapsCheck? mapsLeft = null;
+        var finishing = Task.Run(() => HostWorld.Finish(world, options, out mapsLeft, mapsLater: true));
+        StartTrace.Mark("finish started; opening the window");
+        string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags, audioOpening.WaitForDevice);
+        StartTrace.Mark("window open");
         bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
         // the fonts go to the GPU while the first scene may still be building (the UI renderer only keeps the world)
-        var earlyUi = problem == null ? new UiRenderer(world, fonts.GetAwaiter().GetResult()) : null;
+        var fontsReady = fonts.GetAwaiter().GetResult();
+        StartTrace.Mark("fonts joined");
+        var earlyUi = problem == null ? new UiRenderer(world, fontsReady) : null;
+        StartTrace.Mark("ui renderer made");
+        // so are the 3D renderer (its shaders, meshes and shadow map) and the mouse's event hook
+        var earlyRenderer = problem == null ? new SceneRenderer(world, sayLater: true) : null;
+        if (problem == null) MouseButtonEvents.Install();
+        StartTrace.Mark("scene renderer made");
         if (!finishing.GetAwaiter().GetResult())
         {
+            earlyRenderer?.Dispose();
             earlyUi?.Dispose();
             if (problem == null) Raylib.CloseWindow();
             return 1; // the reason is printed, the world disposed
         }
+        StartTrace.Mark("finish joined");
         if (software is bool sw) window.SmoothEdges = !sw;
         if (problem != null)
         {
@@ -76,16 +94,22 @@ public static class DesktopHost
         // a window size asked for on the command line wins over the saved fullscreen
         if (window.Fullscreen && !options.HasSize) Raylib.ToggleBorderlessWindowed();
 
+        StartTrace.Mark("window set up");
+        var mapsCheck = new LaterMapsCheck(mapsLeft!);
         int code = 0;
-        using (var audio = new AudioBackend(world))
-        using (var renderer = new SceneRenderer(world))
+        using (var audio = new AudioBackend(world, audioOpening))
+        using (var renderer = earlyRenderer!)
         using (var ui = earlyUi!)
         {
+            renderer.SayWhatDraws();
             var input = new InputBackend(world);
+            StartTrace.Mark("input made");
+            if (options.Tour != null) mapsCheck.Start();
             code = options.Tour != null
                 ? TourHost.Run(world, options.Tour, renderer, ui, audio)
-                : Loop(world, options, renderer, ui, input, audio);
+                : Loop(world, options, renderer, ui, input, audio, mapsCheck);
         }
+        mapsCheck.Finish(world);
         world.Dispose();
         Raylib.CloseWindow();
         if (tourData != null)
@@ -93,7 +117,7 @@ public static class DesktopHost
         return code;
     }
 
-    static int Loop(World world, GameOptions options, SceneRenderer renderer, UiRenderer ui, InputBackend input, AudioBackend audio)
+    static int Loop(World world, GameOptions options, SceneRenderer renderer, UiRenderer ui, InputBackend input, AudioBackend audio, LaterMapsCheck mapsCheck)
     {
         var stats = new FrameStats(options.Frames);
         var frameWatch = Stopwatch.StartNew();
@@ -137,7 +161,9 @@ public static class DesktopHost
                 world.Log.Info(bot != null ? "autoplay: on" : "autoplay: off");
             }
             bot?.BeforeStep();
+            if (frame == 0) StartTrace.Mark("first frame: input fed");
             world.Step(dt);
+            if (frame == 0) StartTrace.Mark("first frame: stepped");
             audio.Update();
             long p1 = Stopwatch.GetTimestamp(); long a1 = GC.GetAllocatedBytesForCurrentThread();
 
@@ -145,10 +171,12 @@ public static class DesktopHost
             // the immediate-mode GUI pass collects this frame's labels; the UI drawing shows them
             world.Ui.RunGuiPass();
             long p2 = Stopwatch.GetTimestamp(); long a2 = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0) StartTrace.Mark("first frame: gui pass");
             Raylib.BeginDrawing();
             // an unchanged menu over a flat colour covers the whole screen: the view then draws nothing
             renderer.Draw(ui.WillCoverScreen());
             long p3 = Stopwatch.GetTimestamp(); long a3 = GC.GetAllocatedBytesForCurrentThread();
+            if (frame == 0) StartTrace.Mark("first frame: 3d drawn");
             ui.Draw(renderer.PlainBackdrop);
             SaveNoticeRenderer.Draw(world);
             long aUi = GC.GetAllocatedBytesForCurrentThread();
@@ -165,6 +193,7 @@ public static class DesktopHost
                 screenshotMs = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
             }
             Raylib.EndDrawing();
+            if (frame == 0) StartTrace.Mark("first frame: presented");
             long p5 = Stopwatch.GetTimestamp(); long a5 = GC.GetAllocatedBytesForCurrentThread();
             if (prof && frame == 30) { Array.Clear(pt); cpu0 = Process.GetCurrentProcess().TotalProcessorTime; alloc0 = GC.GetAllocatedBytesForCurrentThread(); }
             if (prof && frame == options.Frames - 1)
@@ -183,6 +212,8 @@ public static class DesktopHost
             renderer.NoteFrameTime(ms);
             if (prof && ms > 60) Console.WriteLine($"long frame {frame}: {ms:0.0} ms");
             frameWatch.Restart();
+            if (frame == 0) mapsCheck.Start();
+            else mapsCheck.Poll(world);
             frame++;
             if (options.Frames > 0 && frame >= options.Frames) break;
             if (HostWorld.QuitRequested(world)) break;
@@ -206,5 +237,33 @@ public static class DesktopHost
         window.Shows(now);
         if (!options.HasSize && !now && !Raylib.IsWindowMaximized())
             window.RememberSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>
+    /// The check of every chapter's maps, run on a worker after the first frame; its lines are logged on this
+    /// thread once it is done (and at the latest when the game ends). A chapter asked for before the worker got to
+    /// it is checked then, on the spot, so a broken level is never played.
+    /// </summary>
+    sealed class LaterMapsCheck(GameSetup.MapsCheck maps)
+    {
+        Task? running;
+        bool reported;
+
+        public void Start() => running ??= Task.Run(maps.Run);
+
+        public void Poll(World world)
+        {
+            if (reported || running is not { IsCompleted: true }) return;
+            Finish(world);
+        }
+
+        public void Finish(World world)
+        {
+            if (reported) return;
+            reported = true;
+            Start();
+            running!.GetAwaiter().GetResult();
+            maps.Report(world);
+        }
     }
 }

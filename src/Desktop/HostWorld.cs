@@ -38,6 +38,7 @@ public static class HostWorld
             Console.Error.WriteLine($"cagebreak: cannot use the data folder {dataDir}: {e.Message}");
             return null;
         }
+        StartTrace.Mark("world made");
         GameSetup.Register(world, options);
         return world;
     }
@@ -46,21 +47,32 @@ public static class HostWorld
     /// Checks the content and loads the first scene; false (the reason printed, the world disposed) when the game
     /// cannot start. It touches nothing but the world, so the desktop host runs it while the window opens.
     /// </summary>
-    public static bool Finish(World world, GameOptions options)
+    public static bool Finish(World world, GameOptions options) => Finish(world, options, out _, mapsLater: false);
+
+    /// <summary>
+    /// <see cref="Finish(World, GameOptions)"/>; with <paramref name="mapsLater"/> the chapters' maps are not all
+    /// checked first: <paramref name="maps"/> is the rest of the check, for the host to run after its first frame.
+    /// </summary>
+    public static bool Finish(World world, GameOptions options, out GameSetup.MapsCheck? maps, bool mapsLater)
     {
-        if (!GameSetup.CheckContent(world))
+        maps = null;
+        if (mapsLater ? !GameSetup.CheckData(world, out maps) : !GameSetup.CheckContent(world))
         {
+            maps = null;
             world.Dispose();
             return false;
         }
+        StartTrace.Mark("content checked");
         world.App.LinkLauncher = GameSetup.LinkLauncherFor(options);
         string first = GameSetup.StartScene(world, options);
         if (!GameSetup.LoadFirstScene(world, options))
         {
             Console.Error.WriteLine($"cagebreak: there is no scene '{first}'");
+            maps = null;
             world.Dispose();
             return false;
         }
+        StartTrace.Mark("first scene loaded");
         return true;
     }
 

@@ -7,6 +7,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartTrace.Mark("main");
         var options = GameOptions.Parse(args, out var error);
         if (options == null)
         {
@@ -28,6 +29,7 @@ public static class Program
             Console.Error.WriteLine($"cagebreak: the game is already running with the data folder {DataFolder(options)}");
             return 4;
         }
+        StartTrace.Mark("options read, data folder taken");
         if (options.Headless) return HeadlessHost.Run(options);
         return DesktopHost.Run(options);
     }

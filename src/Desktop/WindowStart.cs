@@ -13,23 +13,27 @@ internal static class WindowStart
     /// <summary>Pauses between tries, in milliseconds: about two seconds in all.</summary>
     static readonly int[] Backoff = { 50, 100, 200, 400, 600, 700 };
 
-    /// <summary>Opens the window; null when it is open, else the one line that says why it is not.</summary>
-    public static unsafe string? Open(int width, int height, string title, ConfigFlags flags)
+    /// <summary>Opens the window; null when it is open, else the one line that says why it is not.
+    /// <paramref name="quietUntil"/>: what raylib's log stays quiet for (it is set to warnings when that returns).</summary>
+    public static unsafe string? Open(int width, int height, string title, ConfigFlags flags, Action? quietUntil = null)
     {
         string? problem = null;
         for (int attempt = 0; ; attempt++)
         {
             problem = DisplayCheck.Problem();
+            StartTrace.Mark("display checked");
             if (problem == null && !StartWindowLibrary()) problem = $"cannot open the display '{Environment.GetEnvironmentVariable("DISPLAY")}'; run it on a desktop, under xvfb-run, or with --headless";
             if (problem == null || !DisplayCheck.WorthRetrying || attempt >= Backoff.Length) break;
             Thread.Sleep(Backoff[attempt]);
         }
         if (problem != null) return problem;
+        StartTrace.Mark("window library started");
 
         // raylib's own lines about a display it cannot use would bury ours
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
+        quietUntil?.Invoke();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsWindowReady()) return "the window could not be opened (no usable display or OpenGL 3.3)";
         return null;
@@ -39,6 +43,7 @@ internal static class WindowStart
     static unsafe bool StartWindowLibrary()
     {
         nint init = RaylibInternals.Find("glfwInit");
+        StartTrace.Mark("glfwInit found");
         if (init == 0) return true;
         return ((delegate* unmanaged<int>)init)() != 0;
     }

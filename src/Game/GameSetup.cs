@@ -31,12 +31,51 @@ public static class GameSetup
     /// </summary>
     public static bool CheckContent(World world)
     {
+        if (!CheckData(world, out var maps)) return false;
+        maps.Run();
+        maps.Report(world);
+        return true;
+    }
+
+    /// <summary>
+    /// The first half of <see cref="CheckContent"/>, for a host that shows its first frame sooner: the data files'
+    /// lines are logged now; the chapters' maps are left to <paramref name="maps"/>, which may check them on
+    /// another thread (a chapter's maps are checked, and the broken ones left out, whenever it is first asked
+    /// for, so no broken level can be played before the check gets to it). False (and every chapter checked and
+    /// logged, as <see cref="CheckContent"/> does) when nothing could be played at all.
+    /// </summary>
+    public static bool CheckData(World world, out MapsCheck maps)
+    {
         var data = GameData.Of(world);
-        data.Maps.CheckAll();
-        foreach (var line in data.Problems) world.Log.Warning(line);
-        if (data.Playable) return true;
+        maps = new MapsCheck(data);
+        if (data.Playable)
+        {
+            maps.Report(world);
+            return true;
+        }
+        maps.Run();
+        maps.Report(world);
         world.Log.Error($"the game's data in {data.Folder} cannot be played: it needs enemy kinds, chapters and an economy");
         return false;
+    }
+
+    /// <summary>The check of every chapter's maps, run on any thread (it touches only the data), and its lines logged on the world's.</summary>
+    public sealed class MapsCheck
+    {
+        readonly GameData data;
+        int logged;
+
+        internal MapsCheck(GameData data) => this.data = data;
+
+        /// <summary>Reads and checks the maps of every chapter not checked yet.</summary>
+        public void Run() => data.Maps.CheckAll();
+
+        /// <summary>Logs the problems found since the last report, one warning line each.</summary>
+        public void Report(World world)
+        {
+            var lines = data.Problems;
+            for (; logged < lines.Count; logged++) world.Log.Warning(lines[logged]);
+        }
     }
 
     /// <summary>The scene to open first: the one asked for, else "Splash" when the game has it, else "Showcase".</summary>

@@ -84,4 +84,47 @@ public class LevelMapLoadTests
             Assert.All(log.Lines, l => Assert.DoesNotContain("\n", l));
         }
     }
+
+    [Fact]
+    public void The_split_check_reports_the_data_at_once_and_each_map_line_once_and_a_chapter_asked_for_first_leaves_its_broken_maps_out()
+    {
+        using var copy = new DataCopy().Edit(GameData.RosterFile, r => DataCopy.Kind(r, "Beamer")["health"] = 0);
+        copy.Replace(Tenth, "#...P...#", "#.......#");
+        var whole = copy.Load();
+        whole.Maps.CheckAll();
+        using var w = new World(new WorldOptions());
+        var log = new MemoryLogSink();
+        w.Log.AddSink(log);
+        GameData.Use(w, copy.Load());
+        Assert.True(GameSetup.CheckData(w, out var maps));
+        // the data files' lines now, no map's yet
+        Assert.NotEmpty(log.Lines);
+        Assert.All(log.Lines, l => Assert.StartsWith("assets/data/roster.json:", l));
+        int dataLines = log.Lines.Count;
+        // the played chapter is checked when it is asked for, before the later check gets to it: the same maps left out
+        Assert.Equal(whole.Maps.Of(5).Count, GameData.Of(w).Maps.Of(5).Count);
+        maps.Run();
+        maps.Report(w);
+        maps.Report(w);
+        // every line the whole check gives, each once, the maps' after the data's
+        Assert.Equal(whole.Problems.OrderBy(l => l, StringComparer.Ordinal), log.Lines.OrderBy(l => l, StringComparer.Ordinal));
+        Assert.All(log.Lines.Skip(dataLines), l => Assert.StartsWith("assets/levels/", l));
+        Assert.Contains(log.Lines, l => l.StartsWith("assets/levels/chapter5/level10.txt:", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void The_split_check_refuses_data_that_cannot_play_after_logging_every_chapter_as_the_whole_check_does()
+    {
+        using var copy = new DataCopy();
+        copy.Replace(Tenth, "#...P...#", "#.......#");
+        copy.Replace(GameData.EconomyFile, "{", "[");
+        using var w = new World(new WorldOptions());
+        var log = new MemoryLogSink();
+        w.Log.AddSink(log);
+        GameData.Use(w, copy.Load());
+        Assert.False(GameSetup.CheckData(w, out _));
+        Assert.Contains(log.Lines, l => l.StartsWith("assets/data/economy.json:", StringComparison.Ordinal));
+        Assert.Contains(log.Lines, l => l.StartsWith("assets/levels/chapter5/level10.txt:", StringComparison.Ordinal));
+        Assert.Contains("cannot be played", log.Lines[^1]);
+    }
 }

@@ -12,9 +12,9 @@ public sealed unsafe class AudioBackend : IDisposable
 {
     const int VoicesPerSound = 4;
 
-    enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, Shield, MenuMusic, PlayMusic }
+    internal enum Cue { Click, Shot, Hit, EnemyDeath, HeroHurt, Coin, Gem, Footsteps, LevelClear, Shield, MenuMusic, PlayMusic }
 
-    sealed class SoundSet
+    internal sealed class SoundSet
     {
         public Sound Main;
         public readonly Sound[] Voices = new Sound[VoicesPerSound];
@@ -32,67 +32,136 @@ public sealed unsafe class AudioBackend : IDisposable
 
     readonly World world;
     readonly AudioModel audioModel;
-    readonly bool ready;
-    readonly SoundSet?[] sounds = new SoundSet?[(int)Cue.MenuMusic];
-    readonly Music[] music = new Music[2];
-    readonly nint[] musicData = new nint[2];
+    readonly Opening opening;
+    bool ready, taken;
+    SoundSet?[] sounds = new SoundSet?[(int)Cue.MenuMusic];
+    Music[] music = new Music[2];
+    nint[] musicData = new nint[2];
     readonly Dictionary<SoundSource, Voice> voices = new();
     readonly List<SoundSource> ended = new();
     readonly Dictionary<int, Cue> cueByClip = new();
     long cursor;
 
-    public AudioBackend(World world)
+    /// <summary>The world's audio, the device opened and the sounds made before it returns.</summary>
+    public AudioBackend(World world) : this(world, Opening.StartAndWait()) { }
+
+    /// <summary>The world's audio through a device being opened by <paramref name="opening"/>: silent until its sounds are made.</summary>
+    internal AudioBackend(World world, Opening opening)
     {
         this.world = world;
         audioModel = world.Audio;
-        AlsaQuiet.Apply();
-        Raylib.SetTraceLogLevel(TraceLogLevel.None);
-        Raylib.InitAudioDevice();
-        ready = Raylib.IsAudioDeviceReady();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        this.opening = opening;
+        if (opening.Done.IsCompleted) TakeOver();
+    }
+
+    /// <summary>
+    /// The audio device opened and the game's sounds made and loaded, on a worker: raylib's audio needs neither
+    /// the window nor the world, so this runs from the start and the first frame does not wait for it.
+    /// </summary>
+    internal sealed class Opening
+    {
+        readonly ManualResetEventSlim deviceTried = new();
+        public readonly SoundSet?[] Sounds = new SoundSet?[(int)Cue.MenuMusic];
+        public readonly Music[] Music = new Music[2];
+        public readonly nint[] MusicData = new nint[2];
+
+        /// <summary>Done when the device was tried and, if it opened, every sound is loaded; true when it opened.</summary>
+        public Task<bool> Done { get; private set; } = null!;
+
+        /// <summary>
+        /// Starts opening. raylib's log should be quiet until <see cref="WaitForDevice"/> returns (its lines about a
+        /// missing sound card would bury ours): the host sets the log level, as this thread cannot know when.
+        /// </summary>
+        public static Opening Start()
+        {
+            var o = new Opening();
+            o.Done = Task.Run(o.Open);
+            return o;
+        }
+
+        /// <summary>Opens the device, raylib's log quiet meanwhile, and makes the sounds; returns when all is done.</summary>
+        public static Opening StartAndWait()
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.None);
+            var o = Start();
+            o.WaitForDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            o.Done.Wait();
+            return o;
+        }
+
+        /// <summary>Waits until the device was tried (not for the sounds).</summary>
+        public void WaitForDevice() => deviceTried.Wait();
+
+        bool Open()
+        {
+            try
+            {
+                AlsaQuiet.Apply();
+                Raylib.InitAudioDevice();
+            }
+            finally { deviceTried.Set(); }
+            if (!Raylib.IsAudioDeviceReady()) return false;
+            Load(Cue.Click, Synth.Click());
+            Load(Cue.Shot, Synth.Shot());
+            Load(Cue.Hit, Synth.Hit());
+            Load(Cue.EnemyDeath, Synth.EnemyDeath());
+            Load(Cue.HeroHurt, Synth.HeroHurt());
+            Load(Cue.Coin, Synth.Coin());
+            Load(Cue.Gem, Synth.Gem());
+            Load(Cue.Footsteps, Synth.Footsteps());
+            Load(Cue.LevelClear, Synth.LevelClear());
+            Load(Cue.Shield, Synth.Shield());
+            LoadMusic(0, Synth.Music(play: false));
+            LoadMusic(1, Synth.Music(play: true));
+            return true;
+        }
+
+        void Load(Cue cue, byte[] wav)
+        {
+            var wave = Raylib.LoadWaveFromMemory(".wav", wav);
+            var set = new SoundSet { Main = Raylib.LoadSoundFromWave(wave) };
+            Raylib.UnloadWave(wave);
+            for (int i = 0; i < VoicesPerSound; i++) set.Voices[i] = Raylib.LoadSoundAlias(set.Main);
+            Sounds[(int)cue] = set;
+        }
+
+        void LoadMusic(int slot, byte[] wav)
+        {
+            // the stream reads from this memory while it plays, so it lives until the music is unloaded
+            var mem = (byte*)Raylib.MemAlloc((uint)wav.Length);
+            for (int i = 0; i < wav.Length; i++) mem[i] = wav[i];
+            MusicData[slot] = (nint)mem;
+            var type = ".wav\0"u8;
+            fixed (byte* t = type) Music[slot] = Raylib.LoadMusicStreamFromMemory((sbyte*)t, mem, wav.Length);
+            Music[slot].Looping = true;
+        }
+    }
+
+    /// <summary>Takes the opened device's sounds (once the opening is done).</summary>
+    void Adopt()
+    {
+        taken = true;
+        ready = opening.Done.GetAwaiter().GetResult();
+        sounds = opening.Sounds;
+        music = opening.Music;
+        musicData = opening.MusicData;
+    }
+
+    void TakeOver()
+    {
+        Adopt();
         if (!ready)
         {
             world.Log.Warning("audio: no audio device; the game runs silent");
             return;
         }
-        Load(Cue.Click, Synth.Click());
-        Load(Cue.Shot, Synth.Shot());
-        Load(Cue.Hit, Synth.Hit());
-        Load(Cue.EnemyDeath, Synth.EnemyDeath());
-        Load(Cue.HeroHurt, Synth.HeroHurt());
-        Load(Cue.Coin, Synth.Coin());
-        Load(Cue.Gem, Synth.Gem());
-        Load(Cue.Footsteps, Synth.Footsteps());
-        Load(Cue.LevelClear, Synth.LevelClear());
-        Load(Cue.Shield, Synth.Shield());
-        LoadMusic(0, Synth.Music(play: false));
-        LoadMusic(1, Synth.Music(play: true));
-        // the first scene was loaded before the device opened: what it started and still plays (its music, a
-        // loop) is picked up here; older events, one-shots long over, are not replayed
+        // the game ran before the sounds were ready: what it started and still plays (its music, a loop) is
+        // picked up here; older events, one-shots long over, are not replayed
         var model = audioModel;
         cursor = model.LastSequence;
         foreach (var s in model.Sounding)
             if (s.State == SoundState.Playing && s.Clip != null) Start(s, s.Clip);
-    }
-
-    void Load(Cue cue, byte[] wav)
-    {
-        var wave = Raylib.LoadWaveFromMemory(".wav", wav);
-        var set = new SoundSet { Main = Raylib.LoadSoundFromWave(wave) };
-        Raylib.UnloadWave(wave);
-        for (int i = 0; i < VoicesPerSound; i++) set.Voices[i] = Raylib.LoadSoundAlias(set.Main);
-        sounds[(int)cue] = set;
-    }
-
-    void LoadMusic(int slot, byte[] wav)
-    {
-        // the stream reads from this memory while it plays, so it lives until the music is unloaded
-        var mem = (byte*)Raylib.MemAlloc((uint)wav.Length);
-        for (int i = 0; i < wav.Length; i++) mem[i] = wav[i];
-        musicData[slot] = (nint)mem;
-        var type = ".wav\0"u8;
-        fixed (byte* t = type) music[slot] = Raylib.LoadMusicStreamFromMemory((sbyte*)t, mem, wav.Length);
-        music[slot].Looping = true;
     }
 
     /// <summary>The sound a clip name stands for: the game's sound objects by their names, and plain words.</summary>
@@ -128,6 +197,11 @@ public sealed unsafe class AudioBackend : IDisposable
 
     public void Update()
     {
+        if (!taken)
+        {
+            if (!opening.Done.IsCompleted) return;
+            TakeOver();
+        }
         if (!ready) return;
         var model = world.Audio;
         Raylib.SetMasterVolume(model.ListenerVolume);
@@ -248,6 +322,7 @@ public sealed unsafe class AudioBackend : IDisposable
 
     public void Dispose()
     {
+        if (!taken) Adopt();
         if (!ready) return;
         for (int i = 0; i < 2; i++)
         {

@@ -33,7 +33,14 @@ public sealed unsafe class SceneRenderer : IDisposable
     RenderTexture2D target;
     int targetW, targetH;
 
-    public SceneRenderer(World world)
+    public SceneRenderer(World world) : this(world, sayLater: false) { }
+
+    /// <summary>
+    /// The renderer; with <paramref name="sayLater"/> it does not touch the world yet (the host makes it while the
+    /// first scene may still be building on another thread) and logs what draws when <see cref="SayWhatDraws"/>
+    /// is called.
+    /// </summary>
+    internal SceneRenderer(World world, bool sayLater)
     {
         this.world = world;
         list = new DrawList(meshes);
@@ -50,11 +57,21 @@ public sealed unsafe class SceneRenderer : IDisposable
         // and for every texel of the shadow map: a smaller map, read once (the texture unit's compare still
         // filters the four texels around the point), where a GPU gets the large map and four filtered reads
         pipeline = software ? new LitPipeline(LitPipeline.SoftwareShadowSize, oneRead: true) : new LitPipeline();
-        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         if (software)
             budget = new ViewBudget(SoftwareStartPixels, SoftwareMinPixels, SoftwareMaxPixels,
                 Raylib.IsWindowState(ConfigFlags.VSyncHint) ? SlowFrameWithVsyncMs : SlowFrameMs);
+        gpuName = gpu;
+        if (!sayLater) SayWhatDraws();
+    }
+
+    readonly string gpuName;
+
+    /// <summary>Logs the GPU and what the renderer does with it (once the world is the caller's to use).</summary>
+    internal void SayWhatDraws()
+    {
+        if (!pipeline.ShadowsAvailable) world.Log.Warning("renderer: no depth framebuffer, sun shadows are off");
         int samples = GlExtras.WindowSamples();
+        string gpu = gpuName;
         world.Log.Info($"renderer: {gpu}{(software ? " (software: the 3D view is drawn at a reduced, adaptive resolution)" : "")}, "
             + $"{(samples > 1 ? samples + "x smooth edges" : "no multisampling")}, {pipeline.ShadowSize} shadow map{(pipeline.FilteredShadows ? " with filtered edges" : "")}");
     }
@@ -103,6 +120,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool draws3D = view != null && !view.DrawsNothing;
         // the shadow map is drawn before the view's own target is bound
         if (draws3D) Prepare(rs, view!, (float)vw / vh);
+        StartTrace.Mark("draw: prepared");
         if (view?.ClearColour is Rgba flat && (!draws3D || NothingToDraw()))
             PlainBackdrop = new Color(flat.R, flat.G, flat.B, (byte)255);
         if (coveredWhenPlain && PlainBackdrop is { } p && lastPlain is { } q && p.R == q.R && p.G == q.G && p.B == q.B)
@@ -138,7 +156,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (vw == sw && vh == sh)
         {
             DrawView(rs, view, draws3D, sw, sh);
-            if (draws3D) DrawShadowsForNextFrame(rs, view!);
+            if (draws3D) { DrawShadowsForNextFrame(rs, view!); StartTrace.Mark("draw: shadows drawn"); }
         }
         else
         {
@@ -154,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             // the next frame's shadow map goes in before the view is copied up: a software renderer works out
             // the casters while its threads still fill the view's pixels, instead of after waiting for them
-            if (draws3D) DrawShadowsForNextFrame(rs, view!);
+            if (draws3D) { DrawShadowsForNextFrame(rs, view!); StartTrace.Mark("draw: shadows drawn"); }
             // the view is opaque: copy it up without blending, which spares reading the screen back
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -166,6 +184,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             effects.DrawBars(view!, sw, sh);
             Rlgl.DrawRenderBatchActive();
+            StartTrace.Mark("draw: view drawn");
         }
         else shadowMapReady = false;
     }

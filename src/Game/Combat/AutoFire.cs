@@ -33,6 +33,8 @@ public sealed partial class AutoFire : Behaviour
     /// <summary>The hero's body, turned towards the enemy while the hero stands.</summary>
     public SceneObject? Player;
     public SceneObject? theBullet, boostBullet, twosided, threesided;
+    /// <summary>The flash shown at a shot point as its bullet leaves (carries <see cref="Game.MuzzleFlash"/>).</summary>
+    public SceneObject? muzzleFlash;
     public float Speed = 20f;
     /// <summary>The shot sound.</summary>
     public SoundSource? shots;
@@ -162,6 +164,15 @@ public sealed partial class AutoFire : Behaviour
         ApplyGun(bullet, template);
         SceneGlue.SetVelocity(bullet, point.TransformDirection(new Vector3(0, 0, Speed)));
         Destroy(bullet, BulletLife);
+        Flash(bullet, point);
+    }
+
+    /// <summary>A flash at the shot point in the colour and size of the bullet that has just left it.</summary>
+    void Flash(SceneObject bullet, SceneObject point)
+    {
+        if (muzzleFlash == null || bullet.Get<Shape>() is not { } look) return;
+        var flash = Spawn(muzzleFlash, point.Position, point.Rotation, point);
+        flash.Get<MuzzleFlash>()?.Show(look.Colour, look.Size.X * bullet.LocalScale.X);
     }
 
     public void Ontouchup() => isDownJoystick = true;

@@ -27,13 +27,22 @@ public sealed partial class PhysicsWorld
         if (!(step > 0)) return;
         stepLength = step;
         stepStamp++;
+        var phases = World.Phases;
+        long t = phases.Start();
         Integrate(step);
+        phases.End(FramePhases.Phase.Integrate, ref t);
         LayOutMoving(withMotion: true);
+        phases.End(FramePhases.Phase.LayOutMoving, ref t);
         SettleGrids();
+        phases.End(FramePhases.Phase.SettleGrids, ref t);
         for (int i = 0; i < bodies.Count; i++) Advance(bodies[i]);
+        phases.End(FramePhases.Phase.Bodies, ref t);
         FindContacts();
+        phases.End(FramePhases.Phase.Contacts, ref t);
         EndPairs();
+        phases.End(FramePhases.Phase.EndPairs, ref t);
         DeliverEvents();
+        phases.End(FramePhases.Phase.ContactEvents, ref t);
     }
 
     void Integrate(float dt)

@@ -75,6 +75,8 @@ public sealed partial class World : IDisposable
     public InputState Input { get; }
     /// <summary>Gravity, bodies, contacts, ray casts, ignored pairs, layer pairs.</summary>
     public PhysicsWorld Physics { get; }
+    /// <summary>The frame's time phase by phase, when switched on (for the benchmarks).</summary>
+    public FramePhases Phases { get; } = new();
     /// <summary>Canvases, pointer presses, key bindings, the immediate-mode GUI.</summary>
     public UiSystem Ui { get; }
     /// <summary>Listener volume, clips, sounding sources, events for the host.</summary>
@@ -107,6 +109,7 @@ public sealed partial class World : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>, in the documented order.</summary>
     public void Step(float realSeconds)
     {
+        long t = Phases.Start();
         Dispatcher.Run();
         Clock.Advance(realSeconds);
 
@@ -118,29 +121,43 @@ public sealed partial class World : IDisposable
             Clock.physicsAccumulator -= step;
             n++;
             physicsHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Physics));
+            Phases.End(FramePhases.Phase.PhysicsHooks, ref t);
             for (int p = 0; p < parts.Length; p++) parts[p].StepPhysics(step);
+            t = Phases.Start();
         }
         if (n == Clock.MaxPhysicsStepsPerFrame && Clock.physicsAccumulator > step) Clock.physicsAccumulator = 0;
 
         RunStarts();
+        Phases.End(FramePhases.Phase.Starts, ref t);
         for (int p = 0; p < parts.Length; p++) parts[p].BeforeFrame();
+        Phases.End(FramePhases.Phase.BeforeFrame, ref t);
         frameHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Frame));
+        Phases.End(FramePhases.Phase.FrameHooks, ref t);
         Timers.Run();
+        Phases.End(FramePhases.Phase.Timers, ref t);
         Routines.Run();
         lateHooks.Walk(this, static (w, b) => w.CallHook(b, Hook.Late));
+        Phases.End(FramePhases.Phase.RoutinesAndLate, ref t);
         RunDeferred();
+        Phases.End(FramePhases.Phase.Deferred, ref t);
         Settings.FlushIfChanged();
         for (int p = 0; p < parts.Length; p++) parts[p].EndFrame();
-        Tidy();
+        Phases.End(FramePhases.Phase.EndFrame, ref t);
+        Tidy(ref t);
+        Phases.FrameDone();
     }
 
     /// <summary>What left the live lists, the lookups and the hook lists this frame is taken out of them, in one pass each.</summary>
-    void Tidy()
+    void Tidy(ref long t)
     {
         TidyLive();
+        Phases.End(FramePhases.Phase.TidyLive, ref t);
         Roots.Settle();
+        Phases.End(FramePhases.Phase.TidyRoots, ref t);
         Index.Tidy();
+        Phases.End(FramePhases.Phase.TidyIndex, ref t);
         frameHooks.Settle(); lateHooks.Settle(); physicsHooks.Settle(); guiHooks.Settle(); pauseHooks.Settle();
+        Phases.End(FramePhases.Phase.TidyHooks, ref t);
     }
 
     /// <summary>The immediate-mode GUI pass; the host runs it after drawing.</summary>

@@ -120,6 +120,7 @@ public static partial class GamePlayScene
             a.twosided = templates.Get(GamePlayTemplates.TwoSidedBullet);
             a.threesided = templates.Get(GamePlayTemplates.ThreeSidedBullet);
             a.boostBullet = templates.Get(GamePlayTemplates.BoostBullet);
+            a.muzzleFlash = templates.Get(GamePlayTemplates.MuzzleFlash);
             a.shots = shot;
             a.shiled = shield; a.Poisionshield = ring; a.Parabolicfire = launcher;
         });

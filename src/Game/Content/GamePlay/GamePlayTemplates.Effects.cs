@@ -12,6 +12,7 @@ public sealed partial class GamePlayTemplates
     public const string TwoSidedBullet = "TwoSidedBullet";
     public const string ThreeSidedBullet = "ThreeSidedBullet";
     public const string BoostBullet = "BoostBullet";
+    public const string MuzzleFlash = "MuzzleFlash";
 
     static void RegisterEffects()
     {
@@ -94,6 +95,16 @@ public sealed partial class GamePlayTemplates
         Register(TwoSidedBullet, w => MakeBullet(w, TwoSidedBullet, GamePlayValues.TwoSidedDamage, 0.42f, new Rgba(110, 225, 255)));
         Register(ThreeSidedBullet, w => MakeBullet(w, ThreeSidedBullet, GamePlayValues.ThreeSidedDamage, 0.42f, new Rgba(140, 255, 120)));
         Register(BoostBullet, w => MakeBullet(w, BoostBullet, GamePlayValues.BoostDamage, 0.65f, new Rgba(255, 120, 50)));
+        Register(MuzzleFlash, w =>
+        {
+            // the weapon gives each flash its bullet's colour and size as it fires
+            var t = w.CreateTemplate(MuzzleFlash);
+            t.Pooled = true;
+            t.Layer = GamePlayLayers.Effect;
+            t.Add<Shape>(s => { s.Kind = ShapeKind.Sphere; s.Size = Vector3.One; s.Unlit = true; s.CastsShadow = false; });
+            t.Add<MuzzleFlash>();
+            return t;
+        });
     }
 
     static SceneObject MakeBullet(World w, string name, float damage, float diameter, Rgba colour)
