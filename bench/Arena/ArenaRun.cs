@@ -45,12 +45,8 @@ public static class ArenaRun
         var arena = new GameArena(world, n, seed);
         var bot = new AutoplayBot(world);
         for (int i = 0; i < warm; i++) { bot.BeforeStep(); world.Step(1f / 60f); arena.Keep(); }
-        var step = new Stats(frames);
-        var wall = new Stats(frames);
+        var timer = new StepTimer(frames);
         double bullets = 0, pairs = 0;
-        long alloc = 0;
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
         int kills = arena.Kills;
         StartPhases(world, phases);
         int exceptions = world.Log.ExceptionCount;
@@ -59,13 +55,9 @@ public static class ArenaRun
         for (int i = 0; i < frames; i++)
         {
             bot.BeforeStep();
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            double c = ThreadCpu.NowUs;
-            long t = Us.Now;
+            timer.Begin();
             world.Step(1f / 60f);
-            wall.Add(Us.Since(t));
-            step.Add(ThreadCpu.NowUs - c);
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a;
+            timer.End();
             arena.Keep();
             bullets += world.Live<enemyBullet>().Count + world.Live<PlayerBullet>().Count;
             pairs += world.Physics.TouchingPairCount;
@@ -73,7 +65,7 @@ public static class ArenaRun
         if (why != null) { why.Recording = false; Console.WriteLine($"N={n}: allocation samples by type (bot and arena upkeep included):"); why.Print(8); }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
+        return new Row(n, timer.Step, timer.Wall, (double)timer.Allocated / frames, timer.Gen0, bullets / frames, pairs / frames, arena.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
     }
 
     static Row MeasureEngine(int n, int warm, int frames, int seed, bool phases)
@@ -84,30 +76,22 @@ public static class ArenaRun
         world.LoadSceneNow("StressArena");
         var runner = new HeadlessRunner(world);
         runner.Frames(warm);
-        var step = new Stats(frames);
-        var wall = new Stats(frames);
+        var timer = new StepTimer(frames);
         double bullets = 0, pairs = 0;
-        long alloc = 0;
-        GC.Collect();
-        int gen0 = GC.CollectionCount(0);
         int kills = st!.Kills;
         StartPhases(world, phases);
         int exceptions = world.Log.ExceptionCount;
         for (int i = 0; i < frames; i++)
         {
-            long a = GC.GetAllocatedBytesForCurrentThread();
-            double c = ThreadCpu.NowUs;
-            long t = Us.Now;
+            timer.Begin();
             runner.Frame();
-            wall.Add(Us.Since(t));
-            step.Add(ThreadCpu.NowUs - c);
-            alloc += GC.GetAllocatedBytesForCurrentThread() - a;
+            timer.End();
             bullets += world.Live<ArenaBullet>().Count;
             pairs += world.Physics.TouchingPairCount;
         }
         exceptions = world.Log.ExceptionCount - exceptions;
         if (exceptions > 0) Console.WriteLine($"  N={n}: {exceptions} exceptions logged: {world.Log.LastException?.Message}");
-        return new Row(n, step, wall, (double)alloc / frames, GC.CollectionCount(0) - gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
+        return new Row(n, timer.Step, timer.Wall, (double)timer.Allocated / frames, timer.Gen0, bullets / frames, pairs / frames, st.Kills - kills, world.Physics.ColliderCount, exceptions, PhaseMeans(world));
     }
 
     /// <summary>
