@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     {
         EnsureGrid();
         var ball = WorldShape.Capsule(center, center, MathF.Max(radius, 0f));
-        Query(ball.Bounds());
+        Query(ball.Bounds(), (uint)layerMask);
         int added = 0;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
         int pieces = Math.Clamp((int)MathF.Ceiling(len / (r * 0.5f)), 1, 64);
         var step = delta / pieces;
         float ground = m.GroundCosine;
+        uint meets = MeetsLayers(m);
         var flags = MoveFlags.None;
         var total = Vector3.Zero;
         for (int p = 0; p < pieces; p++)
@@ -96,7 +97,7 @@ public sealed partial class PhysicsWorld
             total += step;
             // one look around per piece, wide enough for the pushes that follow
             var around = m.shape.Bounds().Grow(ContactOffset + r * 0.5f);
-            Query(in around);
+            Query(in around, meets);
             int kept = 0;
             for (int i = 0; i < candidates.Count; i++)
             {

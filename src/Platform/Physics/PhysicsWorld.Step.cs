@@ -196,13 +196,17 @@ public sealed partial class PhysicsWorld
         else grid.Insert(c, box.Grow(GridMargin));
     }
 
-    void Query(in Aabb box)
+    /// <summary>The colliders listed near <paramref name="box"/>, into <see cref="candidates"/>; with a mask, only those on its layers.</summary>
+    void Query(in Aabb box, uint layerMask = uint.MaxValue)
     {
         candidates.Clear();
         if (++queryStamp == int.MaxValue) queryStamp = 1;
-        stillGrid.Query(in box, queryStamp, candidates);
-        grid.Query(in box, queryStamp, candidates);
+        stillGrid.Query(in box, queryStamp, candidates, layerMask);
+        grid.Query(in box, queryStamp, candidates, layerMask);
     }
+
+    /// <summary>The layers a collider meets: a query for its contacts passes over everything else without reading it.</summary>
+    uint MeetsLayers(Collider c) => layerMasks[c.Owner.Layer & 31];
 
     // ---------------- bodies ----------------
 
@@ -271,8 +275,9 @@ public sealed partial class PhysicsWorld
     {
         var cols = b.colliders!;
         var box = cols[0].shape.Bounds();
-        for (int i = 1; i < cols.Count; i++) box = box.Union(cols[i].shape.Bounds());
-        Query(box.Union(box.Offset(delta)).Grow(ContactOffset));
+        uint meets = MeetsLayers(cols[0]);
+        for (int i = 1; i < cols.Count; i++) { box = box.Union(cols[i].shape.Bounds()); meets |= MeetsLayers(cols[i]); }
+        Query(box.Union(box.Offset(delta)).Grow(ContactOffset), meets);
         if (candidates.Count == 0) return 1f;
         bool pushed = !b.IsKinematic;
         sweepHits.Clear();
@@ -385,7 +390,7 @@ public sealed partial class PhysicsWorld
             {
                 var c = cols[i];
                 if (c.IsTrigger) continue;
-                Query(c.shape.Bounds().Grow(ContactOffset));
+                Query(c.shape.Bounds().Grow(ContactOffset), MeetsLayers(c));
                 for (int ci = 0; ci < candidates.Count; ci++)
                 {
                     var other = candidates[ci];
@@ -428,7 +433,7 @@ public sealed partial class PhysicsWorld
         {
             var a = moving[i];
             var around = a.shape.Bounds().Grow(offset);
-            Query(in around);
+            Query(in around, MeetsLayers(a));
             for (int ci = 0; ci < candidates.Count; ci++)
             {
                 var b = candidates[ci];

@@ -81,6 +81,13 @@ public sealed partial class PhysicsWorld : EnginePart
         else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
     }
 
+    /// <summary>An object with colliders on or under it took another layer: both grids are laid out again, with it on its new one.</summary>
+    internal void LayerChanged()
+    {
+        movingBuilt = false;
+        stillRebuild = true;
+    }
+
     public bool LayersCollide(int layerA, int layerB) => (layerMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     /// <summary>A mask with only the given layers, for ray casts.</summary>
