@@ -132,8 +132,19 @@ public sealed partial class PhysicsWorld
             }
             if (step.LengthSquared() < 1e-14f) break;
         }
-        m.Owner.Position += total;
-        m.shapeStamp = m.PoseStamp();
-        return flags; // moved: listed again where it is before the next query
+        var o = m.Owner;
+        if (o.collidersBelow == 1)
+        {
+            // the mover is the only collider on and under its object: listed again here, where it ends
+            o.ShiftForPhysics(total);
+            m.shapeStamp = m.PoseStamp();
+            Relist(m);
+        }
+        else
+        {
+            o.Position += total;
+            m.shapeStamp = m.PoseStamp(); // the rest are listed again where they are before the next query
+        }
+        return flags;
     }
 }

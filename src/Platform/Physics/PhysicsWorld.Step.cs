@@ -75,10 +75,9 @@ public sealed partial class PhysicsWorld
     {
         pendingMoving.Clear();
         grid.Clear(cellSize);
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            var c = colliders[i];
-            if (c.listedStill) continue;
+            var c = moving[i];
             c.UpdateShapeIfMoved();
             grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
         }
@@ -233,16 +232,22 @@ public sealed partial class PhysicsWorld
         if (!b.IsKinematic) PushOut(b);
     }
 
-    static void MoveBody(PhysicsBody b, Vector3 delta)
+    void MoveBody(PhysicsBody b, Vector3 delta)
     {
         if (delta == Vector3.Zero) return;
-        b.Owner.Position += delta;
+        var o = b.Owner;
         var cols = b.colliders!;
+        // when every collider on and under the object is this body's, they are listed again here, at once,
+        // instead of by the walk over the moved objects before the next query (which reads every component)
+        bool own = o.collidersBelow == cols.Count;
+        if (own) o.ShiftForPhysics(delta);
+        else o.Position += delta;
         for (int i = 0; i < cols.Count; i++)
         {
             var c = cols[i];
             c.shape.Translate(delta);
             c.shapeStamp = c.PoseStamp();
+            if (own) Relist(c);
         }
     }
 
@@ -419,16 +424,15 @@ public sealed partial class PhysicsWorld
     void FindContacts()
     {
         float offset = ContactOffset;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            var a = colliders[i];
-            if (!a.IsMoving) continue;
+            var a = moving[i];
             var around = a.shape.Bounds().Grow(offset);
             Query(in around);
             for (int ci = 0; ci < candidates.Count; ci++)
             {
                 var b = candidates[ci];
-                if (b.IsMoving && b.index < a.index) continue; // that one reports the pair
+                if (b.movingIndex >= 0 && b.movingIndex < i) continue; // that one reports the pair
                 if (!b.shape.Bounds().Overlaps(in around) || !MayMeet(a, b)) continue;
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (Narrowphase.Contact(in a.shape, in b.shape, trigger ? 0f : offset, out var d))
