@@ -36,6 +36,7 @@ public static class ScaleSuite
             ArenaRun.PrintTable(arena, rows);
             if (phases) ArenaRun.PrintPhases(arena, rows);
             var growths = ArenaRun.Growths(rows);
+            if (growths.Count == 0) continue; // one N alone (--counts 3200): its table is all there is
             var w = growths.MaxBy(g => g.Growth);
             Console.WriteLine($"{arena} arena: worst growth per doubling {Fmt.N(w.Growth, "0.000")} ({w.From} -> {w.To}), mean {Fmt.N(ArenaRun.MeanGrowth(rows), "0.000")}");
             per.Add($"{arena} {Fmt.N(w.Growth, "0.000")} at {w.From} -> {w.To}");

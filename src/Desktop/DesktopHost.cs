@@ -25,22 +25,34 @@ public static class DesktopHost
             options.Seed ??= 1;
         }
         // the first frame comes sooner when the work that needs no window is done while it opens: the fonts are
-        // rasterised on one thread, the game's data files read on another, and the content checked and the first
-        // scene built on a third (the world is theirs until the window is open; this thread reads only the window
-        // settings before)
+        // rasterised on one thread, the game's data files read on another, and the world made, the content checked
+        // and the first scene built on a third (the world is theirs until the window is open). The window's size
+        // and edges come from a first read of the saved settings, so it opens before the world exists
         var fonts = Task.Run(FontCache.Prepare);
         // the audio device opens and the sounds are made on a worker too (raylib's log kept quiet until the
         // device was tried: a machine without a sound card makes it complain)
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var audioOpening = AudioBackend.Opening.Start();
+        var icon = Task.Run(WindowIcon.Load);
         _ = Task.Run(() => Game.Data.GameData.Shipped);
-        var world = HostWorld.Begin(options);
-        StartTrace.Mark("world begun");
-        if (world == null) return 1;
+        var saved = SettingsStore.ReadOnlyCopy(Path.Combine(options.DataDirectory ?? SettingsStore.DefaultDataDirectory(), World.SettingsFileName));
+        options.ApplySettings(saved);
+        StartTrace.Mark("window settings read");
+        // every chapter's maps are checked after the first frame (see below); the first scene's own are checked as it loads
+        GameSetup.MapsCheck? mapsLeft = null;
+        var begun = Task.Run(() => HostWorld.Begin(options));
+        HashSet<Type>? firstSceneTypes = null;
+        var finishing = begun.ContinueWith(t =>
+        {
+            if (t.Result == null || !HostWorld.Finish(t.Result, options, out mapsLeft, mapsLater: true)) return false;
+            firstSceneTypes = CodeWarmup.ComponentTypes(t.Result);
+            return true;
+        }, TaskScheduler.Default);
+        // the code of the first frames is made ready on another worker meanwhile
+        CodeWarmup.Start(finishing.ContinueWith(t => t.Result ? firstSceneTypes : null, TaskScheduler.Default));
 
-        var window = world.App.Window;
         int width = 540, height = 960;
-        bool sized = options.HasSize || window.TryGetSavedSize(out width, out height);
+        bool sized = options.HasSize || WindowMode.TryGetSavedSize(saved, out width, out height);
         if (options.HasSize) { width = options.Width; height = options.Height; }
         if (!sized) { width = 540; height = 960; }
         var flags = ConfigFlags.ResizableWindow;
@@ -48,14 +60,20 @@ public static class DesktopHost
         // smooth edges (4x multisampling) where the GL gives them and is not software: a software renderer pays
         // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
         // so each run remembers it for the next (the first run opens without)
-        bool smooth = window.SmoothEdges;
-        // every chapter's maps are checked after the first frame (see below); the first scene's own are checked as it loads
-        GameSetup.MapsCheck? mapsLeft = null;
-        var finishing = Task.Run(() => HostWorld.Finish(world, options, out mapsLeft, mapsLater: true));
-        StartTrace.Mark("finish started; opening the window");
+        bool smooth = WindowMode.SavedSmoothEdges(saved);
+        StartTrace.Mark("world begun on a worker; opening the window");
         string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags, audioOpening.WaitForDevice);
         StartTrace.Mark("window open");
         bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
+        var world = begun.GetAwaiter().GetResult();
+        StartTrace.Mark("world begun");
+        if (world == null)
+        {
+            // the reason is printed
+            if (problem == null) Raylib.CloseWindow();
+            return 1;
+        }
+        var window = world.App.Window;
         // the fonts go to the GPU while the first scene may still be building (the UI renderer only keeps the world)
         var fontsReady = fonts.GetAwaiter().GetResult();
         StartTrace.Mark("fonts joined");
@@ -81,7 +99,13 @@ public static class DesktopHost
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set();
+        WindowIcon.Set(icon.GetAwaiter().GetResult());
+        // the world read the same file; should its size differ (nothing else writes the locked folder), it wins
+        if (!options.HasSize && window.TryGetSavedSize(out int ww, out int wh) && (!sized || ww != width || wh != height))
+        {
+            Raylib.SetWindowSize(ww, wh);
+            sized = true;
+        }
         if (!sized)
         {
             int monitor = Raylib.GetCurrentMonitor();

@@ -164,12 +164,15 @@ public class DataFileTests
         { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"health\": -5", "\"name\": \"Chaser\"", "kind 'Chaser': health must be more than 0" },
         { GameData.RosterFile, "\"body\": \"enemyAccent*0.85\"", "\"body\": \"purple\"", "\"enemyAccent*0.85\"", "'purple' is not a colour" },
         { GameData.RosterFile, "\"build\": \"Beast\", \"height\": 1.3", "\"build\": \"Dragon\", \"height\": 1.3", "\"build\": \"Beast\", \"height\": 1.3", "kind 'Chaser': build: the value is not one of Humanoid, Brute" },
+        { GameData.RosterFile, "\"name\": \"Chaser\", \"health\": 55", "\"name\": \"Chaser\", \"perChapter\": \"yes\", \"health\": 55", "\"name\": \"Chaser\"", "kind 'Chaser': perChapter: the value is not true or false" },
+        { GameData.RosterFile, "\"chase\": { \"speed\": 3.2", "\"chase\": { \"speed\": \"fast\"", "\"chase\": { \"speed\": 3.2", "kind 'Chaser': speed: the value is not a number" },
         { GameData.RosterFile, "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "\"body\": { \"radius\": 0.65 },", "\"body\": { \"radius\": 0.65, \"height\": 1.3 },", "kind 'Chaser': body: missing 'height'" },
         { GameData.RosterFile, "\"kinds\": [", "\"kinds\": [ {", "\"kinds\": [", "not valid JSON" },
         { GameData.ChaptersFile, "\"health\": 1.15", "\"health\": 0", "\"health\": 1.15", "chapter 3: health and speed factors must be more than 0" },
         { GameData.ChaptersFile, "\"number\": 4, \"title\": \"Chapter 4: The Fire Mountain\"", "\"number\": 4, \"title\": 4", "\"number\": 4", "title: the value is not a text" },
         { GameData.ChaptersFile, "\"world\": \"snow\"", "\"world\": \"moon\"", "\"world\": \"snow\"", "chapter 3: the world 'moon' is not one of woods, desert, snow, volcano, swamp" },
         { GameData.EconomyFile, "\"price\": 800", "\"price\": -800", "\"price\": 800", "a price is 0 or more" },
+        { GameData.EconomyFile, "\"farmPrices\": [15, 20,", "\"farmPrices\": [15, \"20\",", "\"farmPrices\": [15, 20,", "farmPrices[1]: the value is not a number" },
     };
 
     [Theory]
@@ -203,5 +206,32 @@ public class DataFileTests
                 Assert.Null(data.Economy);
                 break;
         }
+    }
+
+    /// <summary>A field the file leaves out reads as the entry's own default, not as the type's (0, false, null).</summary>
+    [Fact]
+    public void A_field_left_out_of_an_entry_keeps_the_entrys_default()
+    {
+        const string json = """
+            { "name": "Bare", "health": 10,
+              "body": { "radius": 0.5, "height": 1 },
+              "look": { "build": "Brute", "height": 1.2, "girth": 1 },
+              "patrol": { "speed": 1, "pause": 0.5, "points": [[0, 0, 0], [1, 0, 0]] },
+              "attack": { "seconds": 1, "eventAt": 0.5 },
+              "guns": { "fire": 1, "rate": 1, "speed": 5, "damage": 2, "size": 1, "points": [{ "name": "Muzzle", "at": [0, 1, 0] }] },
+              "beam": { "at": [0, 1, 0], "burn": 1, "rest": 2 } }
+            """;
+        var kind = System.Text.Json.JsonSerializer.Deserialize<EnemyKind>(json, DataFile.Options)!;
+        Assert.True(kind.PerChapter);
+        Assert.Equal(new EnemyBody { Radius = 0.5f, Height = 1 }, kind.Body);
+        Assert.Equal(new EnemyLook { Build = CharacterBuild.Brute, Height = 1.2f, Girth = 1 }, kind.Look);
+        Assert.Equal(PathLoopMode.Loop, kind.Patrol!.Mode);
+        Assert.Equal(new EnemyAttack { Seconds = 1, EventAt = 0.5f }, kind.Attack);
+        Assert.Equal(ColourRule.Role(ChapterColour.Glow), kind.Guns!.Colour);
+        Assert.Null(kind.Guns.Barrels);
+        Assert.Equal(new Data.EnemyBeam { At = new(0, 1, 0), Burn = 1, Rest = 2 }, kind.Beam);
+        Assert.Equal(16f, kind.Beam!.Length);
+        Assert.Null(kind.Melee);
+        Assert.Null(kind.Chase);
     }
 }

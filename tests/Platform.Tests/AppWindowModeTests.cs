@@ -59,4 +59,36 @@ public class AppWindowModeTests
         Assert.False(w.App.Window.TryGetSavedSize(out _, out _));
         w.Dispose();
     }
+
+    /// <summary>
+    /// The window opens from a copy of the settings read before the world exists: it must give the world's own
+    /// answer for every kind of file, and leave the file alone (the world's load moves a bad one aside and logs it).
+    /// </summary>
+    [Theory]
+    [InlineData("{\"ints\": {\"windowWidth\": 600, \"windowHeight\": 1000, \"windowSmoothEdges\": 1}}", true, 600, 1000, true)]
+    [InlineData("{\"ints\": {\"windowWidth\": 600, \"windowHeight\": \"1000\", \"windowSmoothEdges\": 1}}", false, 0, 0, true)] // partly read
+    [InlineData("{\"ints\": {\"windowWidth\": 600, \"windowHeight\": 1000}, \"floats\": {\"a\": ", true, 600, 1000, false)]      // cut short
+    [InlineData("[600, 1000]", false, 0, 0, false)]                                                                         // refused
+    [InlineData("", false, 0, 0, false)]
+    [InlineData(null, false, 0, 0, false)]                                                                                 // no file
+    public void The_settings_read_before_the_world_give_the_worlds_window_and_touch_nothing(string? text, bool sized, int width, int height, bool smooth)
+    {
+        var dir = TestWorlds.TempDir();
+        var file = Path.Combine(dir, World.SettingsFileName);
+        if (text != null) File.WriteAllText(file, text);
+
+        var copy = SettingsStore.ReadOnlyCopy(file);
+        Assert.Equal(text == null ? [] : [file], Directory.GetFiles(dir));
+        if (text != null) Assert.Equal(text, File.ReadAllText(file));
+        Assert.Null(copy.FilePath);
+        Assert.Equal(sized, WindowMode.TryGetSavedSize(copy, out int cw, out int ch));
+        if (sized) Assert.Equal((width, height), (cw, ch));
+        Assert.Equal(smooth, WindowMode.SavedSmoothEdges(copy));
+
+        using var w = TestWorlds.New(out _, dir);
+        Assert.Equal(sized, w.App.Window.TryGetSavedSize(out int ww, out int wh));
+        if (sized) Assert.Equal((cw, ch), (ww, wh));
+        Assert.Equal(smooth, w.App.Window.SmoothEdges);
+        w.Dispose();
+    }
 }

@@ -293,6 +293,48 @@ public class LifecycleTests
         Assert.Equal(new[] { "a", "c" }, w.FindAll<Recorder>().Select(r => r.Label));
         Assert.Equal(2, w.Live<Behaviour>().Count);
     }
+
+    /// <summary>A fight's frame: many of a type leave at once among many more, some come back in the same frame.</summary>
+    [Fact]
+    public void Live_lists_keep_their_order_when_many_leave_in_one_frame_and_some_come_back()
+    {
+        using var w = TestWorlds.New(out var run);
+        var all = new List<SceneObject>();
+        for (int i = 0; i < 300; i++)
+        {
+            var o = w.CreateObject("o" + i);
+            o.Add<Recorder>(r => r.Label = "r" + i);
+            if (i % 2 == 0) o.Add<SphereCollider>();
+            all.Add(o);
+        }
+        run.Frame();
+        var expected = all.ToList();
+        var rng = new Random(5);
+        for (int round = 0; round < 20; round++)
+        {
+            // the oldest leave most (shots that ran out), others at random; some leave and come back before the tidy
+            for (int k = 0; k < 25 && expected.Count > 0; k++)
+            {
+                var o = expected[k % 3 == 0 ? 0 : rng.Next(expected.Count)];
+                expected.Remove(o);
+                if (rng.Next(4) == 0) { o.SetActive(false); o.SetActive(true); expected.Insert(0, o); } // back: keeps its old place
+                else w.Destroy(o);
+            }
+            expected.Sort((a, b) => all.IndexOf(a).CompareTo(all.IndexOf(b)));
+            for (int k = 0; k < 10; k++)
+            {
+                var o = w.CreateObject("n" + round + "_" + k);
+                o.Add<Recorder>(r => r.Label = o.Name);
+                if (k % 2 == 0) o.Add<SphereCollider>();
+                all.Add(o);
+                expected.Add(o);
+            }
+            run.Frame();
+            Assert.Equal(expected.Select(o => o.Get<Recorder>()!.Label), w.FindAll<Recorder>().Select(r => r.Label));
+            Assert.Equal(expected.Where(o => o.Get<SphereCollider>() != null).Select(o => o.Name),
+                w.Live<Collider>().Select(c => c.Owner.Name));
+        }
+    }
 }
 
 public class QueryAllocationTests

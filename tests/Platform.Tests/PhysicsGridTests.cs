@@ -115,6 +115,39 @@ public class PhysicsGridTests
         Assert.True(mover.Owner.Position.Z > -25f + 0.5f, "the hero walked");
     }
 
+    /// <summary>The grids list each collider with its layer and skip what a query's layers do not meet: a layer changed in play must count at once.</summary>
+    [Theory]
+    [InlineData("ball", 3, 0)] // a shot on a layer that meets nothing takes one that meets the gate
+    [InlineData("ball", 0, 3)] // and the other way
+    [InlineData("gate", 3, 0)] // the still side changes its layer
+    [InlineData("gate", 0, 3)]
+    [InlineData("mover", 3, 0)]
+    public void A_layer_changed_in_play_is_met_by_its_new_layer_pairs_only(string who, int before, int after)
+    {
+        using var w = PhysicsScene.New(out var run);
+        w.Physics.SetLayersCollide(3, 0, false);
+        var gate = PhysicsScene.Box(w, "gate", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        var log = gate.Log();
+        SceneObject thing = who == "mover"
+            ? PhysicsScene.Mover(w, "mover", new Vector3(0, 1, -6)).Owner
+            : PhysicsScene.Ball(w, "ball", new Vector3(0, 1, -6), 0.3f, Vector3.Zero, kinematic: true);
+        var changed = who == "gate" ? gate : thing;
+        changed.Layer = before;
+        run.Frames(2);
+        changed.Layer = after; // before it comes near: the grids must list it on its new layer
+        if (thing.Get<PhysicsBody>() is { } body) body.Velocity = new Vector3(0, 0, 6);
+        else thing.Add<MoveAhead>();
+        run.Frames(60);
+        bool meets = w.Physics.LayersCollide(gate.Layer, thing.Layer);
+        Assert.Equal(meets, log.Journal.Contains("enter:" + thing.Name));
+        if (!meets) Assert.Empty(log.Journal);
+    }
+
+    sealed class MoveAhead : Behaviour
+    {
+        public override void FrameStep() => Get<CharacterMover>()!.Move(new Vector3(0, 0, 6) * Time.DeltaTime);
+    }
+
     sealed class Walker : Behaviour
     {
         public override void FrameStep()

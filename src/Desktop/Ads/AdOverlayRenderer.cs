@@ -8,13 +8,13 @@ namespace Cagebreak.Desktop.Ads;
 /// Draws what the stand-in ad networks show, over the game and its UI: the pictures of the native ad panel,
 /// the banner strip, and a full-screen interstitial (close button after a countdown) or video (progress bar
 /// and skip button). The host calls <see cref="BeginFrame"/> after feeding input and <see cref="Draw"/>
-/// after drawing the UI.
+/// after drawing the UI; the banner strip is drawn by the UI itself, as its top layer (<see cref="BannerLayer"/>).
 /// </summary>
 public static class AdOverlayRenderer
 {
     static readonly string[] digits = { "0", "1", "2", "3", "4", "5", "6", "7", "8", "9", "10" };
-    static readonly Color Ink = new(29, 29, 40, 255), Paper = new(253, 251, 245, 255), Muted = new(107, 107, 122, 255);
-    static readonly Color Go = new(46, 158, 91, 255), Badge = new(255, 202, 40, 255), BadgeInk = new(58, 42, 0, 255);
+    internal static readonly Color Ink = new(29, 29, 40, 255), Paper = new(253, 251, 245, 255), Muted = new(107, 107, 122, 255);
+    internal static readonly Color Go = new(46, 158, 91, 255), Badge = new(255, 202, 40, 255), BadgeInk = new(58, 42, 0, 255);
 
     /// <summary>
     /// Call once a frame after feeding input (the input backend hands clicks on the ads to the overlay). While
@@ -38,12 +38,11 @@ public static class AdOverlayRenderer
         // the world's real time: it follows the frames, so a fixed-step run draws the same ads every time
         float t = world.Clock.RealTimeSinceStartup;
         DrawNativePictures(world, t);
-        var banner = o.VisibleBanner;
-        if (banner?.Content != null && o.Current == null) DrawBanner(banner.Content, Px(o.BannerRect, k), k, t);
+        // the banner is the UI's top layer (BannerLayer): the UI draws it, from its texture while the UI holds still
         if (o.Current != null) DrawFullScreen(o, o.Current, k, t);
     }
 
-    static Rectangle Px(AdRect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
+    internal static Rectangle Px(AdRect r, float k) => new(r.X * k, r.Y * k, r.Width * k, r.Height * k);
 
     /// <summary>Raw images of the UI whose texture names an ad picture (the native ad's icon and logo).</summary>
     static void DrawNativePictures(World world, float t)
@@ -57,46 +56,6 @@ public static class AdOverlayRenderer
             var b = img.ScreenRect;
             AdArt.Draw(pic, new Rectangle(b.X, b.Y, b.Width, b.Height), t, img.Opacity);
         }
-    }
-
-    // the banner's still parts (strip, texts, button, badge) are drawn once into a texture per ad and size;
-    // only its moving icon is drawn every frame
-    static RenderTexture2D bannerTexture;
-    static HouseAd? bannerAd;
-    static int bannerW, bannerH;
-
-    static void DrawBanner(HouseAd ad, Rectangle r, float k, float t)
-    {
-        int w = (int)MathF.Ceiling(r.Width), h = (int)MathF.Ceiling(r.Height);
-        if (w <= 0 || h <= 0) return;
-        if (!ad.Equals(bannerAd) || bannerW != w || bannerH != h || bannerTexture.Id == 0)
-        {
-            if (bannerTexture.Id != 0) Raylib.UnloadRenderTexture(bannerTexture);
-            bannerTexture = Raylib.LoadRenderTexture(w, h);
-            Raylib.BeginTextureMode(bannerTexture);
-            Raylib.ClearBackground(new Color(0, 0, 0, 0));
-            DrawBannerStill(ad, new Rectangle(0, 0, r.Width, r.Height), k);
-            Raylib.EndTextureMode();
-            Rendering.GlExtras.Finish();
-            bannerAd = ad; bannerW = w; bannerH = h;
-        }
-        Raylib.DrawTextureRec(bannerTexture.Texture, new Rectangle(0, 0, w, -h), new Vector2(r.X, r.Y), Color.White);
-        float pad = 16 * k, icon = r.Height - 2 * pad;
-        AdArt.Draw(ad.Icon, new Rectangle(r.X + pad, r.Y + pad, icon, icon), t);
-    }
-
-    static void DrawBannerStill(HouseAd ad, Rectangle r, float k)
-    {
-        Raylib.DrawRectangleRec(r, Paper);
-        Raylib.DrawRectangle((int)r.X, (int)r.Y, (int)r.Width, (int)Math.Max(1, 3 * k), new Color(0, 0, 0, 40));
-        float pad = 16 * k, icon = r.Height - 2 * pad;
-        float x = r.X + pad * 2 + icon;
-        AdText.Draw(ad.Headline, x, r.Y + pad + 4 * k, 44 * k, Ink, bold: true);
-        AdText.DrawWrapped(ad.Body, x, r.Y + pad + 58 * k, r.Width - x - 300 * k, 28 * k, Muted, 2);
-        var cta = new Rectangle(r.X + r.Width - 260 * k, r.Y + (r.Height - 76 * k) / 2, 230 * k, 76 * k);
-        Raylib.DrawRectangleRounded(cta, 0.5f, 12, Go);
-        AdText.DrawCentred(ad.Store, cta.X + cta.Width / 2, cta.Y + cta.Height / 2, 34 * k, Color.White);
-        DrawBadge(r.X + r.Width - 60 * k, r.Y + 6 * k, k);
     }
 
     static void DrawFullScreen(AdOverlay o, FullScreenAd ad, float k, float t)
@@ -152,7 +111,7 @@ public static class AdOverlayRenderer
         }
     }
 
-    static void DrawBadge(float x, float y, float k)
+    internal static void DrawBadge(float x, float y, float k)
     {
         var r = new Rectangle(x, y, 56 * k, 36 * k);
         Raylib.DrawRectangleRounded(r, 0.3f, 8, Badge);

@@ -39,7 +39,7 @@ internal sealed class UiLayerCache : IDisposable
     /// Decides how this frame's UI is drawn: false when it must be drawn straight to the screen; true when
     /// the texture shows it, after <paramref name="drawInto"/> refilled the texture if it was stale.
     /// </summary>
-    public bool TryDraw(IReadOnlyList<UiGraphic> list, int screenW, int screenH, Color? backdrop, Action drawInto)
+    public bool TryDraw(IReadOnlyList<UiGraphic> list, int screenW, int screenH, Color? backdrop, Action drawInto, IUiTopLayer? top = null)
     {
         long print = Print(list, screenW, screenH, backdrop);
         this.backdrop = backdrop;
@@ -49,11 +49,18 @@ internal sealed class UiLayerCache : IDisposable
             filled = false;
             return false;
         }
+        long topKey = top?.Key ?? 0;
+        // a layer that went away or moved leaves its pixels behind: the texture is drawn again without them
+        if (topKey != drawnTopKey) filled = false;
         if (!filled || width != screenW || height != screenH)
         {
-            if (!Fill(screenW, screenH, drawInto)) return false;
+            if (!Fill(screenW, screenH, drawInto, top)) return false;
         }
-        else Reused++;
+        else
+        {
+            Reused++;
+            if (top != null && topKey != 0 && top.Picture != drawnTopPicture) DrawTop(top);
+        }
         Rlgl.DrawRenderBatchActive();
         if (backdrop != null)
         {
@@ -95,8 +102,28 @@ internal sealed class UiLayerCache : IDisposable
     /// <summary>Starts a new frame: the draw list may have changed since the last fingerprint.</summary>
     public void NextFrame() => frameCounter++;
 
-    bool Fill(int w, int h, Action drawInto)
+    long drawnTopKey, drawnTopPicture;
+
+    /// <summary>Whether this frame's top layer is in the texture (then the caller does not draw it again).</summary>
+    public bool HoldsTop => filled && drawnTopKey != 0;
+
+    /// <summary>Draws the top layer's new picture over its last one, in the texture.</summary>
+    void DrawTop(IUiTopLayer top)
     {
+        Rlgl.DrawRenderBatchActive();
+        Raylib.BeginTextureMode(target);
+        Drawing = target;
+        BeginBlend();
+        top.Draw();
+        Raylib.EndBlendMode();
+        Drawing = null;
+        Raylib.EndTextureMode();
+        drawnTopPicture = top.Picture;
+    }
+
+    bool Fill(int w, int h, Action drawInto, IUiTopLayer? top)
+    {
+        filled = false;
         if (target.Id == 0 || width != w || height != h)
         {
             if (target.Id != 0) Raylib.UnloadRenderTexture(target);
@@ -109,6 +136,12 @@ internal sealed class UiLayerCache : IDisposable
         Drawing = target;
         BeginBlend();
         drawInto();
+        drawnTopKey = top?.Key ?? 0;
+        if (drawnTopKey != 0)
+        {
+            top!.Draw();
+            drawnTopPicture = top.Picture;
+        }
         Raylib.EndBlendMode();
         Drawing = null;
         Raylib.EndTextureMode();

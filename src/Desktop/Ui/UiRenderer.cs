@@ -16,6 +16,7 @@ public sealed class UiRenderer : IDisposable
     readonly Dictionary<UiText, TextLayout> layouts = new();
     readonly Dictionary<string, TextLayout> labelLayouts = new();
     readonly UiLayerCache cache = new();
+    readonly Ads.BannerLayer banner;
     readonly Action drawGraphics;
     IReadOnlyList<UiGraphic> current = Array.Empty<UiGraphic>();
     readonly bool useCache;
@@ -28,6 +29,7 @@ public sealed class UiRenderer : IDisposable
         this.world = world;
         this.fonts = new FontCache(fonts);
         drawGraphics = DrawGraphics;
+        banner = new Ads.BannerLayer(world);
         // the cache is for renderers that pay for every pixel; a multisampled window (a GPU) draws the UI
         // straight, so its edges keep their smoothing
         useCache = Rendering.GlExtras.WindowSamples() <= 1;
@@ -67,8 +69,14 @@ public sealed class UiRenderer : IDisposable
     {
         if (!collected) { cache.NextFrame(); current = world.Ui.CollectDrawList(); }
         collected = false;
-        // an unchanged UI comes from its texture; a changing one is drawn straight to the screen
-        if (!useCache || !cache.TryDraw(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backdrop, drawGraphics)) DrawGraphics();
+        // an unchanged UI comes from its texture, the ad banner on top of it included; a changing one is drawn
+        // straight to the screen
+        if (!useCache || !cache.TryDraw(current, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), backdrop, drawGraphics, banner))
+        {
+            DrawGraphics();
+            banner.Draw();
+        }
+        else if (!cache.HoldsTop) banner.Draw();
         DrawJoysticks();
         DrawLabels();
     }
@@ -294,6 +302,7 @@ public sealed class UiRenderer : IDisposable
         foreach (var l in layouts.Values) l.DropOutlined();
         layouts.Clear();
         cache.Dispose();
+        banner.Dispose();
         fonts.Dispose();
     }
 }

@@ -106,12 +106,62 @@ public sealed class DataFile
         catch (JsonException e)
         {
             var at = e.Path is { Length: > 1 } p ? path + p[1..] : path;
-            Problem(at, (entry != null ? entry + ": " : "") + Explain(e, at));
+            Problem(at, (entry != null ? entry + ": " : "") + Explain(e, at, FieldType(typeof(T), e.Path)));
             return null;
         }
     }
 
-    static string Explain(JsonException e, string at)
+    /// <summary>
+    /// The type of the field at a path of the reader's ("$.look.build", "$.points[2]") below <paramref name="root"/>,
+    /// Nullable unwrapped; null when the path names no field. (The reader's message names the entry, not the field.)
+    /// </summary>
+    internal static Type? FieldType(Type root, string? path)
+    {
+        if (path is not { Length: > 1 } || path[0] != '$') return null;
+        var type = root;
+        int i = 1;
+        while (i < path.Length)
+        {
+            if (path[i] == '[')
+            {
+                int close = path.IndexOf(']', i);
+                if (close < 0) return null;
+                i = close + 1;
+                type = ElementType(type);
+            }
+            else if (path[i] == '.')
+            {
+                int end = path.IndexOfAny(['.', '['], i + 1);
+                if (end < 0) end = path.Length;
+                string name = path[(i + 1)..end];
+                i = end;
+                type = Property(type, name)?.PropertyType;
+            }
+            else return null;
+            if (type == null) return null;
+        }
+        return Nullable.GetUnderlyingType(type) ?? type;
+    }
+
+    static System.Reflection.PropertyInfo? Property(Type type, string jsonName)
+    {
+        foreach (var p in type.GetProperties())
+        {
+            string name = p.GetCustomAttributes(typeof(JsonPropertyNameAttribute), false) is [JsonPropertyNameAttribute a] ? a.Name : p.Name;
+            if (string.Equals(name, jsonName, StringComparison.OrdinalIgnoreCase)) return p;
+        }
+        return null;
+    }
+
+    static Type? ElementType(Type type)
+    {
+        if (type.IsArray) return type.GetElementType();
+        foreach (var i in type.IsInterface ? type.GetInterfaces().Append(type) : type.GetInterfaces())
+            if (i.IsGenericType && i.GetGenericTypeDefinition() == typeof(IEnumerable<>)) return i.GetGenericArguments()[0];
+        return null;
+    }
+
+    static string Explain(JsonException e, string at, Type? fieldType)
     {
         string field = at[(Math.Max(at.LastIndexOf('.'), 0) + 1)..];
         string m = e.Message;
@@ -127,31 +177,17 @@ public sealed class DataFile
             // a part of the entry misses a field: name the part; the entry itself: the line says which
             return e.Path is { Length: > 1 } ? $"{field}: {what}" : what;
         }
-        if (EnumNamed(m) is Type en)
-            return $"{field}: the value is not one of {string.Join(", ", Enum.GetNames(en))}";
-        if (e.InnerException is FormatException or InvalidOperationException || m.Contains("could not be converted", StringComparison.Ordinal))
+        bool notConverted = e.InnerException is FormatException or InvalidOperationException || m.Contains("could not be converted", StringComparison.Ordinal);
+        if (notConverted && fieldType is { IsEnum: true })
+            return $"{field}: the value is not one of {string.Join(", ", Enum.GetNames(fieldType))}";
+        if (notConverted)
         {
-            string type = m.Contains("System.Single", StringComparison.Ordinal) || m.Contains("System.Int32", StringComparison.Ordinal) ? "a number"
-                : m.Contains("System.Boolean", StringComparison.Ordinal) ? "true or false"
-                : m.Contains("System.String", StringComparison.Ordinal) ? "a text" : "what this field holds";
+            string type = fieldType == typeof(float) || fieldType == typeof(int) || fieldType == typeof(double) ? "a number"
+                : fieldType == typeof(bool) ? "true or false"
+                : fieldType == typeof(string) ? "a text" : "what this field holds";
             return $"{field}: the value is not {type}";
         }
         return $"{field}: {Short(m)}";
-    }
-
-    /// <summary>The enum a "could not be converted to X" message names, if it names one of the game's enums.</summary>
-    static Type? EnumNamed(string message)
-    {
-        const string to = "could not be converted to ";
-        int i = message.IndexOf(to, StringComparison.Ordinal);
-        if (i < 0) return null;
-        var name = message[(i + to.Length)..];
-        int end = name.IndexOf(". ", StringComparison.Ordinal);
-        if (end >= 0) name = name[..end];
-        name = name.TrimEnd('.');
-        foreach (var asm in new[] { typeof(Rgba).Assembly, typeof(DataFile).Assembly })
-            if (asm.GetType(name) is { IsEnum: true } t) return t;
-        return null;
     }
 
     static string Short(string message)
@@ -168,6 +204,8 @@ public sealed class DataFile
     {
         var o = new JsonSerializerOptions
         {
+            // readers generated at build time: reading the files compiles nothing at start-up
+            TypeInfoResolver = DataJsonContext.Default,
             PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
             PropertyNameCaseInsensitive = true,
             ReadCommentHandling = JsonCommentHandling.Skip,
@@ -179,7 +217,7 @@ public sealed class DataFile
         o.Converters.Add(new RgbaConverter());
         o.Converters.Add(new ColourRuleConverter());
         o.Converters.Add(new Vector3Converter());
-        o.MakeReadOnly(populateMissingResolver: true);
+        o.MakeReadOnly();
         return o;
     }
 

@@ -27,7 +27,7 @@ public sealed record EnemyKind
 {
     public required string Name { get; init; }
     /// <summary>True: one template per chapter, named with the chapter's number; false: one template of the bare name.</summary>
-    public bool PerChapter { get; init; } = true;
+    public bool PerChapter { get; set; } = true;
     public required float Health { get; init; }
     /// <summary>The chapter's health factor does not apply.</summary>
     public bool FixedHealth { get; init; }
@@ -50,9 +50,9 @@ public sealed record EnemyBody
     public required float Height { get; init; }
     public float Bottom { get; init; }
     /// <summary>Height of the health bar above the capsule's top.</summary>
-    public float BarAbove { get; init; } = 0.5f;
+    public float BarAbove { get; set; } = 0.5f;
     /// <summary>How much wider the bar grows per unit of radius.</summary>
-    public float BarGrowth { get; init; } = 0.9f;
+    public float BarGrowth { get; set; } = 0.9f;
 }
 
 public sealed record EnemyLook
@@ -66,12 +66,12 @@ public sealed record EnemyLook
     public CharacterPose? Pose { get; init; }
     /// <summary>Headwear over the horns (a helmet, a hood, a bandana, hair) that gives the kind its outline; none when left out.</summary>
     public Headgear? Headgear { get; init; }
-    public ColourRule Body { get; init; } = ColourRule.Role(ChapterColour.EnemyBody);
-    public ColourRule Limb { get; init; } = ColourRule.Role(ChapterColour.EnemyLimb);
-    public ColourRule Skin { get; init; } = ColourRule.Role(ChapterColour.EnemySkin);
-    public ColourRule Accent { get; init; } = ColourRule.Role(ChapterColour.EnemyAccent);
-    public ColourRule Eye { get; init; } = ColourRule.Role(ChapterColour.Glow);
-    public ColourRule WeaponColour { get; init; } = ColourRule.Role(ChapterColour.EnemyLimb, 1.4f);
+    public ColourRule Body { get; set; } = ColourRule.Role(ChapterColour.EnemyBody);
+    public ColourRule Limb { get; set; } = ColourRule.Role(ChapterColour.EnemyLimb);
+    public ColourRule Skin { get; set; } = ColourRule.Role(ChapterColour.EnemySkin);
+    public ColourRule Accent { get; set; } = ColourRule.Role(ChapterColour.EnemyAccent);
+    public ColourRule Eye { get; set; } = ColourRule.Role(ChapterColour.Glow);
+    public ColourRule WeaponColour { get; set; } = ColourRule.Role(ChapterColour.EnemyLimb, 1.4f);
 }
 
 /// <summary>Contact damage: the enemy hurts the hero each time they start touching.</summary>
@@ -96,7 +96,7 @@ public sealed record EnemyPatrol
     public required float Speed { get; init; }
     public required float Pause { get; init; }
     public required IReadOnlyList<Vector3> Points { get; init; }
-    public PathLoopMode Mode { get; init; } = PathLoopMode.Loop;
+    public PathLoopMode Mode { get; set; } = PathLoopMode.Loop;
 }
 
 /// <summary>The attack clip of a patrolling enemy: its length and when in it the shot leaves.</summary>
@@ -104,7 +104,7 @@ public sealed record EnemyAttack
 {
     public required float Seconds { get; init; }
     public required float EventAt { get; init; }
-    public string Idle { get; init; } = "Run";
+    public string Idle { get; set; } = "Run";
 }
 
 /// <summary>The enemy's own volley: one, two or three barrels at its shot points.</summary>
@@ -118,7 +118,7 @@ public sealed record EnemyGuns
     public required float Speed { get; init; }
     public required float Damage { get; init; }
     public required float Size { get; init; }
-    public ColourRule Colour { get; init; } = ColourRule.Role(ChapterColour.Glow);
+    public ColourRule Colour { get; set; } = ColourRule.Role(ChapterColour.Glow);
     /// <summary>Colour of the barrels drawn at the shot points; none when null.</summary>
     public ColourRule? Barrels { get; init; }
     public required IReadOnlyList<ShotPointData> Points { get; init; }
@@ -171,6 +171,6 @@ public sealed record EnemyBeam
     public required Vector3 At { get; init; }
     public required float Burn { get; init; }
     public required float Rest { get; init; }
-    public float Length { get; init; } = 16f;
+    public float Length { get; set; } = 16f;
     public bool Fixed { get; init; }
 }

@@ -20,7 +20,7 @@ public sealed class WindowMode
     /// <summary>Whether the window should ask for multisampled (smooth) edges: only once a run saw a renderer that is not software.</summary>
     public bool SmoothEdges
     {
-        get => world.Settings.GetInt(SmoothEdgesKey, 0) != 0;
+        get => SavedSmoothEdges(world.Settings);
         set => world.Settings.SetInt(SmoothEdgesKey, value ? 1 : 0);
     }
 
@@ -61,12 +61,18 @@ public sealed class WindowMode
     }
 
     /// <summary>The remembered window size, when one was saved and is usable.</summary>
-    public bool TryGetSavedSize(out int width, out int height)
+    public bool TryGetSavedSize(out int width, out int height) => TryGetSavedSize(world.Settings, out width, out height);
+
+    /// <summary>The remembered window size in a store (the world's, or a copy read before the world exists).</summary>
+    public static bool TryGetSavedSize(SettingsStore settings, out int width, out int height)
     {
-        width = world.Settings.GetInt(WidthKey);
-        height = world.Settings.GetInt(HeightKey);
+        width = settings.GetInt(WidthKey);
+        height = settings.GetInt(HeightKey);
         return width >= MinSide && width <= MaxSide && height >= MinSide && height <= MaxSide;
     }
+
+    /// <summary>Whether a store says to ask for smooth edges (see <see cref="SmoothEdges"/>).</summary>
+    public static bool SavedSmoothEdges(SettingsStore settings) => settings.GetInt(SmoothEdgesKey, 0) != 0;
 
     /// <summary>The host reports the window's size while it is not fullscreen; an unchanged size writes nothing.</summary>
     public void RememberSize(int width, int height)

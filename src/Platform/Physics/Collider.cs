@@ -54,6 +54,7 @@ public abstract class Collider : Component
     internal int physicsId;
     internal long shapeStamp = long.MinValue;
     internal int index = -1;
+    internal int movingIndex = -1; // place in the physics' list of moving colliders, -1 when still or gone
     internal int queryStamp;
     internal List<Collider>? ignoring;
     internal bool listedStill; // in the grid of still colliders (no body, not a mover), not the moving one
@@ -112,7 +113,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnCloned()
     {
-        body = null; physics = null; physicsId = 0; index = -1; queryStamp = 0; ignoring = null; listedStill = false;
+        body = null; physics = null; physicsId = 0; index = -1; movingIndex = -1; queryStamp = 0; ignoring = null; listedStill = false;
         shape = default; gridBox = default; shapeStamp = long.MinValue;
         ResetCopy();
     }

@@ -61,7 +61,7 @@ public sealed partial class PhysicsWorld
     {
         EnsureGrid();
         var ball = WorldShape.Capsule(center, center, MathF.Max(radius, 0f));
-        Query(ball.Bounds());
+        Query(ball.Bounds(), (uint)layerMask);
         int added = 0;
         for (int i = 0; i < candidates.Count; i++)
         {
@@ -88,6 +88,7 @@ public sealed partial class PhysicsWorld
         int pieces = Math.Clamp((int)MathF.Ceiling(len / (r * 0.5f)), 1, 64);
         var step = delta / pieces;
         float ground = m.GroundCosine;
+        uint meets = MeetsLayers(m);
         var flags = MoveFlags.None;
         var total = Vector3.Zero;
         for (int p = 0; p < pieces; p++)
@@ -96,7 +97,7 @@ public sealed partial class PhysicsWorld
             total += step;
             // one look around per piece, wide enough for the pushes that follow
             var around = m.shape.Bounds().Grow(ContactOffset + r * 0.5f);
-            Query(in around);
+            Query(in around, meets);
             int kept = 0;
             for (int i = 0; i < candidates.Count; i++)
             {
@@ -132,8 +133,19 @@ public sealed partial class PhysicsWorld
             }
             if (step.LengthSquared() < 1e-14f) break;
         }
-        m.Owner.Position += total;
-        m.shapeStamp = m.PoseStamp();
-        return flags; // moved: listed again where it is before the next query
+        var o = m.Owner;
+        if (o.collidersBelow == 1)
+        {
+            // the mover is the only collider on and under its object: listed again here, where it ends
+            o.ShiftForPhysics(total);
+            m.shapeStamp = m.PoseStamp();
+            Relist(m);
+        }
+        else
+        {
+            o.Position += total;
+            m.shapeStamp = m.PoseStamp(); // the rest are listed again where they are before the next query
+        }
+        return flags;
     }
 }

@@ -75,10 +75,9 @@ public sealed partial class PhysicsWorld
     {
         pendingMoving.Clear();
         grid.Clear(cellSize);
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            var c = colliders[i];
-            if (c.listedStill) continue;
+            var c = moving[i];
             c.UpdateShapeIfMoved();
             grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
         }
@@ -197,13 +196,17 @@ public sealed partial class PhysicsWorld
         else grid.Insert(c, box.Grow(GridMargin));
     }
 
-    void Query(in Aabb box)
+    /// <summary>The colliders listed near <paramref name="box"/>, into <see cref="candidates"/>; with a mask, only those on its layers.</summary>
+    void Query(in Aabb box, uint layerMask = uint.MaxValue)
     {
         candidates.Clear();
         if (++queryStamp == int.MaxValue) queryStamp = 1;
-        stillGrid.Query(in box, queryStamp, candidates);
-        grid.Query(in box, queryStamp, candidates);
+        stillGrid.Query(in box, queryStamp, candidates, layerMask);
+        grid.Query(in box, queryStamp, candidates, layerMask);
     }
+
+    /// <summary>The layers a collider meets: a query for its contacts passes over everything else without reading it.</summary>
+    uint MeetsLayers(Collider c) => layerMasks[c.Owner.Layer & 31];
 
     // ---------------- bodies ----------------
 
@@ -233,16 +236,22 @@ public sealed partial class PhysicsWorld
         if (!b.IsKinematic) PushOut(b);
     }
 
-    static void MoveBody(PhysicsBody b, Vector3 delta)
+    void MoveBody(PhysicsBody b, Vector3 delta)
     {
         if (delta == Vector3.Zero) return;
-        b.Owner.Position += delta;
+        var o = b.Owner;
         var cols = b.colliders!;
+        // when every collider on and under the object is this body's, they are listed again here, at once,
+        // instead of by the walk over the moved objects before the next query (which reads every component)
+        bool own = o.collidersBelow == cols.Count;
+        if (own) o.ShiftForPhysics(delta);
+        else o.Position += delta;
         for (int i = 0; i < cols.Count; i++)
         {
             var c = cols[i];
             c.shape.Translate(delta);
             c.shapeStamp = c.PoseStamp();
+            if (own) Relist(c);
         }
     }
 
@@ -266,8 +275,9 @@ public sealed partial class PhysicsWorld
     {
         var cols = b.colliders!;
         var box = cols[0].shape.Bounds();
-        for (int i = 1; i < cols.Count; i++) box = box.Union(cols[i].shape.Bounds());
-        Query(box.Union(box.Offset(delta)).Grow(ContactOffset));
+        uint meets = MeetsLayers(cols[0]);
+        for (int i = 1; i < cols.Count; i++) { box = box.Union(cols[i].shape.Bounds()); meets |= MeetsLayers(cols[i]); }
+        Query(box.Union(box.Offset(delta)).Grow(ContactOffset), meets);
         if (candidates.Count == 0) return 1f;
         bool pushed = !b.IsKinematic;
         sweepHits.Clear();
@@ -380,7 +390,7 @@ public sealed partial class PhysicsWorld
             {
                 var c = cols[i];
                 if (c.IsTrigger) continue;
-                Query(c.shape.Bounds().Grow(ContactOffset));
+                Query(c.shape.Bounds().Grow(ContactOffset), MeetsLayers(c));
                 for (int ci = 0; ci < candidates.Count; ci++)
                 {
                     var other = candidates[ci];
@@ -419,16 +429,15 @@ public sealed partial class PhysicsWorld
     void FindContacts()
     {
         float offset = ContactOffset;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < moving.Count; i++)
         {
-            var a = colliders[i];
-            if (!a.IsMoving) continue;
+            var a = moving[i];
             var around = a.shape.Bounds().Grow(offset);
-            Query(in around);
+            Query(in around, MeetsLayers(a));
             for (int ci = 0; ci < candidates.Count; ci++)
             {
                 var b = candidates[ci];
-                if (b.IsMoving && b.index < a.index) continue; // that one reports the pair
+                if (b.movingIndex >= 0 && b.movingIndex < i) continue; // that one reports the pair
                 if (!b.shape.Bounds().Overlaps(in around) || !MayMeet(a, b)) continue;
                 bool trigger = a.IsTrigger || b.IsTrigger;
                 if (Narrowphase.Contact(in a.shape, in b.shape, trigger ? 0f : offset, out var d))

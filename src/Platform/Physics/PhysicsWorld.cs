@@ -81,6 +81,13 @@ public sealed partial class PhysicsWorld : EnginePart
         else { layerMasks[a] &= ~(1u << b); layerMasks[b] &= ~(1u << a); }
     }
 
+    /// <summary>An object with colliders on or under it took another layer: both grids are laid out again, with it on its new one.</summary>
+    internal void LayerChanged()
+    {
+        movingBuilt = false;
+        stillRebuild = true;
+    }
+
     public bool LayersCollide(int layerA, int layerB) => (layerMasks[layerA & 31] & (1u << (layerB & 31))) != 0;
 
     /// <summary>A mask with only the given layers, for ray casts.</summary>
@@ -109,6 +116,9 @@ public sealed partial class PhysicsWorld : EnginePart
 
     // sized for a level's colliders and a fight's bullets, so they do not grow in play
     readonly List<Collider> colliders = new(1024);
+    // the live colliders that move (on a body, or character movers): the grid's layout and the contact pass
+    // walk these alone, not the walls and props among them
+    readonly List<Collider> moving = new(1024);
     readonly List<PhysicsBody> bodies = new(256);
     readonly List<SceneObject> walk = new();
     int nextId;
@@ -126,8 +136,30 @@ public sealed partial class PhysicsWorld : EnginePart
         // listed at the next query or step, wherever it is by then: the grids take it in alone, so a frame
         // that spawns many bullets does not rebuild a grid once per bullet
         if (c.listedStill) { stillCount++; pendingStill.Add(c); }
-        else if (movingBuilt) pendingMoving.Add(c);
+        else
+        {
+            AddMoving(c);
+            if (movingBuilt) pendingMoving.Add(c);
+        }
     }
+
+    void AddMoving(Collider c)
+    {
+        c.movingIndex = moving.Count;
+        moving.Add(c);
+    }
+
+    void RemoveMoving(Collider c)
+    {
+        int i = c.movingIndex, last = moving.Count - 1;
+        if (i < 0) return;
+        if (i != last) { moving[i] = moving[last]; moving[i].movingIndex = i; }
+        moving.RemoveAt(last);
+        c.movingIndex = -1;
+    }
+
+    /// <summary>Moving colliders, for the tests: each is live, moves, and knows its place in the list.</summary>
+    internal IReadOnlyList<Collider> MovingColliders => moving;
 
     internal void Unregister(Collider c)
     {
@@ -140,6 +172,7 @@ public sealed partial class PhysicsWorld : EnginePart
         SceneObject.CountColliders(c.Owner, -1);
         // its grid entries stay until the grid is next laid out; queries skip colliders that left
         if (c.listedStill) { stillCount--; staleStill++; }
+        else RemoveMoving(c);
     }
 
     /// <summary>A live collider that gained or lost its body moves to the other grid.</summary>
@@ -149,11 +182,12 @@ public sealed partial class PhysicsWorld : EnginePart
         bool still = !c.IsMoving;
         if (still == c.listedStill) return;
         c.listedStill = still;
-        if (still) { stillCount++; pendingStill.Add(c); }
+        if (still) { RemoveMoving(c); stillCount++; pendingStill.Add(c); }
         else
         {
             stillCount--;
             staleStill++;
+            AddMoving(c);
             if (movingBuilt) pendingMoving.Add(c);
         }
     }

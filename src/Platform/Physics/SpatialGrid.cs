@@ -26,16 +26,21 @@ internal sealed class SpatialGrid
         public Aabb Box;
         public Collider Collider;
         public int Next;
+        public uint LayerBit; // the collider's layer when it was listed (a layer change lays the grids out again)
     }
 
     float cellSize = 2f, inv = 0.5f, invY = 0.125f;
 
-    /// <summary>A slot of the open-addressing table: a cell's key and its first entry, valid in the table's stamp.</summary>
+    /// <summary>
+    /// A slot of the open-addressing table: a cell's key, its first entry and the layers of everything listed in it,
+    /// valid in the table's stamp. A query for layers none of which is there passes the cell without reading its entries.
+    /// </summary>
     struct Slot
     {
         public long Key;
         public int Head;
         public int Stamp;
+        public uint Layers;
     }
 
     // cell key -> first entry; one array of slots, so a probe reads one cache line, not three
@@ -46,6 +51,8 @@ internal sealed class SpatialGrid
     int count;
 
     readonly List<Collider> large = new();
+    readonly List<uint> largeLayers = new();
+    uint layers; // every layer listed in a cell, so a query for none of them reads no cell at all
     Vector3 extentMin, extentMax;
     bool any;
 
@@ -62,6 +69,8 @@ internal sealed class SpatialGrid
         Array.Clear(entries, 0, count);
         count = 0;
         large.Clear();
+        largeLayers.Clear();
+        layers = 0;
         any = false;
     }
 
@@ -81,14 +90,16 @@ internal sealed class SpatialGrid
         int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
         int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
-        if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); return; }
+        uint bit = 1u << (c.Owner.Layer & 31);
+        if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); largeLayers.Add(bit); return; }
+        layers |= bit;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    Add(Key(x, y, z), c, in box);
+                    Add(Key(x, y, z), c, in box, bit);
     }
 
-    void Add(long key, Collider c, in Aabb box)
+    void Add(long key, Collider c, in Aabb box, uint bit)
     {
         if ((used + 1) * 2 > slots.Length) GrowTable();
         int s = FindOrClaim(key);
@@ -96,8 +107,10 @@ internal sealed class SpatialGrid
         ref var e = ref entries[count];
         e.Box = box;
         e.Collider = c;
+        e.LayerBit = bit;
         e.Next = slots[s].Head;
         slots[s].Head = count;
+        slots[s].Layers |= bit;
         count++;
     }
 
@@ -110,7 +123,7 @@ internal sealed class SpatialGrid
             ref var slot = ref slots[s];
             if (slot.Stamp != tableStamp)
             {
-                slot.Stamp = tableStamp; slot.Key = key; slot.Head = -1; used++;
+                slot.Stamp = tableStamp; slot.Key = key; slot.Head = -1; slot.Layers = 0; used++;
                 return s;
             }
             if (slot.Key == key) return s;
@@ -118,7 +131,10 @@ internal sealed class SpatialGrid
         }
     }
 
-    int Find(long key)
+    int Find(long key) => Find(key, uint.MaxValue);
+
+    /// <summary>The first entry of a cell, or -1 when the cell is empty or lists none of <paramref name="layerMask"/>'s layers.</summary>
+    int Find(long key, uint layerMask)
     {
         int mask = slots.Length - 1;
         int s = SlotOf(key);
@@ -126,7 +142,7 @@ internal sealed class SpatialGrid
         {
             ref var slot = ref slots[s];
             if (slot.Stamp != tableStamp) return -1;
-            if (slot.Key == key) return slot.Head;
+            if (slot.Key == key) return (slot.Layers & layerMask) != 0 ? slot.Head : -1;
             s = (s + 1) & mask;
         }
     }
@@ -141,21 +157,22 @@ internal sealed class SpatialGrid
             if (old[i].Stamp != oldTableStamp) continue;
             int s = FindOrClaim(old[i].Key);
             slots[s].Head = old[i].Head;
+            slots[s].Layers = old[i].Layers;
         }
     }
 
     /// <summary>
-    /// Adds to <paramref name="into"/> every live collider listed near <paramref name="box"/>, once each
-    /// (marked with <paramref name="stamp"/>). The caller tests the exact shapes.
+    /// Adds to <paramref name="into"/> every live collider listed near <paramref name="box"/> on one of the layers of
+    /// <paramref name="layerMask"/>, once each (marked with <paramref name="stamp"/>). The caller tests the exact shapes.
     /// </summary>
-    public void Query(in Aabb box, int stamp, List<Collider> into)
+    public void Query(in Aabb box, int stamp, List<Collider> into, uint layerMask = uint.MaxValue)
     {
         for (int i = 0; i < large.Count; i++)
         {
             var c = large[i];
-            if (c.gridBox.Overlaps(in box)) Take(c, stamp, into);
+            if ((largeLayers[i] & layerMask) != 0 && c.gridBox.Overlaps(in box)) Take(c, stamp, into);
         }
-        if (count == 0) return;
+        if (count == 0 || (layers & layerMask) == 0) return;
         int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
         int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
@@ -163,14 +180,14 @@ internal sealed class SpatialGrid
         {
             // a query wider than the grid's contents: look at every entry instead
             for (int e = 0; e < count; e++)
-                if (entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
+                if ((entries[e].LayerBit & layerMask) != 0 && entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
             return;
         }
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
-                    for (int e = Find(Key(x, y, z)); e >= 0; e = entries[e].Next)
-                        if (entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
+                    for (int e = Find(Key(x, y, z), layerMask); e >= 0; e = entries[e].Next)
+                        if ((entries[e].LayerBit & layerMask) != 0 && entries[e].Box.Overlaps(in box)) Take(entries[e].Collider, stamp, into);
     }
 
     static void Take(Collider c, int stamp, List<Collider> into)

@@ -107,7 +107,11 @@ public static class MethodCache
 
     static MethodInfo Binder(string name) => Array.Find(binders, b => b.Name == name)!;
 
-    /// <summary>Makes the typed delegates. A method they cannot reach (by-ref parameters and the like) is called by reflection.</summary>
+    /// <summary>
+    /// Makes the typed delegates. A method they cannot reach (by-ref parameters and the like) is called by reflection.
+    /// The generic binder is called through a delegate, not by reflection: an invoke would make the runtime compile
+    /// a call stub for each behaviour method bound, at start-up when the first scene's behaviours attach.
+    /// </summary>
     static void Bind(Entry e)
     {
         var m = e.Method!;
@@ -122,13 +126,13 @@ public static class MethodCache
             if (!e.HasParameter)
             {
                 var g = kind == "Other" ? Binder("Bind0Other").MakeGenericMethod(owner, ret) : Binder("Bind0" + kind).MakeGenericMethod(owner);
-                e.Call = (Func<Behaviour, IEnumerator?>)g.Invoke(null, new object[] { m })!;
+                e.Call = g.CreateDelegate<Func<MethodInfo, Func<Behaviour, IEnumerator?>>>()(m);
                 return;
             }
             var p = e.ParameterType!;
             if (p.IsByRef || p.IsPointer || p.IsByRefLike || p.ContainsGenericParameters) return;
             var g1 = kind == "Other" ? Binder("Bind1Other").MakeGenericMethod(owner, p, ret) : Binder("Bind1" + kind).MakeGenericMethod(owner, p);
-            var pair = ((Delegate Typed, Func<Behaviour, object?, IEnumerator?> Boxed))g1.Invoke(null, new object[] { m })!;
+            var pair = g1.CreateDelegate<Func<MethodInfo, (Delegate Typed, Func<Behaviour, object?, IEnumerator?> Boxed)>>()(m);
             e.CallBoxed = pair.Boxed;
             if (p == typeof(float)) e.CallFloat = (Func<Behaviour, float, IEnumerator?>)pair.Typed;
             else if (p == typeof(int)) e.CallInt = (Func<Behaviour, int, IEnumerator?>)pair.Typed;

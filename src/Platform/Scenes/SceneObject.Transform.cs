@@ -74,6 +74,17 @@ public sealed partial class SceneObject
         Rotation = rotation;
     }
 
+    /// <summary>
+    /// Moves the object by <paramref name="delta"/> in world space without telling the physics: for the physics
+    /// itself, when it moves a body or a mover whose colliders it lists again on the spot.
+    /// </summary>
+    internal void ShiftForPhysics(Vector3 delta)
+    {
+        var p = Position + delta;
+        localPosition = parent == null ? p : parent.InverseTransformPoint(p);
+        transformVersion++;
+    }
+
     internal void MarkTransformDirty()
     {
         transformVersion++;

@@ -21,7 +21,18 @@ public sealed partial class SceneObject
     public bool SurvivesLoads { get; private set; }
     /// <summary>The template this object was copied from, if any.</summary>
     public SceneObject? Source { get; internal set; }
-    public int Layer { get; set; }
+    /// <summary>The layer (0 to 31) of the object's colliders, for the physics' layer pairs and ray-cast masks.</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            if (layer == value) return;
+            layer = value;
+            if (collidersBelow > 0) World.Physics.LayerChanged(); // the grids list colliders by their layer
+        }
+    }
+    int layer;
     internal bool destroyQueued;
     internal bool rootListed, rootLeaving; // in the world's list of roots; marked to leave it (see RootList)
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in

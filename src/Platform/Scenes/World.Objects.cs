@@ -4,19 +4,10 @@ namespace Cagebreak.Platform;
 
 public sealed partial class World
 {
-    /// <summary>The live components of one type (and its subtypes), in the order they went live.</summary>
-    sealed class LiveList
-    {
-        // room for a busy fight's bullets and effects up front, so a list does not grow in play
-        public readonly List<Component> Items = new(64);
-        public bool Dirty;
-    }
-
     readonly Dictionary<Type, LiveList> live = new();
     readonly Dictionary<Type, LiveList[]> liveChains = new();
     readonly List<LiveList> dirtyLive = new();
     readonly List<Component> leftLive = new(256);
-    static readonly Predicate<Component> NotLive = c => !c.liveRegistered;
     readonly List<Component> buildQueue = new();
     readonly Stack<List<Component>> batchLists = new(); // spare lists for flushing batches, so a spawn allocates none
     readonly List<SceneObject> destroyNow = new(256);
@@ -106,7 +97,7 @@ public sealed partial class World
         everything.Clear();
         foreach (var t in exactTypes)
             if (type.IsAssignableFrom(t) && live.TryGetValue(t, out var list))
-                foreach (var c in list.Items)
+                foreach (var c in list)
                     if (c.GetType() == t) everything.Add(c); // a base type's list holds its subtypes too
         everything.Sort(ByLiveOrder);
         return everything;
@@ -119,9 +110,9 @@ public sealed partial class World
         // one that left and came back before its lists were tidied is still in them, in its old place
         if (!c.liveListed)
         {
-            foreach (var list in LiveChain(c.GetType())) list.Items.Add(c);
-            c.liveListed = true;
             c.liveOrder = ++liveCounter;
+            foreach (var list in LiveChain(c.GetType())) list.Add(c);
+            c.liveListed = true;
         }
         c.SetLive(true);
         if (c is Behaviour b)
@@ -163,7 +154,7 @@ public sealed partial class World
     {
         TidyLive();
         if (typeof(T) == typeof(Component) || typeof(T) == typeof(Behaviour)) return Everything(typeof(T));
-        return live.TryGetValue(typeof(T), out var l) ? l.Items : (IReadOnlyList<Component>)Array.Empty<Component>();
+        return live.TryGetValue(typeof(T), out var l) ? l : (IReadOnlyList<Component>)Array.Empty<Component>();
     }
 
     /// <summary>
@@ -174,19 +165,23 @@ public sealed partial class World
     internal void TidyLive()
     {
         if (leftLive.Count == 0) return;
-        for (int i = 0; i < dirtyLive.Count; i++)
-        {
-            dirtyLive[i].Items.RemoveAll(NotLive);
-            dirtyLive[i].Dirty = false;
-        }
-        dirtyLive.Clear();
+        // each component that is still gone is struck out where it stands (found by the order it went live in),
+        // then each list closes its gaps in one pass over its own arrays: the components that stay are not read
         for (int i = 0; i < leftLive.Count; i++)
         {
             var c = leftLive[i];
             c.leftLive = false;
-            if (!c.liveRegistered) c.liveListed = false;
+            if (c.liveRegistered) continue; // came back before the tidy: it keeps its place
+            c.liveListed = false;
+            foreach (var list in LiveChain(c.GetType())) list.Strike(c);
         }
         leftLive.Clear();
+        for (int i = 0; i < dirtyLive.Count; i++)
+        {
+            dirtyLive[i].Close();
+            dirtyLive[i].Dirty = false;
+        }
+        dirtyLive.Clear();
     }
 
     /// <summary>All live behaviours or components of a type, copied into <paramref name="results"/>.</summary>

@@ -26,6 +26,8 @@ public sealed partial class World : IDisposable
     public TimerQueue Timers { get; }
     public RoutineRunner Routines { get; }
     public SettingsStore Settings { get; }
+    /// <summary>The settings file's name in the data folder.</summary>
+    public const string SettingsFileName = "settings.json";
     public SceneRegistry Scenes { get; } = new();
     public ResourceLibrary Resources { get; } = new();
     public Random Random { get; }
@@ -53,7 +55,7 @@ public sealed partial class World : IDisposable
         Timers = new TimerQueue(this);
         Dispatcher = new MainThreadDispatcher(this);
         Routines = new RoutineRunner(this);
-        Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, "settings.json"), Log);
+        Settings = new SettingsStore(Options.DataDirectory == null ? null : Path.Combine(Options.DataDirectory, SettingsFileName), Log);
         Settings.Clock = () => Clock.RealTime;
         Settings.Load();
 

@@ -274,6 +274,24 @@ public sealed class SettingsStore
     }
 
     /// <summary>
+    /// The values of a settings file as <see cref="Load"/> would read them, in a store of its own that keeps them in
+    /// memory only: nothing is moved, written or logged, and a file that cannot be read or is refused is an empty
+    /// store. For what must be known before the world exists (the window's size when the game starts).
+    /// </summary>
+    public static SettingsStore ReadOnlyCopy(string filePath)
+    {
+        var store = new SettingsStore(null, new EngineLog());
+        try
+        {
+            if (!File.Exists(filePath)) return store;
+            var problems = new List<string>();
+            if (SettingsFileReader.Read(File.ReadAllBytes(filePath), store.values, problems) == SettingsFileReader.Result.Refused) store.values.Clear();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { store.values.Clear(); }
+        return store;
+    }
+
+    /// <summary>
     /// Temporary files left by a run that was killed mid-write are removed (the data folder is locked by one
     /// running copy of the game, so none of them is being written). A link under such a name is removed, never followed.
     /// </summary>
