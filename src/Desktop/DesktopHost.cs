@@ -33,6 +33,7 @@ public static class DesktopHost
         // device was tried: a machine without a sound card makes it complain)
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
         var audioOpening = AudioBackend.Opening.Start();
+        var icon = Task.Run(WindowIcon.Load);
         _ = Task.Run(() => Game.Data.GameData.Shipped);
         var saved = SettingsStore.ReadOnlyCopy(Path.Combine(options.DataDirectory ?? SettingsStore.DefaultDataDirectory(), World.SettingsFileName));
         options.ApplySettings(saved);
@@ -40,7 +41,15 @@ public static class DesktopHost
         // every chapter's maps are checked after the first frame (see below); the first scene's own are checked as it loads
         GameSetup.MapsCheck? mapsLeft = null;
         var begun = Task.Run(() => HostWorld.Begin(options));
-        var finishing = begun.ContinueWith(t => t.Result != null && HostWorld.Finish(t.Result, options, out mapsLeft, mapsLater: true), TaskScheduler.Default);
+        HashSet<Type>? firstSceneTypes = null;
+        var finishing = begun.ContinueWith(t =>
+        {
+            if (t.Result == null || !HostWorld.Finish(t.Result, options, out mapsLeft, mapsLater: true)) return false;
+            firstSceneTypes = CodeWarmup.ComponentTypes(t.Result);
+            return true;
+        }, TaskScheduler.Default);
+        // the code of the first frames is made ready on another worker meanwhile
+        CodeWarmup.Start(finishing.ContinueWith(t => t.Result ? firstSceneTypes : null, TaskScheduler.Default));
 
         int width = 540, height = 960;
         bool sized = options.HasSize || WindowMode.TryGetSavedSize(saved, out width, out height);
@@ -90,7 +99,7 @@ public static class DesktopHost
             return 3;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        WindowIcon.Set();
+        WindowIcon.Set(icon.GetAwaiter().GetResult());
         // the world read the same file; should its size differ (nothing else writes the locked folder), it wins
         if (!options.HasSize && window.TryGetSavedSize(out int ww, out int wh) && (!sized || ww != width || wh != height))
         {

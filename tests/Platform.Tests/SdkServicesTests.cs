@@ -13,11 +13,14 @@ public class SdkServicesTests
         var a = AnalyticsService.Of(w);
         a.LogEvent("Farm");
         a.LogEvent("quote \" and ünïcode");
+        a.LogEvent("back\\slash, tab\t, new\nline and <tag>");
         var lines = File.ReadAllLines(Path.Combine(dir, "analytics.jsonl"));
-        Assert.Equal(2, lines.Length);
+        Assert.Equal(3, lines.Length);
         using var doc = JsonDocument.Parse(lines[1]);
         Assert.Equal("quote \" and ünïcode", doc.RootElement.GetProperty("event").GetString());
         Assert.True(DateTime.TryParse(doc.RootElement.GetProperty("time").GetString(), out _));
+        using var odd = JsonDocument.Parse(lines[2]);
+        Assert.Equal("back\\slash, tab\t, new\nline and <tag>", odd.RootElement.GetProperty("event").GetString());
     }
 
     [Fact]

@@ -101,13 +101,19 @@ internal sealed unsafe class FontCache : IDisposable
         white = default;
         if (withWhiteBlock)
         {
-            // a 16 x 16 white block in a new strip under the glyphs, sampled at its centre by shapes
-            var grown = Raylib.GenImageColor(atlas.Width, atlas.Height + 32, new Color(255, 255, 255, 0));
-            Raylib.ImageDraw(ref grown, atlas, new Rectangle(0, 0, atlas.Width, atlas.Height), new Rectangle(0, 0, atlas.Width, atlas.Height), Color.White);
-            Raylib.ImageDrawRectangle(ref grown, 8, atlas.Height + 8, 16, 16, Color.White);
-            white = new Rectangle(14, atlas.Height + 14, 4, 4);
-            Raylib.UnloadImage(atlas);
-            atlas = grown;
+            // a 16 x 16 white block in a new strip under the glyphs, sampled at its centre by shapes. The atlas
+            // stays two bytes a pixel (white, and the glyphs' cover as alpha), half what a colour atlas would
+            // take to upload; the block's pixels are written as they are (opaque white)
+            int glyphRows = atlas.Height;
+            Raylib.ImageResizeCanvas(ref atlas, atlas.Width, glyphRows + 32, 0, 0, new Color(255, 255, 255, 0));
+            if (atlas.Format == PixelFormat.UncompressedGrayAlpha)
+            {
+                var px = (byte*)atlas.Data;
+                for (int y = glyphRows + 8; y < glyphRows + 24; y++)
+                    for (int x = 8; x < 24; x++) { px[(y * atlas.Width + x) * 2] = 255; px[(y * atlas.Width + x) * 2 + 1] = 255; }
+            }
+            else Raylib.ImageDrawRectangle(ref atlas, 8, glyphRows + 8, 16, 16, Color.White);
+            white = new Rectangle(14, glyphRows + 14, 4, 4);
         }
         // the smaller sizes are made here too: a software GL takes a tenth of a second per atlas for them
         Raylib.ImageMipmaps(ref atlas);

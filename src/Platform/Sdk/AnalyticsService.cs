@@ -56,7 +56,8 @@ public sealed class AnalyticsService
         try
         {
             file ??= new CappedLineFile(FilePath, world.Options.FileCapBytes, "analytics", world.Log.Warning);
-            file.Append("{\"event\":" + JsonSerializer.Serialize(name) + ",\"time\":\"" + DateTime.UtcNow.ToString("O") + "\"}");
+            // the name written as a JSON string (escaped as the serializer would, without starting it up for one text)
+            file.Append("{\"event\":\"" + JsonEncodedText.Encode(name ?? "").ToString() + "\",\"time\":\"" + DateTime.UtcNow.ToString("O") + "\"}");
         }
         catch (Exception e)
         {
