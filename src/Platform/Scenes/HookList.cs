@@ -8,8 +8,8 @@ namespace Cagebreak.Platform;
 /// that destroys many behaviours costs one pass over the list, not one per behaviour; the order of the rest
 /// never changes. Each behaviour keeps, for each of the world's hook lists, the number it was listed under
 /// (<see cref="Behaviour.hookPlaces"/>) and whether it is about to leave or join (<see cref="Behaviour.hookLeaving"/>,
-/// <see cref="Behaviour.hookJoining"/>): one that leaves is found by a binary search over those numbers, and the
-/// gaps close with block copies, so the tidy reads none of the behaviours that stay.
+/// <see cref="Behaviour.hookJoining"/>): one that leaves is struck out of a <see cref="StrikeList{T}"/>, so the tidy
+/// reads none of the behaviours that stay.
 /// </summary>
 internal sealed class HookList
 {
@@ -19,12 +19,10 @@ internal sealed class HookList
     readonly int place;
     readonly byte bit;
     // sized for a busy fight up front, so the first crowded moment grows nothing
-    Behaviour?[] items = new Behaviour?[256];
-    int[] orders = new int[256];
-    int count, nextOrder;
+    readonly StrikeList<Behaviour> items = new(256);
+    int nextOrder;
     readonly List<Behaviour> pendingAdd = new(64);
     readonly List<Behaviour> pendingRemove = new(64); // may hold ones whose leave was taken back: their bit tells
-    readonly List<int> gaps = new(64);
     int adding, removing, walking;
 
     /// <param name="place">Which of a behaviour's places (0 to <see cref="Places"/> - 1) this list uses.</param>
@@ -35,7 +33,7 @@ internal sealed class HookList
         bit = (byte)(1 << place);
     }
 
-    public int Count => count - removing + adding;
+    public int Count => items.Count - removing + adding;
 
     public void Add(Behaviour b)
     {
@@ -65,9 +63,9 @@ internal sealed class HookList
         walking++;
         try
         {
-            for (int i = 0; i < count; i++)
+            for (int i = 0; i < items.Count; i++)
             {
-                var b = items[i]!;
+                var b = items.At(i)!;
                 if ((b.hookLeaving & bit) != 0) continue;
                 call(state, b);
             }
@@ -90,13 +88,12 @@ internal sealed class HookList
                 var b = pendingRemove[k];
                 if ((b.hookLeaving & bit) == 0) continue; // came back before this
                 b.hookLeaving &= (byte)~bit;
-                int i = Array.BinarySearch(orders, 0, count, b.hookPlaces[place]);
+                items.Strike(b, b.hookPlaces[place]);
                 b.hookPlaces[place] = 0;
-                if (i >= 0 && items[i] == b) { items[i] = null; gaps.Add(i); }
             }
             pendingRemove.Clear();
             removing = 0;
-            CloseGaps();
+            items.Close();
         }
         if (pendingAdd.Count > 0)
         {
@@ -115,52 +112,25 @@ internal sealed class HookList
     void Append(Behaviour b)
     {
         if (nextOrder == int.MaxValue) Renumber();
-        if (count == items.Length)
-        {
-            Array.Resize(ref items, count * 2);
-            Array.Resize(ref orders, count * 2);
-        }
         int order = ++nextOrder;
-        items[count] = b;
-        orders[count] = order;
+        items.Add(b, order);
         b.hookPlaces[place] = order;
-        count++;
     }
 
     /// <summary>The numbers ran out (after two billion joins): the list is numbered again from 1, in its order.</summary>
     void Renumber()
     {
-        for (int i = 0; i < count; i++) { orders[i] = i + 1; items[i]!.hookPlaces[place] = i + 1; }
-        nextOrder = count;
-    }
-
-    void CloseGaps()
-    {
-        if (gaps.Count == 0) return;
-        gaps.Sort();
-        int to = gaps[0];
-        for (int g = 0; g < gaps.Count; g++)
-        {
-            int from = gaps[g] + 1, end = g + 1 < gaps.Count ? gaps[g + 1] : count;
-            int run = end - from;
-            if (run <= 0) continue;
-            Array.Copy(items, from, items, to, run);
-            Array.Copy(orders, from, orders, to, run);
-            to += run;
-        }
-        Array.Clear(items, to, count - to);
-        count = to;
-        gaps.Clear();
+        for (int i = 0; i < items.Count; i++) { items.SetOrder(i, i + 1); items[i].hookPlaces[place] = i + 1; }
+        nextOrder = items.Count;
     }
 
     public void Clear()
     {
-        for (int i = 0; i < count; i++) { items[i]!.hookPlaces[place] = 0; items[i]!.hookLeaving &= (byte)~bit; }
+        for (int i = 0; i < items.Count; i++) { items[i].hookPlaces[place] = 0; items[i].hookLeaving &= (byte)~bit; }
         foreach (var b in pendingAdd) b.hookJoining &= (byte)~bit;
         foreach (var b in pendingRemove) b.hookLeaving &= (byte)~bit;
-        Array.Clear(items, 0, count);
-        count = 0;
-        pendingAdd.Clear(); pendingRemove.Clear(); gaps.Clear();
+        items.Clear();
+        pendingAdd.Clear(); pendingRemove.Clear();
         adding = removing = 0;
     }
 }
