@@ -15,7 +15,14 @@ internal static class WindowStart
 
     /// <summary>Opens the window; null when it is open, else the one line that says why it is not.
     /// <paramref name="quietUntil"/>: what raylib's log stays quiet for (it is set to warnings when that returns).</summary>
-    public static unsafe string? Open(int width, int height, string title, ConfigFlags flags, Action? quietUntil = null)
+    public static string? Open(int width, int height, string title, ConfigFlags flags, Action? quietUntil = null)
+        => Open(title, () => (width, height, flags), quietUntil);
+
+    /// <summary>
+    /// Opens the window, asking <paramref name="shape"/> for its size and flags only once the window library runs:
+    /// the library's own start (a tenth of a second) needs neither, so what decides them can be read meanwhile.
+    /// </summary>
+    public static unsafe string? Open(string title, Func<(int Width, int Height, ConfigFlags Flags)> shape, Action? quietUntil = null)
     {
         string? problem = null;
         for (int attempt = 0; ; attempt++)
@@ -31,6 +38,8 @@ internal static class WindowStart
 
         // raylib's own lines about a display it cannot use would bury ours
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        var (width, height, flags) = shape();
+        StartTrace.Mark("window shape known");
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, title);
         quietUntil?.Invoke();
