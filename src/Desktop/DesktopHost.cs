@@ -28,6 +28,7 @@ public static class DesktopHost
         // rasterised on one thread, the game's data files read on another, and the world made, the content checked
         // and the first scene built on a third (the world is theirs until the window is open). The window's size
         // and edges come from a first read of the saved settings, so it opens before the world exists
+        WindowStart.SkipComposeTable();
         RaylibInternals.Prepare();
         var fonts = Task.Run(FontCache.Prepare);
         // the audio device opens and the sounds are made on a worker too (raylib's log kept quiet until the

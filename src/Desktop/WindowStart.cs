@@ -48,6 +48,28 @@ internal static class WindowStart
         return null;
     }
 
+    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "getenv")] static extern nint GetEnv(string name);
+    [System.Runtime.InteropServices.DllImport("libc.so.6", EntryPoint = "setenv")] static extern int SetEnv(string name, string value, int overwrite);
+
+    /// <summary>
+    /// The game reads keys, never typed text, yet the window library opens the X input method, which reads the
+    /// locale's whole table of compose sequences (thousands of lines, some 30 ms at every start). Pointed at an
+    /// empty table it opens at once; keys are unchanged. A table the player chose (XCOMPOSEFILE) is left as it is.
+    /// The variable is set in this process's own native environment only: programs the game starts (a link's
+    /// browser) get the environment the game started with, which .NET took before this. Called before any other
+    /// thread of the game starts (the environment is not for changing while others read it).
+    /// </summary>
+    public static void SkipComposeTable()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        try
+        {
+            _ = Environment.GetEnvironmentVariables(); // the environment children get, fixed before the change
+            if (GetEnv("XCOMPOSEFILE") == 0) SetEnv("XCOMPOSEFILE", "/dev/null", 0);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException) { /* the table is read as before */ }
+    }
+
     /// <summary>Starts the window library inside raylib (it starts once and stays up); true when it runs or when it cannot be reached (raylib then tries itself).</summary>
     static unsafe bool StartWindowLibrary()
     {
