@@ -28,6 +28,8 @@ public static class RenderSuite
 {
     const int Block = 60, WarmUp = 180;
 
+    static double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     public static int Run(BenchArgs args)
     {
         if (!Display.Available)
@@ -38,6 +40,7 @@ public static class RenderSuite
         int frames = args.Int("--frames", args.Quick ? 240 : 600);
         int chapter = args.Int("--chapter", 1);
         string? pictures = args.Value("--pictures"); // writes game.png and bare.png, the last frame of each side
+        int worst = args.Int("--worst", 0); // prints the slowest game frames, split into their phases
         var (w, h) = WindowSizing.Default(1920, 1080);
         using var data = new TempFolder("render");
 
@@ -57,25 +60,46 @@ public static class RenderSuite
             using var renderer = new SceneRenderer(world);
             using var ui = new UiRenderer(world);
             var watch = System.Diagnostics.Stopwatch.StartNew();
+            // the phases of each measured game frame: step (input, bot, world), gui, 3d, ui and overlays, present
+            var phases = new double[frames, 5];
+            var gcs = new int[frames];
+            var levels = new int[frames];
+            int measured = 0;
 
             void GameFrame(Stats? into, bool adapt, string? picture = null)
             {
                 long t = Us.Now;
+                int gc0 = GC.CollectionCount(0);
+                int shapes0 = world.Live<Cagebreak.Platform.Shape>().Count;
                 input.Feed();
                 float dt = 1f / 60f;
                 AdOverlayRenderer.BeginFrame(world, ref dt);
                 bot.BeforeStep();
                 world.Step(dt);
+                long t1 = Us.Now;
                 world.Ui.RunGuiPass();
+                long t2 = Us.Now;
                 Raylib.BeginDrawing();
                 renderer.Draw(ui.WillCoverScreen());
+                long t3 = Us.Now;
                 ui.Draw(renderer.PlainBackdrop);
                 SaveNoticeRenderer.Draw(world);
                 AdOverlayRenderer.Draw(world);
                 if (picture != null) { Rlgl.DrawRenderBatchActive(); Screenshots.Write(picture, world); }
+                long t4 = Us.Now;
                 Raylib.EndDrawing();
-                double ms = Us.Since(t) / 1000.0;
+                long t5 = Us.Now;
+                double ms = Ms(t5 - t);
                 if (adapt) renderer.NoteFrameTime(ms); // the warm-up settles the view size as a player's game would
+                if (into != null && measured < frames)
+                {
+                    phases[measured, 0] = Ms(t1 - t); phases[measured, 1] = Ms(t2 - t1);
+                    phases[measured, 2] = Ms(t3 - t2); phases[measured, 3] = Ms(t4 - t3);
+                    phases[measured, 4] = Ms(t5 - t4);
+                    gcs[measured] = GC.CollectionCount(0) - gc0;
+                    levels[measured] = world.Live<Cagebreak.Platform.Shape>().Count - shapes0;
+                    measured++;
+                }
                 into?.Add(ms);
             }
 
@@ -95,17 +119,34 @@ public static class RenderSuite
             exceptions = world.Log.ExceptionCount;
             for (int i = 0; i < WarmUp; i++) GameFrame(null, adapt: true); // into the fight, the view size settled
             viewSize = renderer.LastViewSize;
+            var proc = System.Diagnostics.Process.GetCurrentProcess();
+            TimeSpan gameCpu = default, bareCpu = default;
             for (int done = 0; done < frames; done += Block)
             {
                 int n = Math.Min(Block, frames - done);
+                proc.Refresh(); var c0 = proc.TotalProcessorTime;
                 for (int i = 0; i < n; i++) GameFrame(game, adapt: false);
+                proc.Refresh(); var c1 = proc.TotalProcessorTime;
                 for (int i = 0; i < n; i++) BareFrame(bare);
+                proc.Refresh(); var c2 = proc.TotalProcessorTime;
+                gameCpu += c1 - c0; bareCpu += c2 - c1;
             }
             if (pictures != null)
             {
                 Directory.CreateDirectory(pictures);
                 GameFrame(null, false, Path.Combine(pictures, "game.png"));
                 BareFrame(new Stats(1), Path.Combine(pictures, "bare.png"));
+            }
+            if (worst > 0)
+            {
+                var order = Enumerable.Range(0, measured).OrderByDescending(i => phases[i, 0] + phases[i, 1] + phases[i, 2] + phases[i, 3] + phases[i, 4]).Take(worst);
+                Console.WriteLine("  slowest game frames (ms): frame total = step + gui + 3d + ui + present");
+                foreach (int i in order)
+                    Console.WriteLine($"  {i,4} {phases[i, 0] + phases[i, 1] + phases[i, 2] + phases[i, 3] + phases[i, 4],7:0.00} = {phases[i, 0]:0.00} + {phases[i, 1]:0.00} + {phases[i, 2]:0.00} + {phases[i, 3]:0.00} + {phases[i, 4]:0.00}{(gcs[i] > 0 ? $", gen0 x{gcs[i]}" : "")}{(levels[i] != 0 ? $", shapes {levels[i]:+0;-0}" : "")}");
+                var mean = new double[5];
+                for (int i = 0; i < measured; i++) for (int k = 0; k < 5; k++) mean[k] += phases[i, k] / measured;
+                Console.WriteLine($"  process CPU (all threads, the software renderer's included) per frame: game {gameCpu.TotalMilliseconds / frames:0.00} ms, bare loop {bareCpu.TotalMilliseconds / frames:0.00} ms");
+                Console.WriteLine($"  mean phases: step {mean[0]:0.00} gui {mean[1]:0.00} 3d {mean[2]:0.00} ui {mean[3]:0.00} present {mean[4]:0.00} ms; gen0 collections in the measured frames {gcs.Sum()}");
             }
             exceptions = world.Log.ExceptionCount - exceptions;
             if (exceptions > 0) Console.WriteLine($"render: {exceptions} exceptions logged: {world.Log.LastException?.Message}");

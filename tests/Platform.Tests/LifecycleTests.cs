@@ -294,6 +294,76 @@ public class LifecycleTests
         Assert.Equal(2, w.Live<Behaviour>().Count);
     }
 
+    /// <summary>Notes each frame step it gets, by its label, into a journal shared by all of them.</summary>
+    sealed class Ticker : Behaviour
+    {
+        public List<string> Journal = null!;
+        public string Label = "";
+        public Action<Ticker>? During;
+        public override void FrameStep() { Journal.Add(Label); During?.Invoke(this); }
+    }
+
+    /// <summary>
+    /// The frame hooks of a fight: many leave in one frame among many more, some come back or leave again before the
+    /// tidy, some leave or join during the walk itself, pooled copies are handed out again at once. Every frame each
+    /// live one steps once, in the order they joined.
+    /// </summary>
+    [Fact]
+    public void Frame_hooks_step_each_live_behaviour_once_in_order_as_many_leave_and_join()
+    {
+        using var w = TestWorlds.New(out var run);
+        var journal = new List<string>();
+        var pooled = w.CreateTemplate("pooled");
+        pooled.Pooled = true;
+        pooled.Add<Ticker>();
+        var order = new List<Ticker>(); // every ticker ever made, in the order it joined the frame hooks
+        var rng = new Random(9);
+        int made = 0;
+        Ticker Make()
+        {
+            Ticker t;
+            if (rng.Next(3) == 0) t = w.Spawn(pooled).Get<Ticker>()!;
+            else t = w.CreateObject("t").Add<Ticker>();
+            t.Journal = journal;
+            t.Label = "t" + made++;
+            order.Remove(t); // a pooled copy handed out again joins at the end, as a new one
+            order.Add(t);
+            return t;
+        }
+        for (int i = 0; i < 200; i++) Make();
+        run.Frame();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var live = order.Where(t => t.IsLive).ToList();
+            var sleeping = order.Where(t => !t.Owner.IsDestroyed && !t.Enabled && rng.Next(3) == 0).ToList(); // since an earlier frame
+            foreach (var t in live.Where(_ => rng.Next(6) == 0).ToList())
+            {
+                switch (rng.Next(5))
+                {
+                    case 0: w.Destroy(t.Owner); break;
+                    case 1: t.Enabled = false; break;
+                    case 2: t.Enabled = false; t.Enabled = true; break; // back before the tidy: keeps its place
+                    case 3: t.During = self => { self.Enabled = false; self.During = null; }; break; // leaves during the walk, after its step
+                    case 4: // makes one during the walk (it joins after the walk), and half the time sends it away again at once
+                        t.During = self => { self.During = null; var n = Make(); if (rng.Next(2) == 0) n.Enabled = false; };
+                        break;
+                }
+            }
+            foreach (var t in sleeping)
+            {
+                t.Enabled = true; // comes back: at the end
+                order.Remove(t);
+                order.Add(t);
+            }
+            for (int k = 0; k < 8; k++) Make();
+            run.Frame(); // destroyed ones go; the pool hands them out again in the next round's Make
+            journal.Clear();
+            var expected = order.Where(t => t.IsLive).Select(t => t.Label).ToList();
+            run.Frame();
+            Assert.Equal(expected, journal.Take(expected.Count));
+        }
+    }
+
     /// <summary>A fight's frame: many of a type leave at once among many more, some come back in the same frame.</summary>
     [Fact]
     public void Live_lists_keep_their_order_when_many_leave_in_one_frame_and_some_come_back()

@@ -11,10 +11,11 @@ namespace Cagebreak.Desktop.Rendering;
 internal static unsafe class GlExtras
 {
     const int Texture2D = 0x0DE1, CompareMode = 0x884C, CompareFunc = 0x884D, CompareRefToTexture = 0x884E, LessEqual = 0x0203;
+    const int Less = 0x0201;
     const int MinFilter = 0x2801, MagFilter = 0x2800, Linear = 0x2601, PolygonOffsetFill = 0x8037, Samples = 0x80A9;
 
     static delegate* unmanaged<int, int, int, void> texParameteri;
-    static delegate* unmanaged<int, void> enable, disable;
+    static delegate* unmanaged<int, void> enable, disable, depthFunc;
     static delegate* unmanaged<float, float, void> polygonOffset;
     static delegate* unmanaged<int, int*, void> getIntegerv;
     static delegate* unmanaged<void> finish;
@@ -37,6 +38,7 @@ internal static unsafe class GlExtras
         if (NativeLibrary.TryGetExport(gl, "glTexParameteri", out var a)) texParameteri = (delegate* unmanaged<int, int, int, void>)a;
         if (NativeLibrary.TryGetExport(gl, "glEnable", out var b)) enable = (delegate* unmanaged<int, void>)b;
         if (NativeLibrary.TryGetExport(gl, "glDisable", out var c)) disable = (delegate* unmanaged<int, void>)c;
+        if (NativeLibrary.TryGetExport(gl, "glDepthFunc", out var h)) depthFunc = (delegate* unmanaged<int, void>)h;
         if (NativeLibrary.TryGetExport(gl, "glPolygonOffset", out var d)) polygonOffset = (delegate* unmanaged<float, float, void>)d;
         if (NativeLibrary.TryGetExport(gl, "glGetIntegerv", out var e)) getIntegerv = (delegate* unmanaged<int, int*, void>)e;
         if (NativeLibrary.TryGetExport(gl, "glFinish", out var f)) finish = (delegate* unmanaged<void>)f;
@@ -56,6 +58,18 @@ internal static unsafe class GlExtras
     {
         if (!looked) Look();
         if (finish != null) finish();
+    }
+
+    /// <summary>
+    /// Whether a pixel at exactly the depth already drawn there is drawn (raylib's test, less or equal) or
+    /// not (strictly less). Returns false, changing nothing, when the call cannot be reached.
+    /// </summary>
+    public static bool DepthTestStrict(bool strict)
+    {
+        if (!looked) Look();
+        if (depthFunc == null) return false;
+        depthFunc(strict ? Less : LessEqual);
+        return true;
     }
 
     /// <summary>Samples per pixel of the window's framebuffer (0 or 1: not multisampled), or -1 when it cannot be asked.</summary>

@@ -408,11 +408,25 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             list.Casters.Draw(pipeline.LitMaterial);
             list.Plain.Draw(pipeline.LitMaterial);
+            DrawGround(list);
             return;
         }
         Rlgl.DisableDepthMask();
         list.Blended.Draw(pipeline.LitMaterial);
         Rlgl.EnableDepthMask();
+    }
+
+    /// <summary>
+    /// The ground goes last of the opaque solids, so the pixels that what stands on it covers are never shaded,
+    /// with a strict depth test, so a surface at exactly its depth that was drawn before it still shows.
+    /// </summary>
+    void DrawGround(DrawList from)
+    {
+        if (from.Ground.IsEmpty) return;
+        Rlgl.DrawRenderBatchActive();
+        bool strict = GlExtras.DepthTestStrict(true);
+        from.Ground.Draw(pipeline.LitMaterial);
+        if (strict) GlExtras.DepthTestStrict(false);
     }
 
     /// <summary>
@@ -427,12 +441,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         seenThrough.Casters.Draw(pipeline.LitMaterial);
         seenThrough.Plain.Draw(pipeline.LitMaterial);
+        seenThrough.Ground.Draw(pipeline.LitMaterial);
         seenThrough.Blended.Draw(pipeline.LitMaterial);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Rlgl.EnableDepthTest();
         inFront.Casters.Draw(pipeline.LitMaterial);
         inFront.Plain.Draw(pipeline.LitMaterial);
+        DrawGround(inFront);
     }
 
     public void Dispose()
