@@ -54,8 +54,10 @@ public static class DesktopHost
             firstSceneTypes = CodeWarmup.ComponentTypes(t.Result);
             return true;
         }, TaskScheduler.Default);
-        // the code of the first frames is made ready on another worker meanwhile
-        CodeWarmup.Start(finishing.ContinueWith(t => t.Result ? firstSceneTypes : null, TaskScheduler.Default));
+        // the code of the first frames is made ready on another worker once the window is open (before, its
+        // compiling would contend with the window's opening for the process's memory map)
+        var windowOpened = new TaskCompletionSource();
+        CodeWarmup.Start(Task.WhenAll(finishing, windowOpened.Task).ContinueWith(_ => finishing.Result ? firstSceneTypes : null, TaskScheduler.Default));
 
         int width = 540, height = 960;
         bool sized = false;
@@ -76,6 +78,7 @@ public static class DesktopHost
         StartTrace.Mark("world begun on a worker; opening the window");
         string? problem = WindowStart.Open(GameInfo.Title, Shape, audioOpening.WaitForDevice);
         StartTrace.Mark("window open");
+        windowOpened.SetResult();
         bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
         var world = begun.GetAwaiter().GetResult();
         StartTrace.Mark("world begun");
