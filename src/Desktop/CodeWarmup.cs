@@ -58,7 +58,9 @@ internal static class CodeWarmup
     {
         if (m.IsAbstract || m.ContainsGenericParameters || (m.Attributes & MethodAttributes.PinvokeImpl) != 0) return;
         if ((m.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) != 0) return;
+        // whatever a method's preparing throws (a kind the runtime will not prepare ahead, a missing dependency),
+        // it is compiled when first called, as it would have been; readying is never worth a fault
         try { RuntimeHelpers.PrepareMethod(m.MethodHandle); }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or TypeLoadException or BadImageFormatException) { /* compiled when first called, as before */ }
+        catch (Exception) { }
     }
 }

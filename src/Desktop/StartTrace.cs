@@ -4,7 +4,7 @@ namespace Cagebreak.Desktop;
 
 /// <summary>
 /// With CAGEBREAK_PROFILE=1, where the start's time goes: each mark is one line on stderr with the milliseconds
-/// since Main began, the thread, the methods compiled at run time so far (what ahead-of-time code missed) and the
+/// since Main began, the thread, the methods compiled at run time so far (what ahead-of-time code missed), the collections so far and the
 /// monotonic clock in seconds after '@' (the clock `perf record -k CLOCK_MONOTONIC` stamps its samples with).
 /// </summary>
 internal static class StartTrace
@@ -22,7 +22,7 @@ internal static class StartTrace
             double before = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds - Watch.Elapsed.TotalMilliseconds;
             Console.Error.WriteLine($"start: the runtime took {before:0.0} ms before Main");
         }
-        Console.Error.WriteLine($"start {Watch.Elapsed.TotalMilliseconds,7:0.0} ms [t{Environment.CurrentManagedThreadId,2}] jit {System.Runtime.JitInfo.GetCompiledMethodCount(),5} ({System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,5:0} ms) @{Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency:0.000000}  {what}");
+        Console.Error.WriteLine($"start {Watch.Elapsed.TotalMilliseconds,7:0.0} ms [t{Environment.CurrentManagedThreadId,2}] jit {System.Runtime.JitInfo.GetCompiledMethodCount(),5} ({System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds,5:0} ms) gc {GC.CollectionCount(0)} @{Stopwatch.GetTimestamp() / (double)Stopwatch.Frequency:0.000000}  {what}");
     }
 }
 

@@ -100,7 +100,7 @@ public sealed unsafe class AudioBackend : IDisposable
                 AlsaQuiet.Apply();
                 Raylib.InitAudioDevice();
             }
-            finally { deviceTried.Set(); }
+            finally { deviceTried.Set(); StartTrace.Mark("audio device tried"); }
             if (!Raylib.IsAudioDeviceReady()) return false;
             Load(Cue.Click, Synth.Click());
             Load(Cue.Shot, Synth.Shot());
@@ -114,6 +114,7 @@ public sealed unsafe class AudioBackend : IDisposable
             Load(Cue.Shield, Synth.Shield());
             LoadMusic(0, Synth.Music(play: false));
             LoadMusic(1, Synth.Music(play: true));
+            StartTrace.Mark("sounds made");
             return true;
         }
 
