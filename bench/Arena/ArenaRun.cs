@@ -96,8 +96,8 @@ public static class ArenaRun
 
     /// <summary>
     /// Every arena at every N, <paramref name="passes"/> times, interleaved (each pass runs every N of every arena
-    /// before the next pass starts), so a busy moment of the machine spreads over all figures instead of landing
-    /// on one N. A first short pass is thrown away so every N runs on compiled code. The figure of each arena and N
+    /// before the next pass starts, every other pass from the largest N down), so a busy moment of the machine
+    /// spreads over all figures instead of landing on one N. A first short pass is thrown away so every N runs on compiled code. The figure of each arena and N
     /// is the best of its passes' means: other work on a shared machine only ever adds time, so the best pass is
     /// the one nearest to what the code costs. The step is timed as the thread's CPU time (see <see cref="ThreadCpu"/>),
     /// its wall time beside it.
@@ -108,7 +108,9 @@ public static class ArenaRun
             foreach (int n in counts) Measure(arena, Math.Min(n, 400), 20, 40, seed);
         var result = arenas.ToDictionary(a => a, a => counts.Select(n => new Passes(n)).ToList());
         for (int p = 0; p < passes; p++)
-            foreach (int n in counts)
+            // every other pass runs the largest N first, so a machine getting busier (or quieter) over a pass
+            // does not always land on the same end of the table
+            foreach (int n in p % 2 == 0 ? counts : counts.Reverse())
                 foreach (var arena in arenas)
                 {
                     var row = Measure(arena, n, warm, frames, seed, why, phases);

@@ -2,8 +2,8 @@ namespace Cagebreak.Bench.Arena;
 
 /// <summary>
 /// Times one arena step at a time: the bench thread's CPU time and the wall time, and the bytes the thread
-/// allocated, summed over the measured steps. Made after the warm-up; it collects first so the measured steps
-/// start from a clean heap and counts the gen0 collections that happen during them.
+/// allocated, summed over the measured steps. Made after the warm-up; it collects and compacts first so the
+/// measured steps start from a clean heap, and counts the gen0 collections that happen during them.
 /// </summary>
 sealed class StepTimer
 {
@@ -19,7 +19,11 @@ sealed class StepTimer
     {
         Step = new Stats(frames);
         Wall = new Stats(frames);
-        GC.Collect();
+        // a full, compacting collection: the arena's objects then lie together, in the order they were made, as in
+        // a game process that built one level; without it they sit wherever the earlier arenas' garbage left room
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
+        GC.WaitForPendingFinalizers();
+        GC.Collect(2, GCCollectionMode.Forced, blocking: true, compacting: true);
         gen0Start = GC.CollectionCount(0);
     }
 

@@ -33,8 +33,9 @@ internal static class CodeWarmup
     public static void Start(Task<HashSet<Type>?> sceneTypes) => Task.Run(() =>
     {
         var seen = new HashSet<Type>();
+        var types = sceneTypes.GetAwaiter().GetResult();
         foreach (var t in EveryFrame) Prepare(t, seen);
-        if (sceneTypes.GetAwaiter().GetResult() is not { } types) return;
+        if (types == null) return;
         foreach (var t in types)
             for (var b = t; b != null && b != typeof(Component) && b != typeof(object); b = b.BaseType) Prepare(b, seen);
         StartTrace.Mark($"code of {seen.Count} types readied");

@@ -28,6 +28,8 @@ public static class DesktopHost
         // rasterised on one thread, the game's data files read on another, and the world made, the content checked
         // and the first scene built on a third (the world is theirs until the window is open). The window's size
         // and edges come from a first read of the saved settings, so it opens before the world exists
+        WindowStart.SkipComposeTable();
+        RaylibInternals.Prepare();
         var fonts = Task.Run(FontCache.Prepare);
         // the audio device opens and the sounds are made on a worker too (raylib's log kept quiet until the
         // device was tried: a machine without a sound card makes it complain)
@@ -35,9 +37,13 @@ public static class DesktopHost
         var audioOpening = AudioBackend.Opening.Start();
         var icon = Task.Run(WindowIcon.Load);
         _ = Task.Run(() => Game.Data.GameData.Shipped);
-        var saved = SettingsStore.ReadOnlyCopy(Path.Combine(options.DataDirectory ?? SettingsStore.DefaultDataDirectory(), World.SettingsFileName));
-        options.ApplySettings(saved);
-        StartTrace.Mark("window settings read");
+        var savedWindow = Task.Run(() =>
+        {
+            var copy = SettingsStore.ReadOnlyCopy(Path.Combine(options.DataDirectory ?? SettingsStore.DefaultDataDirectory(), World.SettingsFileName));
+            options.ApplySettings(copy);
+            StartTrace.Mark("window settings read");
+            return copy;
+        });
         // every chapter's maps are checked after the first frame (see below); the first scene's own are checked as it loads
         GameSetup.MapsCheck? mapsLeft = null;
         var begun = Task.Run(() => HostWorld.Begin(options));
@@ -48,22 +54,31 @@ public static class DesktopHost
             firstSceneTypes = CodeWarmup.ComponentTypes(t.Result);
             return true;
         }, TaskScheduler.Default);
-        // the code of the first frames is made ready on another worker meanwhile
-        CodeWarmup.Start(finishing.ContinueWith(t => t.Result ? firstSceneTypes : null, TaskScheduler.Default));
+        // the code of the first frames is made ready on another worker once the window is open (before, its
+        // compiling would contend with the window's opening for the process's memory map)
+        var windowOpened = new TaskCompletionSource();
+        CodeWarmup.Start(Task.WhenAll(finishing, windowOpened.Task).ContinueWith(_ => finishing.Result ? firstSceneTypes : null, TaskScheduler.Default));
 
         int width = 540, height = 960;
-        bool sized = options.HasSize || WindowMode.TryGetSavedSize(saved, out width, out height);
-        if (options.HasSize) { width = options.Width; height = options.Height; }
-        if (!sized) { width = 540; height = 960; }
-        var flags = ConfigFlags.ResizableWindow;
-        if (options.VSync) flags |= ConfigFlags.VSyncHint;
-        // smooth edges (4x multisampling) where the GL gives them and is not software: a software renderer pays
-        // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
-        // so each run remembers it for the next (the first run opens without)
-        bool smooth = WindowMode.SavedSmoothEdges(saved);
+        bool sized = false;
+        (int, int, ConfigFlags) Shape()
+        {
+            var saved = savedWindow.GetAwaiter().GetResult();
+            sized = options.HasSize || WindowMode.TryGetSavedSize(saved, out width, out height);
+            if (options.HasSize) { width = options.Width; height = options.Height; }
+            if (!sized) { width = 540; height = 960; }
+            var flags = ConfigFlags.ResizableWindow;
+            if (options.VSync) flags |= ConfigFlags.VSyncHint;
+            // smooth edges (4x multisampling) where the GL gives them and is not software: a software renderer pays
+            // four times for every pixel of a multisampled window. Which one draws is known once a window is open,
+            // so each run remembers it for the next (the first run opens without)
+            if (WindowMode.SavedSmoothEdges(saved)) flags |= ConfigFlags.Msaa4xHint;
+            return (width, height, flags);
+        }
         StartTrace.Mark("world begun on a worker; opening the window");
-        string? problem = WindowStart.Open(width, height, GameInfo.Title, smooth ? flags | ConfigFlags.Msaa4xHint : flags, audioOpening.WaitForDevice);
+        string? problem = WindowStart.Open(GameInfo.Title, Shape, audioOpening.WaitForDevice);
         StartTrace.Mark("window open");
+        windowOpened.SetResult();
         bool? software = problem == null ? Rendering.GpuInfo.IsSoftware(Rendering.GpuInfo.Renderer()) : null;
         var world = begun.GetAwaiter().GetResult();
         StartTrace.Mark("world begun");

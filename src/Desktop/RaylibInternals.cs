@@ -14,13 +14,53 @@ internal static class RaylibInternals
     static nint anchor;
     static string? path;
 
+    /// <summary>The functions the game looks for: read in one pass over the library's symbols.</summary>
+    static readonly string[] Known = { "InitWindow", "glfwInit", "glfwSetMouseButtonCallback" };
+    static readonly object Gate = new();
+    static Task<ulong[]?>? known;
+    static string? knownProblem;
+
     /// <summary>Why the functions cannot be reached, or null.</summary>
     public static string? Problem { get; private set; }
+
+    /// <summary>
+    /// Starts reading the library's symbols on a worker (a couple of megabytes to read and walk), so that the
+    /// first <see cref="Find"/>, at the window's opening, has them at once.
+    /// </summary>
+    public static void Prepare()
+    {
+        lock (Gate) known ??= Task.Run(ReadKnown);
+    }
+
+    static ulong[]? ReadKnown()
+    {
+        lock (Gate)
+        {
+            if (!looked) Open();
+            if (anchor == 0 || path == null) return null;
+        }
+        try { return ElfSymbols.Read(path, Known); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or OverflowException)
+        {
+            knownProblem = e.Message;
+            return null;
+        }
+    }
 
     /// <summary>The address of a function inside raylib's library, or 0.</summary>
     public static nint Find(string name)
     {
-        if (!looked) Open();
+        int k = Array.IndexOf(Known, name);
+        if (k > 0)
+        {
+            Prepare();
+            var values = known!.GetAwaiter().GetResult();
+            lock (Gate) Problem ??= knownProblem;
+            if (values == null) return 0;
+            if (values[0] == 0 || values[k] == 0) { Problem = $"raylib's library has no symbol '{name}'"; return 0; }
+            return anchor - (nint)values[0] + (nint)values[k];
+        }
+        lock (Gate) if (!looked) Open();
         if (anchor == 0 || path == null) return 0;
         try
         {

@@ -294,6 +294,151 @@ public class LifecycleTests
         Assert.Equal(2, w.Live<Behaviour>().Count);
     }
 
+    /// <summary>Notes each frame step it gets, by its label, into a journal shared by all of them.</summary>
+    sealed class Ticker : Behaviour
+    {
+        public List<string> Journal = null!;
+        public string Label = "";
+        public Action<Ticker>? During;
+        public override void FrameStep() { Journal.Add(Label); During?.Invoke(this); }
+    }
+
+    /// <summary>
+    /// The frame hooks of a fight: many leave in one frame among many more, some come back or leave again before the
+    /// tidy, some leave or join during the walk itself, pooled copies are handed out again at once. Every frame each
+    /// live one steps once, in the order they joined.
+    /// </summary>
+    [Fact]
+    public void Frame_hooks_step_each_live_behaviour_once_in_order_as_many_leave_and_join()
+    {
+        using var w = TestWorlds.New(out var run);
+        var journal = new List<string>();
+        var pooled = w.CreateTemplate("pooled");
+        pooled.Pooled = true;
+        pooled.Add<Ticker>();
+        var order = new List<Ticker>(); // every ticker ever made, in the order it joined the frame hooks
+        var rng = new Random(9);
+        int made = 0;
+        Ticker Make()
+        {
+            Ticker t;
+            if (rng.Next(3) == 0) t = w.Spawn(pooled).Get<Ticker>()!;
+            else t = w.CreateObject("t").Add<Ticker>();
+            t.Journal = journal;
+            t.Label = "t" + made++;
+            order.Remove(t); // a pooled copy handed out again joins at the end, as a new one
+            order.Add(t);
+            return t;
+        }
+        for (int i = 0; i < 200; i++) Make();
+        run.Frame();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            var live = order.Where(t => t.IsLive).ToList();
+            var sleeping = order.Where(t => !t.Owner.IsDestroyed && !t.Enabled && rng.Next(3) == 0).ToList(); // since an earlier frame
+            foreach (var t in live.Where(_ => rng.Next(6) == 0).ToList())
+            {
+                switch (rng.Next(5))
+                {
+                    case 0: w.Destroy(t.Owner); break;
+                    case 1: t.Enabled = false; break;
+                    case 2: t.Enabled = false; t.Enabled = true; break; // back before the tidy: keeps its place
+                    case 3: t.During = self => { self.Enabled = false; self.During = null; }; break; // leaves during the walk, after its step
+                    case 4: // makes one during the walk (it joins after the walk), and half the time sends it away again at once
+                        t.During = self => { self.During = null; var n = Make(); if (rng.Next(2) == 0) n.Enabled = false; };
+                        break;
+                }
+            }
+            foreach (var t in sleeping)
+            {
+                t.Enabled = true; // comes back: at the end
+                order.Remove(t);
+                order.Add(t);
+            }
+            for (int k = 0; k < 8; k++) Make();
+            run.Frame(); // destroyed ones go; the pool hands them out again in the next round's Make
+            journal.Clear();
+            var expected = order.Where(t => t.IsLive).Select(t => t.Label).ToList();
+            run.Frame();
+            Assert.Equal(expected, journal.Take(expected.Count));
+        }
+    }
+
+    /// <summary>
+    /// The tag and name lookups and the root list while many objects change every frame: each lookup holds exactly
+    /// the active objects of its tag or name, once each, the roots every object at the top of the scene, and the
+    /// objects left alone keep their order.
+    /// </summary>
+    [Fact]
+    public void Tag_name_and_root_lists_stay_exact_and_in_order_as_many_objects_change_each_frame()
+    {
+        using var w = TestWorlds.New(out var run);
+        var rng = new Random(21);
+        string[] tags = { "Enemy", "Untagged", "Bullet" }, names = { "a", "b", "c" };
+        var objects = new List<SceneObject>();
+        var holder = w.CreateObject("holder");
+        for (int i = 0; i < 400; i++)
+        {
+            var o = w.CreateObject(names[i % 3]);
+            o.Tag = tags[i % 3];
+            objects.Add(o);
+        }
+        static void AssertInOrder(IReadOnlyList<SceneObject> before, IReadOnlyList<SceneObject> after, HashSet<SceneObject> touched)
+        {
+            var kept = before.Where(o => !touched.Contains(o) && after.Contains(o)).ToList();
+            Assert.Equal(kept, after.Where(kept.Contains).ToList());
+        }
+        for (int frame = 0; frame < 40; frame++)
+        {
+            var beforeTags = tags.ToDictionary(t => t, t => (IReadOnlyList<SceneObject>)w.FindAllWithTag(t));
+            var beforeRoots = w.RootObjects.ToList();
+            var touched = new HashSet<SceneObject>();
+            for (int k = 0; k < 40; k++)
+            {
+                var o = objects[rng.Next(objects.Count)];
+                if (o.IsDestroyed) continue;
+                touched.Add(o);
+                switch (rng.Next(7))
+                {
+                    case 0: w.Destroy(o); break;
+                    case 1: o.SetActive(!o.ActiveSelf); break;
+                    case 2: o.SetActive(false); o.SetActive(true); break;
+                    case 3: o.Tag = tags[rng.Next(3)]; break;
+                    case 4: var t = o.Tag; o.Tag = tags[(Array.IndexOf(tags, t) + 1) % 3]; o.Tag = t; break; // away and back
+                    case 5: o.Name = names[rng.Next(3)]; break;
+                    case 6: o.SetParent(o.Parent == null ? holder : null); break;
+                }
+            }
+            for (int k = 0; k < 10; k++)
+            {
+                var o = w.CreateObject(names[rng.Next(3)]);
+                o.Tag = tags[rng.Next(3)];
+                objects.Add(o);
+            }
+            run.Frame();
+            foreach (var t in tags)
+            {
+                var now = w.FindAllWithTag(t);
+                var expected = objects.Append(holder).Where(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Tag == t).ToHashSet();
+                Assert.Equal(expected.Count, now.Length);
+                Assert.All(now, o => Assert.Contains(o, expected));
+                AssertInOrder(beforeTags[t], now, touched);
+            }
+            foreach (var n in names)
+            {
+                var found = w.Find(n);
+                bool any = objects.Any(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Name == n);
+                Assert.Equal(any, found != null);
+                if (found != null) Assert.True(found.Name == n && found.ActiveInHierarchy && !found.IsDestroyed);
+            }
+            var roots = w.RootObjects.ToList();
+            var expectedRoots = objects.Where(o => !o.IsDestroyed && o.Parent == null).Append(holder).ToHashSet();
+            Assert.Equal(expectedRoots.Count, roots.Count);
+            Assert.All(roots, o => Assert.Contains(o, expectedRoots));
+            AssertInOrder(beforeRoots, roots, touched);
+        }
+    }
+
     /// <summary>A fight's frame: many of a type leave at once among many more, some come back in the same frame.</summary>
     [Fact]
     public void Live_lists_keep_their_order_when_many_leave_in_one_frame_and_some_come_back()

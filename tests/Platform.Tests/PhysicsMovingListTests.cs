@@ -84,6 +84,52 @@ public class PhysicsMovingListTests
         if (fresh != null) Assert.Contains("fresh", staying);
     }
 
+    /// <summary>A body carries every collider it has, however many: one (the common case, kept apart from the list), two, one again.</summary>
+    [Theory]
+    [InlineData("child collider added")]
+    [InlineData("own collider removed")]
+    [InlineData("child collider removed")]
+    public void A_body_moves_every_collider_it_has_as_they_come_and_go(string change)
+    {
+        using var w = PhysicsScene.New(out var run);
+        var cart = w.CreateObject("cart");
+        var own = cart.Add<SphereCollider>(c => c.Radius = 0.3f);
+        var rider = w.CreateObject("rider", cart);
+        rider.LocalPosition = new Vector3(0, 1, 0);
+        SphereCollider? riderBall = change == "child collider added" ? null : rider.Add<SphereCollider>(c => c.Radius = 0.3f);
+        var body = cart.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; b.Velocity = new Vector3(5, 0, 0); });
+        run.Frames(5);
+        switch (change)
+        {
+            case "child collider added": riderBall = rider.Add<SphereCollider>(c => c.Radius = 0.3f); break;
+            case "own collider removed": cart.RemoveComponent(own); break;
+            case "child collider removed": rider.RemoveComponent(riderBall!); riderBall = null; break;
+        }
+        run.Frames(20);
+        var carried = new List<Collider>();
+        if (own.Registered) carried.Add(own);
+        if (riderBall is { Registered: true }) carried.Add(riderBall);
+        Assert.NotEmpty(carried);
+        Assert.Equal(carried.Count, body.colliders!.Count);
+        Assert.Same(carried.Count == 1 ? carried[0] : null, body.sole); // the one it has, kept apart; none when it has two
+        foreach (var c in carried)
+        {
+            Assert.Same(body, c.Body);
+            var at = c.Owner.Position;
+            Assert.True(at.X > 2.4f, $"{c.Owner.Name} stayed behind at {at}");
+            var found = new List<Collider>();
+            w.Physics.OverlapSphere(at, 0.1f, found);
+            Assert.Contains(c, found); // listed where it is now, not where it was
+            Assert.Equal(at, c.Bounds.Center, new Vector3Comparer(1e-3f));
+        }
+    }
+
+    sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
+    {
+        public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
+        public int GetHashCode(Vector3 v) => 0;
+    }
+
     [Fact]
     public void Pooled_bullets_spawned_and_spent_every_frame_keep_the_list_right()
     {

@@ -53,6 +53,7 @@ public sealed class PhysicsBody : Component
     internal bool hasMoveTarget;
     internal Vector3 pendingDelta;
     [KeptOnReuse] internal List<Collider>? colliders;
+    internal Collider? sole; // its one collider when it has exactly one (a bullet): the physics' passes need not go through the list
     internal PhysicsWorld? physics;
     internal int index = -1;
 
@@ -80,6 +81,6 @@ public sealed class PhysicsBody : Component
     protected override void OnCloned()
     {
         acceleration = default; moveTarget = default; hasMoveTarget = false; pendingDelta = default;
-        colliders = null; physics = null; index = -1;
+        colliders = null; sole = null; physics = null; index = -1;
     }
 }

@@ -212,10 +212,12 @@ public sealed partial class PhysicsWorld
 
     void Advance(PhysicsBody b)
     {
+        var sole = b.sole;
         var cols = b.colliders;
+        int n = sole != null ? 1 : cols?.Count ?? 0;
         var delta = b.pendingDelta;
         b.pendingDelta = Vector3.Zero;
-        if (cols == null || cols.Count == 0)
+        if (n == 0)
         {
             if (delta != Vector3.Zero) b.Owner.Position += delta;
             return;
@@ -223,7 +225,7 @@ public sealed partial class PhysicsWorld
         if (delta != Vector3.Zero)
         {
             float thin = float.PositiveInfinity;
-            for (int i = 0; i < cols.Count; i++) thin = MathF.Min(thin, MathF.Max(cols[i].Thinness, 0.005f));
+            for (int i = 0; i < n; i++) thin = MathF.Min(thin, MathF.Max((sole ?? cols![i]).Thinness, 0.005f));
             float len = delta.Length();
             if (len > thin)
             {
@@ -240,15 +242,17 @@ public sealed partial class PhysicsWorld
     {
         if (delta == Vector3.Zero) return;
         var o = b.Owner;
+        var sole = b.sole;
         var cols = b.colliders!;
+        int n = sole != null ? 1 : cols.Count;
         // when every collider on and under the object is this body's, they are listed again here, at once,
         // instead of by the walk over the moved objects before the next query (which reads every component)
-        bool own = o.collidersBelow == cols.Count;
+        bool own = o.collidersBelow == n;
         if (own) o.ShiftForPhysics(delta);
         else o.Position += delta;
-        for (int i = 0; i < cols.Count; i++)
+        for (int i = 0; i < n; i++)
         {
-            var c = cols[i];
+            var c = sole ?? cols[i];
             c.shape.Translate(delta);
             c.shapeStamp = c.PoseStamp();
             if (own) Relist(c);

@@ -242,9 +242,14 @@ public sealed partial class PhysicsWorld : EnginePart
     static void Link(Collider c, PhysicsBody? b)
     {
         if (c.body == b) return;
-        c.body?.colliders?.Remove(c);
+        var old = c.body;
+        old?.colliders?.Remove(c);
+        if (old != null) old.sole = old.colliders is { Count: 1 } l ? l[0] : null;
         c.body = b;
-        if (b != null) (b.colliders ??= new List<Collider>(1)).Add(c);
+        if (b == null) return;
+        var list = b.colliders ??= new List<Collider>(1);
+        list.Add(c);
+        b.sole = list.Count == 1 ? c : null;
     }
 
     bool HasLiveBody(SceneObject o)

@@ -12,6 +12,9 @@ public abstract partial class Behaviour : Component
     internal bool started;
     internal bool startQueued;
     internal HookSet hooks;
+    // its places in the world's hook lists (see HookList); kept when a pooled copy is made fresh, as the lists still hold it
+    [KeptOnReuse] internal HookPlaces hookPlaces;
+    [KeptOnReuse] internal byte hookLeaving, hookJoining;
     internal readonly int id = NextId();
     static int idCounter;
     static int NextId() => Interlocked.Increment(ref idCounter);

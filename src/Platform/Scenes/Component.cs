@@ -42,7 +42,11 @@ public abstract class Component
     {
         owner = newOwner;
         liveRegistered = liveListed = leftLive = batchQueued = false;
-        if (this is Behaviour b) { b.created = false; b.started = false; b.startQueued = false; }
+        if (this is Behaviour b)
+        {
+            b.created = false; b.started = false; b.startQueued = false;
+            b.hookPlaces = default; b.hookLeaving = b.hookJoining = 0; // a copy of a live one is in no list yet
+        }
         OnCloned();
     }
 

@@ -3,14 +3,16 @@ namespace Cagebreak.Platform;
 /// <summary>
 /// Name and tag lookups of active objects, kept up to date as objects change. Each list keeps the order in which
 /// its objects became active. An object that leaves a list (deactivated, destroyed, renamed, retagged) stays in
-/// it until the list is next read or the frame ends, and all that left is then taken out in one pass: a frame
-/// that destroys a hundred bullets among thousands of objects costs one pass, not a hundred.
+/// it until the list is next read or the frame ends; then each that left and did not come back is struck out by
+/// the number it joined under (<see cref="StrikeList{T}"/>): a frame that destroys a hundred bullets among thousands
+/// of objects reads those hundred, not the thousands that stay.
 /// </summary>
 internal sealed class ObjectIndex
 {
     sealed class Entry
     {
-        public readonly List<SceneObject> Items = new(64); // a fight's bullets of one name grow nothing
+        public readonly StrikeList<SceneObject> Items = new(64); // a fight's bullets of one name grow nothing
+        public readonly List<(SceneObject Object, long Order)> Leavers = new(64); // what may have left since the last tidy
         public readonly string Key;
         public readonly bool ByTag;
         public bool Dirty;
@@ -20,36 +22,38 @@ internal sealed class ObjectIndex
     readonly Dictionary<string, Entry> byTag = new(StringComparer.Ordinal);
     readonly Dictionary<string, Entry> byName = new(StringComparer.Ordinal);
     readonly List<Entry> dirty = new();
+    long nextOrder;
 
     public void ActiveChanged(SceneObject o, bool active)
     {
         if (active) { AddTag(o); AddName(o); }
-        else { Left(byTag, o.tagListedKey); Left(byName, o.nameListedKey); }
+        else { Left(byTag, o.tagListedKey, o, o.tagOrder); Left(byName, o.nameListedKey, o, o.nameOrder); }
     }
 
     public void Retagged(SceneObject o, string old)
     {
         if (!o.ActiveInHierarchy) return;
-        Left(byTag, old);
+        Left(byTag, old, o, o.tagOrder);
         AddTag(o);
     }
 
     public void Renamed(SceneObject o, string old)
     {
         if (!o.ActiveInHierarchy) return;
-        Left(byName, old);
+        Left(byName, old, o, o.nameOrder);
         AddName(o);
     }
 
-    public List<SceneObject>? WithTag(string tag) => Read(byTag, tag);
-    public List<SceneObject>? WithName(string name) => Read(byName, name);
+    public StrikeList<SceneObject>? WithTag(string tag) => Read(byTag, tag);
+    public StrikeList<SceneObject>? WithName(string name) => Read(byName, name);
 
     void AddTag(SceneObject o)
     {
         if (o.tagListedKey == o.Tag) return; // never taken out: it is still there, in its old place
         var e = Of(byTag, o.Tag, true);
         if (e.Dirty) Clean(e); // it may still sit there from before, left and not yet taken out
-        e.Items.Add(o);
+        o.tagOrder = ++nextOrder;
+        e.Items.Add(o, o.tagOrder);
         o.tagListedKey = o.Tag;
     }
 
@@ -58,7 +62,8 @@ internal sealed class ObjectIndex
         if (o.nameListedKey == o.Name) return;
         var e = Of(byName, o.Name, false);
         if (e.Dirty) Clean(e);
-        e.Items.Add(o);
+        o.nameOrder = ++nextOrder;
+        e.Items.Add(o, o.nameOrder);
         o.nameListedKey = o.Name;
     }
 
@@ -68,14 +73,19 @@ internal sealed class ObjectIndex
         return e;
     }
 
-    void Left(Dictionary<string, Entry> d, string? key)
+    /// <summary><paramref name="o"/>, listed in <paramref name="key"/>'s list under <paramref name="order"/>, may have left it.</summary>
+    void Left(Dictionary<string, Entry> d, string? key, SceneObject o, long order)
     {
-        if (key == null || !d.TryGetValue(key, out var e) || e.Dirty) return;
+        if (key == null || !d.TryGetValue(key, out var e)) return;
+        var leavers = e.Leavers;
+        // one that goes out and comes back again and again before the tidy (a blinking part) is noted once
+        if (leavers.Count == 0 || !ReferenceEquals(leavers[^1].Object, o) || leavers[^1].Order != order) leavers.Add((o, order));
+        if (e.Dirty) return;
         e.Dirty = true;
         dirty.Add(e);
     }
 
-    List<SceneObject>? Read(Dictionary<string, Entry> d, string key)
+    StrikeList<SceneObject>? Read(Dictionary<string, Entry> d, string key)
     {
         if (!d.TryGetValue(key, out var e)) return null;
         if (e.Dirty) Clean(e);
@@ -89,18 +99,18 @@ internal sealed class ObjectIndex
         dirty.Clear();
     }
 
+    /// <summary>Strikes out of the list each object that left it and did not come back, keeping the order of the rest.</summary>
     static void Clean(Entry e)
     {
         e.Dirty = false;
-        var items = e.Items;
-        int n = 0;
-        for (int i = 0; i < items.Count; i++)
+        var leavers = e.Leavers;
+        for (int i = 0; i < leavers.Count; i++)
         {
-            var o = items[i];
+            var (o, order) = leavers[i];
             string? listed = e.ByTag ? o.tagListedKey : o.nameListedKey;
             bool stays = listed == e.Key && o.ActiveInHierarchy && !o.IsDestroyed
                          && (e.ByTag ? o.Tag : o.Name) == e.Key;
-            if (stays) { items[n++] = o; continue; }
+            if (stays || !e.Items.Strike(o, order)) continue;
             // gone from here; if this was the list it was counted in, it is in none now
             if (listed == e.Key)
             {
@@ -108,6 +118,7 @@ internal sealed class ObjectIndex
                 else o.nameListedKey = null;
             }
         }
-        items.RemoveRange(n, items.Count - n);
+        leavers.Clear();
+        e.Items.Close();
     }
 }

@@ -4,13 +4,15 @@ namespace Cagebreak.Platform;
 
 /// <summary>
 /// The objects at the top of the scene, in the order they joined it. Taking one out only marks it; everything
-/// marked leaves in one pass when the list is next read, so destroying thousands of roots (a scene load, a
-/// frame of a big fight) costs one pass over the list, not one per object.
+/// marked leaves in one go when the list is next read, struck out by the number it joined under
+/// (<see cref="StrikeList{T}"/>), so destroying thousands of roots (a scene load, a frame of a big fight) neither
+/// shifts the list once per object nor reads the roots that stay.
 /// </summary>
 internal sealed class RootList : IReadOnlyList<SceneObject>
 {
-    readonly List<SceneObject> items = new(1024);
-    int leaving;
+    readonly StrikeList<SceneObject> items = new(1024);
+    readonly List<SceneObject> leaving = new(64);
+    long nextOrder;
 
     public void Add(SceneObject o)
     {
@@ -20,37 +22,43 @@ internal sealed class RootList : IReadOnlyList<SceneObject>
             Settle(); // it left and comes back: at the end, as a new root would
         }
         o.rootListed = true;
-        items.Add(o);
+        o.rootOrder = ++nextOrder;
+        items.Add(o, o.rootOrder);
     }
 
     public void Remove(SceneObject o)
     {
         if (!o.rootListed || o.rootLeaving) return;
         o.rootLeaving = true;
-        leaving++;
+        leaving.Add(o);
     }
 
     /// <summary>Takes out what left, keeping the order of the rest (the world calls it at the end of each frame).</summary>
     public void Settle()
     {
-        if (leaving == 0) return;
-        int n = 0;
-        for (int i = 0; i < items.Count; i++)
+        if (leaving.Count == 0) return;
+        for (int i = 0; i < leaving.Count; i++)
         {
-            var o = items[i];
-            if (o.rootLeaving) { o.rootLeaving = false; o.rootListed = false; }
-            else items[n++] = o;
+            var o = leaving[i];
+            o.rootLeaving = false;
+            o.rootListed = false;
+            items.Strike(o, o.rootOrder);
         }
-        items.RemoveRange(n, items.Count - n);
-        leaving = 0;
+        leaving.Clear();
+        items.Close();
     }
 
     public int Count { get { Settle(); return items.Count; } }
     public SceneObject this[int index] { get { Settle(); return items[index]; } }
-    public int IndexOf(SceneObject o) { Settle(); return items.IndexOf(o); }
+    public int IndexOf(SceneObject o)
+    {
+        Settle();
+        for (int i = 0; i < items.Count; i++) if (items[i] == o) return i;
+        return -1;
+    }
     public SceneObject[] ToArray() { Settle(); return items.ToArray(); }
 
-    public List<SceneObject>.Enumerator GetEnumerator() { Settle(); return items.GetEnumerator(); }
+    public StrikeList<SceneObject>.Enumerator GetEnumerator() { Settle(); return items.GetEnumerator(); }
     IEnumerator<SceneObject> IEnumerable<SceneObject>.GetEnumerator() => GetEnumerator();
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 }

@@ -36,6 +36,7 @@ public sealed partial class SceneObject
     internal bool destroyQueued;
     internal bool rootListed, rootLeaving; // in the world's list of roots; marked to leave it (see RootList)
     internal string? tagListedKey, nameListedKey; // the lookup lists of the world's index this object sits in
+    internal long rootOrder, tagOrder, nameOrder;   // the numbers it joined those lists and the roots under
 
     /// <summary>
     /// On a template: copies of it are kept when destroyed and handed out again by the next spawn, made as the

@@ -4,6 +4,14 @@ namespace Cagebreak.Platform;
 
 public sealed partial class World
 {
+    /// <summary>The live components of one type (and its subtypes), in the order they went live (by <see cref="Component.liveOrder"/>).</summary>
+    sealed class LiveList
+    {
+        // room for a busy fight's bullets and effects up front, so a list does not grow in play
+        public readonly StrikeList<Component> Items = new(64);
+        public bool Dirty;
+    }
+
     readonly Dictionary<Type, LiveList> live = new();
     readonly Dictionary<Type, LiveList[]> liveChains = new();
     readonly List<LiveList> dirtyLive = new();
@@ -97,7 +105,7 @@ public sealed partial class World
         everything.Clear();
         foreach (var t in exactTypes)
             if (type.IsAssignableFrom(t) && live.TryGetValue(t, out var list))
-                foreach (var c in list)
+                foreach (var c in list.Items)
                     if (c.GetType() == t) everything.Add(c); // a base type's list holds its subtypes too
         everything.Sort(ByLiveOrder);
         return everything;
@@ -111,7 +119,7 @@ public sealed partial class World
         if (!c.liveListed)
         {
             c.liveOrder = ++liveCounter;
-            foreach (var list in LiveChain(c.GetType())) list.Add(c);
+            foreach (var list in LiveChain(c.GetType())) list.Items.Add(c, c.liveOrder);
             c.liveListed = true;
         }
         c.SetLive(true);
@@ -154,7 +162,7 @@ public sealed partial class World
     {
         TidyLive();
         if (typeof(T) == typeof(Component) || typeof(T) == typeof(Behaviour)) return Everything(typeof(T));
-        return live.TryGetValue(typeof(T), out var l) ? l : (IReadOnlyList<Component>)Array.Empty<Component>();
+        return live.TryGetValue(typeof(T), out var l) ? l.Items : (IReadOnlyList<Component>)Array.Empty<Component>();
     }
 
     /// <summary>
@@ -173,12 +181,12 @@ public sealed partial class World
             c.leftLive = false;
             if (c.liveRegistered) continue; // came back before the tidy: it keeps its place
             c.liveListed = false;
-            foreach (var list in LiveChain(c.GetType())) list.Strike(c);
+            foreach (var list in LiveChain(c.GetType())) list.Items.Strike(c, c.liveOrder);
         }
         leftLive.Clear();
         for (int i = 0; i < dirtyLive.Count; i++)
         {
-            dirtyLive[i].Close();
+            dirtyLive[i].Items.Close();
             dirtyLive[i].Dirty = false;
         }
         dirtyLive.Clear();
@@ -240,7 +248,7 @@ public sealed partial class World
     public void FindAllWithTag(string tag, List<SceneObject> results)
     {
         var l = Index.WithTag(tag);
-        if (l != null) results.AddRange(l);
+        if (l != null) for (int i = 0; i < l.Count; i++) results.Add(l[i]);
     }
 
     public SceneObject[] FindAllWithTag(string tag) => Index.WithTag(tag)?.ToArray() ?? Array.Empty<SceneObject>();

@@ -37,7 +37,7 @@ public sealed partial class World : IDisposable
     internal ObjectIndex Index { get; } = new();
     internal RootList Roots { get; } = new();
 
-    readonly HookList frameHooks = new(), lateHooks = new(), physicsHooks = new(), guiHooks = new(), pauseHooks = new();
+    readonly HookList frameHooks = new(0), lateHooks = new(1), physicsHooks = new(2), guiHooks = new(3), pauseHooks = new(4);
     readonly List<Behaviour> startQueue = new(256);
     readonly List<Behaviour> startWalk = new(256);
 
