@@ -41,6 +41,10 @@ public static class RenderSuite
         int chapter = args.Int("--chapter", 1);
         string? pictures = args.Value("--pictures"); // writes game.png and bare.png, the last frame of each side
         int worst = args.Int("--worst", 0); // prints the slowest game frames, split into their phases
+        // the 3D view is drawn at the window's size, its budget not settled by the warm-up: for comparing two builds
+        // at the same number of pixels, whatever the machine's load in the warm-up
+        bool fullView = args.Raw.Contains("--full-view");
+        int viewPixels = args.Int("--view-pixels", 0); // the 3D view held at no more than this many pixels
         var (w, h) = WindowSizing.Default(1920, 1080);
         using var data = new TempFolder("render");
 
@@ -59,11 +63,13 @@ public static class RenderSuite
             var input = new InputBackend(world);
             using var renderer = new SceneRenderer(world);
             using var ui = new UiRenderer(world);
+            if (viewPixels > 0) { renderer.HoldViewPixels(viewPixels); fullView = true; }
             var watch = System.Diagnostics.Stopwatch.StartNew();
             // the phases of each measured game frame: step (input, bot, world), gui, 3d, ui and overlays, present
             var phases = new double[frames, 5];
             var gcs = new int[frames];
             var levels = new int[frames];
+            var verts = new int[frames, 3]; // the view's vertices, the shadow map's, the particles alive
             int measured = 0;
 
             void GameFrame(Stats? into, bool adapt, string? picture = null)
@@ -98,6 +104,9 @@ public static class RenderSuite
                     phases[measured, 4] = Ms(t5 - t4);
                     gcs[measured] = GC.CollectionCount(0) - gc0;
                     levels[measured] = world.Live<Cagebreak.Platform.Shape>().Count - shapes0;
+                    verts[measured, 0] = renderer.LastVertices; verts[measured, 1] = renderer.LastShadowVertices;
+                    var emitters = world.Live<Cagebreak.Platform.ParticleEmitter>();
+                    for (int e = 0; e < emitters.Count; e++) verts[measured, 2] += ((Cagebreak.Platform.ParticleEmitter)emitters[e]).ParticleCount;
                     measured++;
                 }
                 into?.Add(ms);
@@ -117,7 +126,7 @@ public static class RenderSuite
             }
 
             exceptions = world.Log.ExceptionCount;
-            for (int i = 0; i < WarmUp; i++) GameFrame(null, adapt: true); // into the fight, the view size settled
+            for (int i = 0; i < WarmUp; i++) GameFrame(null, adapt: !fullView); // into the fight, the view size settled
             viewSize = renderer.LastViewSize;
             var proc = System.Diagnostics.Process.GetCurrentProcess();
             TimeSpan gameCpu = default, bareCpu = default;
@@ -142,10 +151,13 @@ public static class RenderSuite
                 var order = Enumerable.Range(0, measured).OrderByDescending(i => phases[i, 0] + phases[i, 1] + phases[i, 2] + phases[i, 3] + phases[i, 4]).Take(worst);
                 Console.WriteLine("  slowest game frames (ms): frame total = step + gui + 3d + ui + present");
                 foreach (int i in order)
-                    Console.WriteLine($"  {i,4} {phases[i, 0] + phases[i, 1] + phases[i, 2] + phases[i, 3] + phases[i, 4],7:0.00} = {phases[i, 0]:0.00} + {phases[i, 1]:0.00} + {phases[i, 2]:0.00} + {phases[i, 3]:0.00} + {phases[i, 4]:0.00}{(gcs[i] > 0 ? $", gen0 x{gcs[i]}" : "")}{(levels[i] != 0 ? $", shapes {levels[i]:+0;-0}" : "")}");
+                    Console.WriteLine($"  {i,4} {phases[i, 0] + phases[i, 1] + phases[i, 2] + phases[i, 3] + phases[i, 4],7:0.00} = {phases[i, 0]:0.00} + {phases[i, 1]:0.00} + {phases[i, 2]:0.00} + {phases[i, 3]:0.00} + {phases[i, 4]:0.00}{(gcs[i] > 0 ? $", gen0 x{gcs[i]}" : "")}; {verts[i, 0]} + {verts[i, 1]} vertices, {verts[i, 2]} particles{(levels[i] != 0 ? $", shapes {levels[i]:+0;-0}" : "")}");
                 var mean = new double[5];
                 for (int i = 0; i < measured; i++) for (int k = 0; k < 5; k++) mean[k] += phases[i, k] / measured;
                 Console.WriteLine($"  process CPU (all threads, the software renderer's included) per frame: game {gameCpu.TotalMilliseconds / frames:0.00} ms, bare loop {bareCpu.TotalMilliseconds / frames:0.00} ms");
+                double mv = 0, ms = 0, mp = 0;
+                for (int i = 0; i < measured; i++) { mv += verts[i, 0]; ms += verts[i, 1]; mp += verts[i, 2]; }
+                Console.WriteLine($"  mean: {mv / measured:0} + {ms / measured:0} vertices (view + shadow map), {mp / measured:0.0} particles");
                 Console.WriteLine($"  mean phases: step {mean[0]:0.00} gui {mean[1]:0.00} 3d {mean[2]:0.00} ui {mean[3]:0.00} present {mean[4]:0.00} ms; gen0 collections in the measured frames {gcs.Sum()}");
             }
             exceptions = world.Log.ExceptionCount - exceptions;

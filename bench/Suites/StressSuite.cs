@@ -6,15 +6,15 @@ namespace Cagebreak.Bench;
 /// Two arenas with N enemies of the shooting and chasing kinds and their bullets in flight, N = 50 to 800, in
 /// interleaved passes: the frame step time against N and its growth per doubling (about 2 is linear, 4 is all
 /// pairs). The game's arena is a real fight: the hero kills, every shooter fires, the fallen are replaced.
-/// Bars (about 1.5 times the median figure of the day's runs on the machine of BENCHMARKS.md, whose speed varied
-/// by half over a morning, so a regression of 50 % breaks them): see the constants below.
+/// Bars (under 1.5 times the figures of the runs on the machine of BENCHMARKS.md after the physics grids began
+/// passing over the layers a query does not meet, so a regression of 50 % breaks them): see the constants below.
 /// </summary>
 public static class StressSuite
 {
     /// <summary>The game's arena at 400 enemies, mean step.</summary>
-    public const double GameBarMs = 0.8;
+    public const double GameBarMs = 0.36;
     /// <summary>The engine's arena at 400 enemies, mean step.</summary>
-    public const double EngineBarMs = 0.6;
+    public const double EngineBarMs = 0.42;
     /// <summary>Mean growth per doubling from 50 to 800 enemies, in each arena.</summary>
     public const double GrowthBar = 2.2;
     /// <summary>The game's hero kills at least this many enemies a second of play at 400 enemies.</summary>

@@ -82,7 +82,12 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void NoteFrameTime(double milliseconds) => budget?.Note(milliseconds);
 
-    float MaxPixels => budget?.Pixels ?? float.MaxValue;
+    float MaxPixels => heldPixels ?? budget?.Pixels ?? float.MaxValue;
+    float? heldPixels;
+
+    /// <summary>Draws the 3D view at no more than this many pixels whatever the frame times (the render benchmark's
+    /// comparisons at one size); null gives the view back to its budget.</summary>
+    internal void HoldViewPixels(float? pixels) => heldPixels = pixels;
 
     /// <summary>The size the 3D view is drawn at for a window of w x h.</summary>
     internal static (int w, int h) ViewSize(int w, int h, float maxPixels)
@@ -130,6 +135,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         }
         Present(rs, view, draws3D, sw, sh, vw, vh);
     }
+
+    /// <summary>The vertices of the solids the last frame drew in its view, and of those it drew into its shadow map.</summary>
+    internal int LastVertices { get; private set; }
+    internal int LastShadowVertices { get; private set; }
 
     /// <summary>The size the last frame's 3D view was drawn at (smaller than the window on a software renderer).</summary>
     public (int Width, int Height) LastViewSize { get; private set; }
@@ -201,6 +210,9 @@ public sealed unsafe class SceneRenderer : IDisposable
         list.Upload();
         seenThrough.Upload();
         inFront.Upload();
+        LastVertices = list.Casters.Vertices + list.Plain.Vertices + list.Ground.Vertices + list.Blended.Vertices
+            + seenThrough.Casters.Vertices + seenThrough.Plain.Vertices + inFront.Casters.Vertices + inFront.Plain.Vertices;
+        LastShadowVertices = list.Casters.Vertices;
         // the view samples the shadow map drawn at the end of the previous frame, which a software renderer
         // has finished by now, so the frame never waits for it; the lag of one frame does not show
         shadowsThisFrame = rs.Shadows && pipeline.ShadowsAvailable && shadowMapReady;
