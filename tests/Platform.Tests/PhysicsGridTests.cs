@@ -148,6 +148,30 @@ public class PhysicsGridTests
         public override void FrameStep() => Get<CharacterMover>()!.Move(new Vector3(0, 0, 6) * Time.DeltaTime);
     }
 
+    /// <summary>Cells 4,096 apart share a key of the grid's table: far-apart colliders then share a list, and only their boxes tell them apart.</summary>
+    [Fact]
+    public void Colliders_in_cells_that_share_a_key_are_told_apart_by_where_they_are()
+    {
+        using var w = PhysicsScene.New(out var run);
+        float far = 4096 * w.Physics.CellSize; // the same key, one wrap along x
+        var near = PhysicsScene.Box(w, "near", new Vector3(0, 1, 0), Vector3.One, trigger: true);
+        var away = PhysicsScene.Box(w, "away", new Vector3(far, 1, 0), Vector3.One, trigger: true);
+        var nearLog = near.Log();
+        var awayLog = away.Log();
+        var ball = PhysicsScene.Ball(w, "ball", new Vector3(far - 3, 1, 0), 0.3f, new Vector3(5, 0, 0), kinematic: true);
+        run.Frames(60);
+        Assert.Contains("enter:ball", awayLog.Journal);
+        Assert.Empty(nearLog.Journal);
+        var found = new List<Collider>();
+        w.Physics.OverlapSphere(new Vector3(0, 1, 0), 0.6f, found);
+        Assert.Equal(new[] { "near" }, found.Select(c => c.Owner.Name));
+        Assert.True(w.Physics.Raycast(new Vector3(-4, 1, 0), Vector3.UnitX, out var hit, 10f, includeTriggers: true));
+        Assert.Equal("near", hit.Collider.Owner.Name);
+        Assert.True(w.Physics.Raycast(new Vector3(far - 4, 1, 0), Vector3.UnitX, out hit, 10f, includeTriggers: true));
+        Assert.Equal(far - 0.5f, hit.Point.X, 2);
+        Assert.Contains(hit.Collider.Owner.Name, new[] { "away", "ball" });
+    }
+
     sealed class Walker : Behaviour
     {
         public override void FrameStep()

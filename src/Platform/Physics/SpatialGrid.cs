@@ -33,11 +33,12 @@ internal sealed class SpatialGrid
 
     /// <summary>
     /// A slot of the open-addressing table: a cell's key, its first entry and the layers of everything listed in it,
-    /// valid in the table's stamp. A query for layers none of which is there passes the cell without reading its entries.
+    /// valid in the table's stamp (16 bytes: four to a cache line). A query for layers none of which is there passes
+    /// the cell without reading its entries.
     /// </summary>
     struct Slot
     {
-        public long Key;
+        public int Key;
         public int Head;
         public int Stamp;
         public uint Layers;
@@ -78,9 +79,11 @@ internal sealed class SpatialGrid
     // a cell boundary sits halfway up a cell's height below the ground plane, so things standing on y = 0 use one layer
     int CellY(float v) => (int)MathF.Floor(v * invY + 0.5f);
 
-    static long Key(int x, int y, int z) => ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
+    // 12 bits of x and z and 8 of the (tall) y cell: 4,096 cells across before two cells share a key. Sharing one
+    // only puts both cells' entries in one list, and every entry is tested by its box, so nothing is missed.
+    static int Key(int x, int y, int z) => ((x & 0xFFF) << 20) | ((y & 0xFF) << 12) | (z & 0xFFF);
 
-    int SlotOf(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 40) & (slots.Length - 1);
+    int SlotOf(int key) => (int)(((ulong)(uint)key * 0x9E3779B97F4A7C15UL) >> 40) & (slots.Length - 1);
 
     public void Insert(Collider c, in Aabb box)
     {
@@ -99,7 +102,7 @@ internal sealed class SpatialGrid
                     Add(Key(x, y, z), c, in box, bit);
     }
 
-    void Add(long key, Collider c, in Aabb box, uint bit)
+    void Add(int key, Collider c, in Aabb box, uint bit)
     {
         if ((used + 1) * 2 > slots.Length) GrowTable();
         int s = FindOrClaim(key);
@@ -114,7 +117,7 @@ internal sealed class SpatialGrid
         count++;
     }
 
-    int FindOrClaim(long key)
+    int FindOrClaim(int key)
     {
         int mask = slots.Length - 1;
         int s = SlotOf(key);
@@ -131,10 +134,10 @@ internal sealed class SpatialGrid
         }
     }
 
-    int Find(long key) => Find(key, uint.MaxValue);
+    int Find(int key) => Find(key, uint.MaxValue);
 
     /// <summary>The first entry of a cell, or -1 when the cell is empty or lists none of <paramref name="layerMask"/>'s layers.</summary>
-    int Find(long key, uint layerMask)
+    int Find(int key, uint layerMask)
     {
         int mask = slots.Length - 1;
         int s = SlotOf(key);
