@@ -17,13 +17,48 @@ internal sealed unsafe class BatchMesh : IDisposable
 
     public BatchMesh()
     {
-        mesh = new Mesh { VertexCount = MaxVertices, TriangleCount = MaxIndices / 3 };
+        mesh = new Mesh();
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(MaxVertices * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(MaxVertices * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(MaxVertices * 4));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(MaxIndices * sizeof(ushort)));
+    }
+
+    // the GPU's copy: made at the first upload, as large as what was written then (in powers of two), and made
+    // again larger when more is written; a software renderer pays for every byte of a buffer it is given, so a
+    // level's first frame no longer fills seven buffers of the largest size
+    int gpuVertices, gpuIndices;
+
+    static int Room(int needed, int max, int least)
+    {
+        int n = least;
+        while (n < needed) n *= 2;
+        return Math.Min(n, max);
+    }
+
+    void MakeGpuBuffers()
+    {
+        FreeGpuBuffers();
+        gpuVertices = Room(vertices, MaxVertices, 1024);
+        gpuIndices = Room(indices, MaxIndices, 3072);
+        mesh.VertexCount = gpuVertices;
+        mesh.TriangleCount = gpuIndices / 3;
         Raylib.UploadMesh(ref mesh, true);
+    }
+
+    void FreeGpuBuffers()
+    {
+        if (mesh.VaoId != 0) Rlgl.UnloadVertexArray(mesh.VaoId);
+        if (mesh.VboId != null)
+        {
+            for (int i = 0; i <= Mesh.VboIdIndexIndices; i++)
+                if (mesh.VboId[i] != 0) Rlgl.UnloadVertexBuffer(mesh.VboId[i]);
+            Raylib.MemFree(mesh.VboId);
+        }
+        mesh.VaoId = 0;
+        mesh.VboId = null;
+        gpuVertices = gpuIndices = 0;
     }
 
     public int VertexCount => vertices;
@@ -69,6 +104,7 @@ internal sealed unsafe class BatchMesh : IDisposable
     public void Upload()
     {
         if (indices == 0) return;
+        if (vertices > gpuVertices || indices > gpuIndices) MakeGpuBuffers();
         Raylib.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertices * 3 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertices * 2 * sizeof(float), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, mesh.Normals, vertices * 3 * sizeof(float), 0);
@@ -78,12 +114,17 @@ internal sealed unsafe class BatchMesh : IDisposable
 
     public void Draw(Material material)
     {
-        if (indices == 0) return;
+        if (indices == 0 || mesh.VaoId == 0) return;
         var m = mesh;
         m.VertexCount = vertices;
         m.TriangleCount = indices / 3;
         Raylib.DrawMesh(m, material, Matrix4x4.Identity);
     }
 
-    public void Dispose() => Raylib.UnloadMesh(mesh);
+    public void Dispose()
+    {
+        FreeGpuBuffers();
+        Raylib.UnloadMesh(mesh); // the arrays this side
+        mesh = default;
+    }
 }
