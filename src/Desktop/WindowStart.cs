@@ -13,14 +13,11 @@ internal static class WindowStart
     /// <summary>Pauses between tries, in milliseconds: about two seconds in all.</summary>
     static readonly int[] Backoff = { 50, 100, 200, 400, 600, 700 };
 
-    /// <summary>Opens the window; null when it is open, else the one line that says why it is not.
-    /// <paramref name="quietUntil"/>: what raylib's log stays quiet for (it is set to warnings when that returns).</summary>
-    public static string? Open(int width, int height, string title, ConfigFlags flags, Action? quietUntil = null)
-        => Open(title, () => (width, height, flags), quietUntil);
-
     /// <summary>
-    /// Opens the window, asking <paramref name="shape"/> for its size and flags only once the window library runs:
-    /// the library's own start (a tenth of a second) needs neither, so what decides them can be read meanwhile.
+    /// Opens the window; null when it is open, else the one line that says why it is not. <paramref name="shape"/> is
+    /// asked for the size and flags only once the window library runs: the library's own start (a tenth of a second)
+    /// needs neither, so what decides them can be read meanwhile. <paramref name="quietUntil"/>: what raylib's log
+    /// stays quiet for (it is set to warnings when that returns).
     /// </summary>
     public static unsafe string? Open(string title, Func<(int Width, int Height, ConfigFlags Flags)> shape, Action? quietUntil = null)
     {

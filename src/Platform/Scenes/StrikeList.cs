@@ -24,9 +24,6 @@ internal sealed class StrikeList<T> : IReadOnlyList<T> where T : class
     /// <summary>Items in the list; struck ones count until <see cref="Close"/>.</summary>
     public int Count => count;
 
-    /// <summary>Whether anything was struck out since the last <see cref="Close"/>.</summary>
-    public bool HasGaps => gaps.Count > 0;
-
     public T this[int index]
     {
         get
