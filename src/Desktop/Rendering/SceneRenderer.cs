@@ -109,12 +109,19 @@ public sealed unsafe class SceneRenderer : IDisposable
     /// <summary>The view's colour when this frame's 3D was that colour alone (nothing drawn on it), else null.</summary>
     public Color? PlainBackdrop { get; private set; }
 
+    // the start-up trace follows the first frames' drawing step by step; later frames would only flood it (and
+    // a line a frame is work of its own)
+    const int TracedFrames = 3;
+    int framesDrawn;
+    void Trace(string what) { if (framesDrawn <= TracedFrames) StartTrace.Mark(what); }
+
     /// <summary>
     /// Draws this frame's view. <paramref name="coveredWhenPlain"/>: the UI will cover the whole screen if
     /// the view is the same flat colour as last frame, so then nothing is drawn at all.
     /// </summary>
     public void Draw(bool coveredWhenPlain = false)
     {
+        if (framesDrawn <= TracedFrames) framesDrawn++;
         var lastPlain = PlainBackdrop;
         PlainBackdrop = null;
         int sw = Raylib.GetScreenWidth(), sh = Raylib.GetScreenHeight();
@@ -125,7 +132,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         bool draws3D = view != null && !view.DrawsNothing;
         // the shadow map is drawn before the view's own target is bound
         if (draws3D) Prepare(rs, view!, (float)vw / vh);
-        StartTrace.Mark("draw: prepared");
+        Trace("draw: prepared");
         if (view?.ClearColour is Rgba flat && (!draws3D || NothingToDraw()))
             PlainBackdrop = new Color(flat.R, flat.G, flat.B, (byte)255);
         if (coveredWhenPlain && PlainBackdrop is { } p && lastPlain is { } q && p.R == q.R && p.G == q.G && p.B == q.B)
@@ -165,7 +172,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         if (vw == sw && vh == sh)
         {
             DrawView(rs, view, draws3D, sw, sh);
-            if (draws3D) { DrawShadowsForNextFrame(rs, view!); StartTrace.Mark("draw: shadows drawn"); }
+            if (draws3D) { DrawShadowsForNextFrame(rs, view!); Trace("draw: shadows drawn"); }
         }
         else
         {
@@ -181,7 +188,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             Raylib.EndTextureMode();
             // the next frame's shadow map goes in before the view is copied up: a software renderer works out
             // the casters while its threads still fill the view's pixels, instead of after waiting for them
-            if (draws3D) { DrawShadowsForNextFrame(rs, view!); StartTrace.Mark("draw: shadows drawn"); }
+            if (draws3D) { DrawShadowsForNextFrame(rs, view!); Trace("draw: shadows drawn"); }
             // the view is opaque: copy it up without blending, which spares reading the screen back
             Rlgl.DrawRenderBatchActive();
             Rlgl.DisableColorBlend();
@@ -193,7 +200,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             effects.DrawBars(view!, sw, sh);
             Rlgl.DrawRenderBatchActive();
-            StartTrace.Mark("draw: view drawn");
+            Trace("draw: view drawn");
         }
         else shadowMapReady = false;
     }
