@@ -11,7 +11,6 @@ public abstract class Collider : Component
 {
     /// <summary>Centre of the shape in the object's own space.</summary>
     public Vector3 Center { get => center; set { center = value; ShapeChanged(); } }
-    Vector3 center;
 
     /// <summary>A trigger volume reports entering, staying and leaving instead of colliding.</summary>
     public bool IsTrigger { get; set; }
@@ -49,8 +48,12 @@ public abstract class Collider : Component
 
     internal PhysicsBody? body;
     internal PhysicsWorld? physics;
-    internal WorldShape shape;
+    // The runtime lays out a class's struct fields after its other fields, in the order they are declared: the grid
+    // box first, then the shape (whose ends and radius lead it), so what the physics reads of a ball or capsule in
+    // every pass lies in three cache lines of the collider, not four. The centre is read only to write the shape.
     internal Aabb gridBox;
+    internal WorldShape shape;
+    Vector3 center;
     internal int physicsId;
     internal long shapeStamp = long.MinValue;
     internal int index = -1;
