@@ -81,6 +81,7 @@ public sealed partial class PhysicsWorld
             c.UpdateShapeIfMoved();
             grid.Insert(c, GridBox(c, withMotion && c.body != null ? c.body.pendingDelta : Vector3.Zero));
         }
+        grid.ReleaseUnused();
         movingBuilt = true;
         MovingLayouts++;
     }
@@ -100,6 +101,7 @@ public sealed partial class PhysicsWorld
             c.UpdateShapeIfMoved();
             stillGrid.Insert(c, c.shape.Bounds());
         }
+        stillGrid.ReleaseUnused();
         staleStill = 0;
         stillRebuild = false;
         StillLayouts++;

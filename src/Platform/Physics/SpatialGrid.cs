@@ -50,6 +50,7 @@ internal sealed class SpatialGrid
 
     Entry[] entries = new Entry[4096]; // a level with its fight, listed again as things move, grows neither in play
     int count;
+    int highWater; // entries up to here may still hold colliders from an earlier layout
 
     readonly List<Collider> large = new();
     readonly List<uint> largeLayers = new();
@@ -67,12 +68,24 @@ internal sealed class SpatialGrid
         tableStamp++;
         if (tableStamp == int.MaxValue) { Array.Clear(slots); tableStamp = 1; }
         used = 0;
-        Array.Clear(entries, 0, count);
+        // the entries are written over as the grid fills again; only those the new layout leaves unused are
+        // cleared (see ReleaseUnused), so a step does not wipe and refill the whole array
+        highWater = Math.Max(highWater, count);
         count = 0;
         large.Clear();
         largeLayers.Clear();
         layers = 0;
         any = false;
+    }
+
+    /// <summary>
+    /// Lets go of the colliders in the entries past the ones in use (left from a fuller layout), so a grid does
+    /// not keep what left the world alive. Called once a layout is done.
+    /// </summary>
+    public void ReleaseUnused()
+    {
+        if (highWater > count) Array.Clear(entries, count, highWater - count);
+        highWater = count;
     }
 
     int CellX(float v) => (int)MathF.Floor(v * inv);
