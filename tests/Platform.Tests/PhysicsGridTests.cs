@@ -143,6 +143,59 @@ public class PhysicsGridTests
         if (!meets) Assert.Empty(log.Journal);
     }
 
+    /// <summary>
+    /// A collider keeps a copy of its object's layer for the physics' passes: it must follow the object whether the
+    /// layer changes while the object is switched off, on a template before its copies are made, or on the template
+    /// of a pooled copy that is then handed out again.
+    /// </summary>
+    [Theory]
+    [InlineData("while off", 3, 0)]
+    [InlineData("while off", 0, 3)]
+    [InlineData("template", 3, 0)]
+    [InlineData("template", 0, 3)]
+    [InlineData("pooled copy", 3, 0)]
+    [InlineData("pooled copy", 0, 3)]
+    public void A_collider_meets_by_its_objects_layer_however_that_layer_was_set(string how, int before, int after)
+    {
+        using var w = PhysicsScene.New(out var run);
+        w.Physics.SetLayersCollide(3, 0, false);
+        var gate = PhysicsScene.Box(w, "gate", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        var log = gate.Log();
+        SceneObject ball;
+        if (how == "while off")
+        {
+            ball = PhysicsScene.Ball(w, "ball", new Vector3(0, 1, -6), 0.3f, Vector3.Zero, kinematic: true, layer: before);
+            run.Frames(2);
+            ball.SetActive(false);
+            ball.Layer = after;
+            run.Frames(2);
+            ball.SetActive(true);
+        }
+        else
+        {
+            var t = w.CreateTemplate("ball");
+            t.Layer = how == "template" ? after : before;
+            t.Pooled = how == "pooled copy";
+            t.Add<SphereCollider>(c => c.Radius = 0.3f);
+            t.Add<PhysicsBody>(b => { b.IsKinematic = true; b.UseGravity = false; });
+            ball = w.Spawn(t, new Vector3(0, 1, -6), Quaternion.Identity);
+            if (how == "pooled copy")
+            {
+                run.Frames(2);
+                w.Destroy(ball); // back to the pool
+                run.Frames(2);
+                t.Layer = after; // the copy takes the template's new layer when it is handed out again
+                var again = w.Spawn(t, new Vector3(0, 1, -6), Quaternion.Identity);
+                Assert.Same(ball, again);
+            }
+        }
+        run.Frames(2);
+        ball.Get<PhysicsBody>()!.Velocity = new Vector3(0, 0, 6);
+        run.Frames(60);
+        Assert.Equal(after, ball.Layer);
+        Assert.Equal(w.Physics.LayersCollide(gate.Layer, after), log.Journal.Contains("enter:" + ball.Name));
+    }
+
     sealed class MoveAhead : Behaviour
     {
         public override void FrameStep() => Get<CharacterMover>()!.Move(new Vector3(0, 0, 6) * Time.DeltaTime);

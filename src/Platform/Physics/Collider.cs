@@ -59,6 +59,9 @@ public abstract class Collider : Component
     internal int index = -1;
     internal int movingIndex = -1; // place in the physics' list of moving colliders, -1 when still or gone
     internal int queryStamp;
+    // the object's layer, kept here as well (the object sets it, and the physics when the collider goes live): the
+    // passes read it with the collider's other fields instead of from the object, a cache line further away
+    internal int ownerLayer;
     internal List<Collider>? ignoring;
     internal bool listedStill; // in the grid of still colliders (no body, not a mover), not the moving one
 
@@ -116,7 +119,7 @@ public abstract class Collider : Component
 
     protected sealed override void OnCloned()
     {
-        body = null; physics = null; physicsId = 0; index = -1; movingIndex = -1; queryStamp = 0; ignoring = null; listedStill = false;
+        body = null; physics = null; physicsId = 0; index = -1; movingIndex = -1; queryStamp = 0; ownerLayer = 0; ignoring = null; listedStill = false;
         shape = default; gridBox = default; shapeStamp = long.MinValue;
         ResetCopy();
     }

@@ -46,7 +46,7 @@ public sealed partial class PhysicsWorld
         {
             if (c.queryStamp == Stamp || !c.Registered) return Best;
             c.queryStamp = Stamp;
-            if ((Mask & (1 << (c.Owner.Layer & 31))) == 0 || (c.IsTrigger && !Triggers)) return Best;
+            if ((Mask & (1 << (c.ownerLayer & 31))) == 0 || (c.IsTrigger && !Triggers)) return Best;
             c.UpdateShapeIfMoved();
             if (Narrowphase.Ray(in c.shape, Origin, Dir, Best, out float t, out var n) && (t < Best || Hit == null))
             {
@@ -66,7 +66,7 @@ public sealed partial class PhysicsWorld
         for (int i = 0; i < candidates.Count; i++)
         {
             var c = candidates[i];
-            if ((layerMask & (1 << (c.Owner.Layer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
+            if ((layerMask & (1 << (c.ownerLayer & 31))) == 0 || (c.IsTrigger && !includeTriggers)) continue;
             c.UpdateShapeIfMoved();
             if (!Narrowphase.Overlap(in ball, in c.shape)) continue;
             results.Add(c);

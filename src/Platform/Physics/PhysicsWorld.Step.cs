@@ -208,7 +208,7 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>The layers a collider meets: a query for its contacts passes over everything else without reading it.</summary>
-    uint MeetsLayers(Collider c) => layerMasks[c.Owner.Layer & 31];
+    uint MeetsLayers(Collider c) => layerMasks[c.ownerLayer & 31];
 
     // ---------------- bodies ----------------
 

@@ -107,7 +107,7 @@ public sealed partial class PhysicsWorld : EnginePart
         // a character mover carries its still child colliders along: they are parts of it
         if (a is CharacterMover && b.body == null && b.Owner.IsChildOf(a.Owner)) return false;
         if (b is CharacterMover && a.body == null && a.Owner.IsChildOf(b.Owner)) return false;
-        if (!LayersCollide(a.Owner.Layer, b.Owner.Layer)) return false;
+        if (!LayersCollide(a.ownerLayer, b.ownerLayer)) return false;
         if (a.ignoring != null && a.ignoring.Count > 0 && a.ignoring.Contains(b)) return false;
         return true;
     }
@@ -127,6 +127,7 @@ public sealed partial class PhysicsWorld : EnginePart
     {
         if (c.Registered) return;
         c.physics = this;
+        c.ownerLayer = c.Owner.Layer;
         if (c.physicsId == 0) c.physicsId = ++nextId;
         c.index = colliders.Count;
         colliders.Add(c);

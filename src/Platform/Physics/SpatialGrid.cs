@@ -106,7 +106,7 @@ internal sealed class SpatialGrid
         int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
         int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
-        uint bit = 1u << (c.Owner.Layer & 31);
+        uint bit = 1u << (c.ownerLayer & 31);
         if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); largeLayers.Add(bit); return; }
         layers |= bit;
         for (int x = x0; x <= x1; x++)

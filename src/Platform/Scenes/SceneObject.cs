@@ -29,6 +29,8 @@ public sealed partial class SceneObject
         {
             if (layer == value) return;
             layer = value;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Collider c) c.ownerLayer = value;
             if (collidersBelow > 0) World.Physics.LayerChanged(); // the grids list colliders by their layer
         }
     }
