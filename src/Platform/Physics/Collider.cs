@@ -80,8 +80,10 @@ public abstract class Collider : Component
     /// </summary>
     internal long PoseStamp()
     {
+        var o = Owner;
+        if (!o.HasParent) return (long)o.transformVersion * 64 + 1; // a root object: its own fields alone
         long sum = 0; int depth = 0;
-        for (var p = Owner; p != null; p = p.Parent) { sum += p.transformVersion; depth++; }
+        for (var p = o; p != null; p = p.Parent) { sum += p.transformVersion; depth++; }
         return sum * 64 + depth;
     }
 

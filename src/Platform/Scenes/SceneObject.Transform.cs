@@ -11,6 +11,10 @@ public sealed partial class SceneObject
     internal int transformVersion;
     internal int collidersBelow; // colliders in the physics on this object and under it
     internal int movedStamp;     // the physics' mark: already noted as moved since it last looked
+    // whether it has a parent, kept beside the fields above: the physics' passes and the position of a root object
+    // then read one cache line of the object, not also the one that holds the parent
+    bool hasParent;
+    internal bool HasParent => hasParent;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkTransformDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkTransformDirty(); } }
@@ -23,7 +27,7 @@ public sealed partial class SceneObject
     /// <summary>World position.</summary>
     public Vector3 Position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get => !hasParent ? localPosition : parent!.TransformPoint(localPosition);
         set => LocalPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
@@ -81,7 +85,7 @@ public sealed partial class SceneObject
     internal void ShiftForPhysics(Vector3 delta)
     {
         var p = Position + delta;
-        localPosition = parent == null ? p : parent.InverseTransformPoint(p);
+        localPosition = !hasParent ? p : parent!.InverseTransformPoint(p);
         transformVersion++;
     }
 

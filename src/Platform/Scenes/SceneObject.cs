@@ -198,6 +198,7 @@ public sealed partial class SceneObject
         else World.Roots.Remove(this);
         if (collidersBelow > 0) { CountColliders(parent, -collidersBelow); CountColliders(newParent, collidersBelow); }
         parent = newParent;
+        hasParent = parent != null;
         if (parent != null) { parent.children.Add(this); IsTemplate = parent.IsTemplate; }
         else if (!IsTemplate) World.Roots.Add(this);
         if (keepWorld)
@@ -365,7 +366,7 @@ public sealed partial class SceneObject
 {
     internal void SetTagSilently(string t) => tag = t;
     internal void SetActiveSilently(bool a) => activeSelf = a;
-    internal void AttachChildSilently(SceneObject p) { parent = p; p.children.Add(this); CountColliders(p, collidersBelow); }
+    internal void AttachChildSilently(SceneObject p) { parent = p; hasParent = true; p.children.Add(this); CountColliders(p, collidersBelow); }
 
     /// <summary>Puts a new, not yet active copy under <paramref name="p"/> without waking it (its placement comes next).</summary>
     internal void PlaceUnder(SceneObject p)
@@ -374,7 +375,7 @@ public sealed partial class SceneObject
         IsTemplate = p.IsTemplate;
         MarkTransformDirty();
     }
-    internal void DetachFromParentSilently() { CountColliders(parent, -collidersBelow); parent?.children.Remove(this); parent = null; }
+    internal void DetachFromParentSilently() { CountColliders(parent, -collidersBelow); parent?.children.Remove(this); parent = null; hasParent = false; }
 
     /// <summary>Adds <paramref name="n"/> to the collider counts of <paramref name="from"/> and everything above it.</summary>
     internal static void CountColliders(SceneObject? from, int n)
