@@ -52,8 +52,14 @@ internal sealed class SpatialGrid
     int count;
     int highWater; // entries up to here may still hold colliders from an earlier layout
 
-    readonly List<Collider> large = new();
-    readonly List<uint> largeLayers = new();
+    // colliders too big for cells, with the layer each was listed on: every query reads this short array in one go
+    struct LargeEntry
+    {
+        public Collider Collider;
+        public uint LayerBit;
+    }
+    LargeEntry[] large = new LargeEntry[8];
+    int largeCount;
     uint layers; // every layer listed in a cell, so a query for none of them reads no cell at all
     Vector3 extentMin, extentMax;
     bool any;
@@ -72,8 +78,8 @@ internal sealed class SpatialGrid
         // cleared (see ReleaseUnused), so a step does not wipe and refill the whole array
         highWater = Math.Max(highWater, count);
         count = 0;
-        large.Clear();
-        largeLayers.Clear();
+        Array.Clear(large, 0, largeCount);
+        largeCount = 0;
         layers = 0;
         any = false;
     }
@@ -107,12 +113,20 @@ internal sealed class SpatialGrid
         int x1 = CellX(box.Max.X), y1 = CellY(box.Max.Y), z1 = CellX(box.Max.Z);
         long cells = (long)(x1 - x0 + 1) * (y1 - y0 + 1) * (z1 - z0 + 1);
         uint bit = 1u << (c.ownerLayer & 31);
-        if (cells > MaxCellsPerCollider || cells <= 0) { large.Add(c); largeLayers.Add(bit); return; }
+        if (cells > MaxCellsPerCollider || cells <= 0) { AddLarge(c, bit); return; }
         layers |= bit;
         for (int x = x0; x <= x1; x++)
             for (int y = y0; y <= y1; y++)
                 for (int z = z0; z <= z1; z++)
                     Add(Key(x, y, z), c, in box, bit);
+    }
+
+    void AddLarge(Collider c, uint bit)
+    {
+        if (largeCount == large.Length) Array.Resize(ref large, largeCount * 2);
+        large[largeCount].Collider = c;
+        large[largeCount].LayerBit = bit;
+        largeCount++;
     }
 
     void Add(int key, Collider c, in Aabb box, uint bit)
@@ -183,10 +197,12 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Query(in Aabb box, int stamp, List<Collider> into, uint layerMask = uint.MaxValue)
     {
-        for (int i = 0; i < large.Count; i++)
+        var big = large;
+        for (int i = 0; i < largeCount && i < big.Length; i++)
         {
-            var c = large[i];
-            if ((largeLayers[i] & layerMask) != 0 && c.gridBox.Overlaps(in box)) Take(c, stamp, into);
+            if ((big[i].LayerBit & layerMask) == 0) continue;
+            var c = big[i].Collider;
+            if (c.gridBox.Overlaps(in box)) Take(c, stamp, into);
         }
         if (count == 0 || (layers & layerMask) == 0) return;
         int x0 = CellX(box.Min.X), y0 = CellY(box.Min.Y), z0 = CellX(box.Min.Z);
@@ -220,7 +236,7 @@ internal sealed class SpatialGrid
     public void WalkRay<T>(ref T visitor, Vector3 origin, Vector3 dir, float maxT) where T : struct, IRayVisitor
     {
         float best = maxT;
-        for (int i = 0; i < large.Count; i++) best = MathF.Min(best, visitor.Visit(large[i]));
+        for (int i = 0; i < largeCount; i++) best = MathF.Min(best, visitor.Visit(large[i].Collider));
         if (count == 0) return;
         // clip the ray to the box around everything listed
         float t0 = 0f, t1 = best;
