@@ -8,8 +8,9 @@ namespace Cagebreak.Bench;
 /// the first frame drawn in a window at the default size, of (a) a bare raylib program (this bench in its hidden
 /// child mode <c>__bare-window</c>: open the window, clear it, swap, quit), (b) the game on its first scene
 /// ("Splash") and (c) the game started on the level ("--scene GamePlay"). The runs take turns, so a busy moment of
-/// the machine falls on all three; the figures are medians. <c>--game DIR</c> times the game program in DIR (a
-/// release build from packaging/build-release) instead of the one built beside the bench.
+/// the machine falls on all three; the figures are medians. The game timed is the one players get: the suite runs
+/// packaging/build-release into a temporary folder first (about 20 s). <c>--game DIR</c> times the program in DIR
+/// instead (an unpacked release), <c>--game beside</c> the one built beside the bench (compiled at run time).
 /// The bar: each game start within <see cref="BarMs"/> of the bare program.
 /// </summary>
 public static class StartupSuite
@@ -41,7 +42,21 @@ public static class StartupSuite
         }
         int runs = args.Int("--runs", args.Quick ? 3 : 9);
         string? gameDir = args.Value("--game");
-        string game = gameDir == null ? GameProgram.Path : Path.Combine(gameDir, "cagebreak");
+        using var release = new TempFolder("release");
+        string game, which;
+        if (gameDir == "beside") (game, which) = (GameProgram.Path, "the build beside the bench, compiled at run time");
+        else if (gameDir != null) (game, which) = (Path.Combine(gameDir, "cagebreak"), gameDir);
+        else
+        {
+            Console.WriteLine("building the release (packaging/build-release) ...");
+            var folder = ReleaseBuild.Make(release.Path, out var why);
+            if (folder == null)
+            {
+                Console.WriteLine($"startup: the release build failed ({why}); --game beside times the build beside the bench");
+                return 1;
+            }
+            (game, which) = (Path.Combine(folder, "cagebreak"), "the release build of packaging/build-release");
+        }
         var (w, h) = WindowSizing.Default(1920, 1080);
         using var data = new TempFolder("startup");
         var size = $"{w}x{h}";
@@ -66,6 +81,7 @@ public static class StartupSuite
                 times[i].Add(res.SecondsToSummary * 1000);
             }
         double Median(List<double> v) { var s = v.OrderBy(x => x).ToList(); return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2; }
+        Console.WriteLine($"game: {which}");
         Console.WriteLine($"window {size}, {runs} runs each in turns; process start to the end of the first frame, median (best .. worst):");
         for (int i = 0; i < kinds.Length; i++)
             Console.WriteLine($"  {kinds[i].Name,-28} {Fmt.N(Median(times[i]), "0")} ms ({Fmt.N(times[i].Min(), "0")} .. {Fmt.N(times[i].Max(), "0")})");
