@@ -197,11 +197,10 @@ internal sealed class SpatialGrid
     /// </summary>
     public void Query(in Aabb box, int stamp, List<Collider> into, uint layerMask = uint.MaxValue)
     {
-        var big = large;
-        for (int i = 0; i < largeCount && i < big.Length; i++)
+        for (int i = 0; i < largeCount; i++)
         {
-            if ((big[i].LayerBit & layerMask) == 0) continue;
-            var c = big[i].Collider;
+            if ((large[i].LayerBit & layerMask) == 0) continue;
+            var c = large[i].Collider;
             if (c.gridBox.Overlaps(in box)) Take(c, stamp, into);
         }
         if (count == 0 || (layers & layerMask) == 0) return;
