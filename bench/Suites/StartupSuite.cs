@@ -42,14 +42,14 @@ public static class StartupSuite
         }
         int runs = args.Int("--runs", args.Quick ? 3 : 9);
         string? gameDir = args.Value("--game");
-        using var release = new TempFolder("release");
+        using var release = gameDir == null ? new TempFolder("release") : null; // only when the suite builds the release itself
         string game, which;
         if (gameDir == "beside") (game, which) = (GameProgram.Path, "the build beside the bench, compiled at run time");
         else if (gameDir != null) (game, which) = (Path.Combine(gameDir, "cagebreak"), gameDir);
         else
         {
             Console.WriteLine("building the release (packaging/build-release) ...");
-            var folder = ReleaseBuild.Make(release.Path, out var why);
+            var folder = ReleaseBuild.Make(release!.Path, out var why);
             if (folder == null)
             {
                 Console.WriteLine($"startup: the release build failed ({why}); --game beside times the build beside the bench");

@@ -22,11 +22,11 @@ public static class ReleaseBuild
         why = "";
         var repo = Repository();
         if (repo == null) { why = "packaging/build-release not found above the bench"; return null; }
-        var build = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var build = new ProcessStartInfo("bash") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         build.ArgumentList.Add(Path.Combine(repo, "packaging", "build-release"));
         build.ArgumentList.Add(into);
         if (!RunQuietly(build, out why)) return null;
-        var unpack = new ProcessStartInfo("tar") { RedirectStandardOutput = true, RedirectStandardError = true };
+        var unpack = new ProcessStartInfo("tar") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (var a in new[] { "-xzf", Path.Combine(into, "cagebreak-linux-x64.tar.gz"), "-C", into }) unpack.ArgumentList.Add(a);
         if (!RunQuietly(unpack, out why)) return null;
         var folder = Path.Combine(into, "cagebreak");
@@ -34,14 +34,12 @@ public static class ReleaseBuild
         return folder;
     }
 
+    // the project's process runner: output and errors kept, stopped after the timeout
     static bool RunQuietly(ProcessStartInfo info, out string why)
     {
-        using var p = Process.Start(info)!;
-        var output = p.StandardOutput.ReadToEndAsync();
-        var errors = p.StandardError.ReadToEndAsync();
-        p.WaitForExit();
-        var lines = (output.Result + errors.Result).Trim().Split('\n');
-        why = p.ExitCode == 0 ? "" : $"{info.FileName} exited {p.ExitCode}: {string.Join(" / ", lines.TakeLast(3))}";
-        return p.ExitCode == 0;
+        var r = GameProgram.Run(info, timeoutSeconds: 600);
+        var lines = (r.Output + r.Errors).Trim().Split('\n');
+        why = r.ExitCode == 0 ? "" : $"{info.FileName} exited {r.ExitCode}: {string.Join(" / ", lines.TakeLast(3))}";
+        return r.ExitCode == 0;
     }
 }
